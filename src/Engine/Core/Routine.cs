@@ -1,0 +1,184 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running C# iterator owned by a component; see <see cref="Component.StartRoutine"/>.</summary>
+public sealed class Routine
+{
+    internal IEnumerator? iterator;
+    internal WaitKind wait;
+    internal double until;
+    internal Func<bool>? condition;
+    internal Routine? inner;
+    internal SceneLoadOperation? operation;
+
+    public Component Owner { get; }
+    public bool IsRunning => iterator != null;
+
+    internal Routine(Component owner, IEnumerator iterator)
+    {
+        Owner = owner;
+        this.iterator = iterator;
+    }
+
+    public void Stop()
+    {
+        if (iterator == null) return;
+        iterator = null;
+        inner?.Stop();
+        Owner.routineCount--;
+    }
+}
+
+internal enum WaitKind : byte { Frame, GameSeconds, RealSeconds, EndOfFrame, FixedStep, Until, While, Inner, Operation }
+
+/// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; set; } = seconds;
+}
+
+/// <summary>Waits the given seconds of real time.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; set; } = seconds;
+}
+
+/// <summary>Resumes after the frame is drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Resumes after the next fixed step.</summary>
+public sealed class WaitForFixedStep
+{
+    public static readonly WaitForFixedStep Instance = new();
+}
+
+/// <summary>Resumes on the first frame the condition is true.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Resumes on the first frame the condition is false.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>
+/// Runs routines. A routine advances to its first yield at once; afterwards <c>null</c>
+/// and time waits resume after the frame update, fixed-step waits after a fixed step, and
+/// end-of-frame waits after drawing. Yielding an iterator runs it as a nested routine.
+/// </summary>
+internal sealed class RoutineRunner
+{
+    readonly Host host;
+    readonly List<Routine> routines = new();
+
+    public RoutineRunner(Host host) { this.host = host; }
+
+    public int Count => routines.Count;
+
+    public Routine? Start(Component owner, IEnumerator it)
+    {
+        var r = new Routine(owner, it);
+        owner.routineCount++;
+        routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.routineCount == 0) return;
+        for (int i = 0; i < routines.Count; i++)
+            if (ReferenceEquals(routines[i].Owner, owner)) routines[i].Stop();
+    }
+
+    void Advance(Routine r)
+    {
+        var it = r.iterator;
+        if (it == null) return;
+        bool more;
+        try { more = it.MoveNext(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine of {r.Owner}");
+            more = false;
+        }
+        if (r.iterator == null) return; // stopped from inside
+        if (!more) { r.Stop(); return; }
+        Set(r, it.Current);
+    }
+
+    void Set(Routine r, object? y)
+    {
+        r.inner = null; r.condition = null; r.operation = null;
+        switch (y)
+        {
+            case null: r.wait = WaitKind.Frame; break;
+            case WaitForSeconds s: r.wait = WaitKind.GameSeconds; r.until = host.TimeState.Time + s.Seconds; break;
+            case WaitForSecondsRealtime s: r.wait = WaitKind.RealSeconds; r.until = host.TimeState.RealtimeNow() + s.Seconds; break;
+            case WaitForEndOfFrame: r.wait = WaitKind.EndOfFrame; break;
+            case WaitForFixedStep: r.wait = WaitKind.FixedStep; break;
+            case WaitUntil u: r.wait = WaitKind.Until; r.condition = u.Condition; break;
+            case WaitWhile w: r.wait = WaitKind.While; r.condition = w.Condition; break;
+            case Routine inner: r.wait = WaitKind.Inner; r.inner = inner; break;
+            case IEnumerator nested:
+                r.wait = WaitKind.Inner;
+                r.inner = Start(r.Owner, nested);
+                break;
+            case SceneLoadOperation op: r.wait = WaitKind.Operation; r.operation = op; break;
+            default: r.wait = WaitKind.Frame; break;
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait of the given phase is over.</summary>
+    public void Resume(WaitKind phase)
+    {
+        int n = routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (r.iterator == null || !Ready(r, phase)) continue;
+            Advance(r);
+        }
+    }
+
+    bool Ready(Routine r, WaitKind phase)
+    {
+        if (phase == WaitKind.EndOfFrame) return r.wait == WaitKind.EndOfFrame;
+        if (phase == WaitKind.FixedStep) return r.wait == WaitKind.FixedStep;
+        switch (r.wait)
+        {
+            case WaitKind.Frame: return true;
+            case WaitKind.GameSeconds: return host.TimeState.Time >= r.until - 1e-9;
+            case WaitKind.RealSeconds: return host.TimeState.RealtimeNow() >= r.until - 1e-9;
+            case WaitKind.Until: return Check(r, true);
+            case WaitKind.While: return Check(r, false);
+            case WaitKind.Inner: return r.inner == null || !r.inner.IsRunning;
+            case WaitKind.Operation: return r.operation == null || r.operation.IsDone;
+            default: return false;
+        }
+    }
+
+    static bool Check(Routine r, bool want)
+    {
+        try { return r.condition!() == want; }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine condition of {r.Owner}");
+            r.Stop();
+            return false;
+        }
+    }
+
+    /// <summary>Drops finished routines, keeping order.</summary>
+    public void Compact()
+    {
+        routines.RemoveAll(static r => r.iterator == null);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Size and density of the drawing surface (the letterboxed game area).</summary>
+public readonly record struct ScreenInfo(int Width, int Height, float Dpi, Rect SafeArea)
+{
+    public static ScreenInfo Default => new(540, 960, 160f, new Rect(0, 0, 540, 960));
+}
+
+/// <summary>
+/// The frame's drawing, collected by the runtime and executed by the backend. Items are sorted
+/// by layer, order, depth (larger first) and submission; buffers are reused so a steady frame
+/// allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    DrawItem[] items = new DrawItem[1024];
+    int[] order = new int[1024];
+    Vector2[] points = new Vector2[4096];
+    Color[] colors = new Color[4096];
+    readonly List<object> refs = new(256);
+    readonly List<Rect> clips = new(8);
+    readonly ItemComparer comparer;
+    int count, pointCount, seq;
+
+    public DrawList() { comparer = new ItemComparer(this); }
+
+    public ScreenInfo Screen { get; private set; } = ScreenInfo.Default;
+    public Color Background { get; set; } = new(0.1f, 0.1f, 0.14f);
+
+    /// <summary>Clip index applied to items added from now on (-1: none).</summary>
+    public int CurrentClip { get; set; } = -1;
+
+    public int Count => count;
+    public ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
+    public ReadOnlySpan<Color> Colors => colors.AsSpan(0, pointCount);
+    public IReadOnlyList<object> Refs => refs;
+    public IReadOnlyList<Rect> Clips => clips;
+
+    /// <summary>The i-th item in drawing order (after <see cref="Finish"/>).</summary>
+    public ref readonly DrawItem this[int i] => ref items[order[i]];
+
+    public void Begin(ScreenInfo screen)
+    {
+        Screen = screen;
+        count = pointCount = seq = 0;
+        refs.Clear();
+        clips.Clear();
+        CurrentClip = -1;
+    }
+
+    public void Finish()
+    {
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(order, 0, count, comparer);
+    }
+
+    public int AddClip(Rect r)
+    {
+        clips.Add(r);
+        return clips.Count - 1;
+    }
+
+    public ref DrawItem Add(DrawKind kind, int layer, int orderInLayer, float depth)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref order, count * 2);
+        }
+        ref var it = ref items[count++];
+        it = default;
+        it.Kind = kind;
+        it.Layer = layer;
+        it.Order = orderInLayer;
+        it.Depth = depth;
+        it.Seq = seq++;
+        it.Clip = CurrentClip;
+        return ref it;
+    }
+
+    /// <summary>Reserves points (and their colours) for a polyline, polygon or triangle list.</summary>
+    public Span<Vector2> AddPoints(int n, out int start)
+    {
+        EnsurePoints(n);
+        start = pointCount;
+        pointCount += n;
+        return points.AsSpan(start, n);
+    }
+
+    public Span<Color> PointColors(int start, int n) => colors.AsSpan(start, n);
+
+    void EnsurePoints(int n)
+    {
+        if (pointCount + n <= points.Length) return;
+        int size = Math.Max(points.Length * 2, pointCount + n);
+        Array.Resize(ref points, size);
+        Array.Resize(ref colors, size);
+    }
+
+    public int AddRef(object o)
+    {
+        refs.Add(o);
+        return refs.Count - 1;
+    }
+
+    public void Rect(Vector2 center, Vector2 size, Color color, float rotation = 0f, int layer = 0, int order = 0, float depth = 0f)
+    {
+        ref var it = ref Add(DrawKind.Rect, layer, order, depth);
+        it.A = center; it.B = size; it.Color = color; it.Rotation = rotation;
+    }
+
+    public void RoundedRect(Vector2 center, Vector2 size, float radius, Color color, int layer = 0, int order = 0, float depth = 0f,
+        float outline = 0f, Color outlineColor = default)
+    {
+        ref var it = ref Add(DrawKind.RoundedRect, layer, order, depth);
+        it.A = center; it.B = size; it.Radius = radius; it.Color = color; it.Thickness = outline; it.Color2 = outlineColor;
+    }
+
+    public void Circle(Vector2 center, float radius, Color color, int layer = 0, int order = 0, float depth = 0f,
+        float outline = 0f, Color outlineColor = default)
+    {
+        ref var it = ref Add(DrawKind.Circle, layer, order, depth);
+        it.A = center; it.Radius = radius; it.Color = color; it.Thickness = outline; it.Color2 = outlineColor;
+    }
+
+    public void Ring(Vector2 center, float radius, float width, Color color, float startDeg = 0f, float endDeg = 360f,
+        int layer = 0, int order = 0, float depth = 0f)
+    {
+        ref var it = ref Add(DrawKind.Ring, layer, order, depth);
+        it.A = center; it.Radius = radius; it.Thickness = width; it.Color = color; it.B = new Vector2(startDeg, endDeg);
+    }
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color, int layer = 0, int order = 0, float depth = 0f)
+    {
+        ref var it = ref Add(DrawKind.Line, layer, order, depth);
+        it.A = a; it.B = b; it.Thickness = thickness; it.Color = color;
+    }
+
+    public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.Left, bool bold = false,
+        int layer = 0, int order = 0, float depth = 0f, float rotation = 0f)
+    {
+        ref var it = ref Add(DrawKind.Text, layer, order, depth);
+        it.Ref = AddRef(text);
+        it.A = anchor; it.Size = size; it.Color = color; it.Align = align; it.Rotation = rotation;
+        if (bold) it.Flags |= DrawFlags.Bold;
+    }
+
+    sealed class ItemComparer(DrawList list) : IComparer<int>
+    {
+        public int Compare(int x, int y)
+        {
+            ref var a = ref list.items[x];
+            ref var b = ref list.items[y];
+            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+            if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
+            return a.Seq.CompareTo(b.Seq);
+        }
+    }
+}
