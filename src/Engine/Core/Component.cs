@@ -47,6 +47,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Runtime hook before OnEnable (true) and after OnDisable (false); registers with systems.</summary>
+    internal virtual void LiveChanged(bool live) { }
+
     /// <summary>Called when the object's parent changes (after the change).</summary>
     protected internal virtual void OnParentChanged() { }
 

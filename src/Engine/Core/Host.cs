@@ -108,7 +108,7 @@ public sealed class Host : IDisposable
             c.liveIndex = live.Count;
             live.Add(c);
             if (!c.started && !c.startQueued) { c.startQueued = true; startQueue.Add(c); }
-            try { c.OnEnable(); }
+            try { c.LiveChanged(true); c.OnEnable(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnEnable"); }
         }
         else if (!shouldLive && c.live)
@@ -120,6 +120,8 @@ public sealed class Host : IDisposable
             if (!obj.activeInHierarchy || c.destroyed) Routines.StopAll(c);
             try { c.OnDisable(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnDisable"); }
+            try { c.LiveChanged(false); }
+            catch (Exception e) { Log.Exception(e, $"{c}.LiveChanged"); }
         }
     }
 

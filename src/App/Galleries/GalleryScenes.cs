@@ -1,0 +1,12 @@
+using Engine;
+
+namespace App.Galleries;
+
+/// <summary>Demo scenes reachable with --scene NAME; they come after the build order.</summary>
+internal static class GalleryScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        // One line per demo scene: scenes.Add(Name.SceneName, Name.Build);
+    }
+}

@@ -1,0 +1,119 @@
+using App.Scripting;
+using Engine;
+using Engine.Platform;
+using Engine.RaylibBackend;
+using Engine.Storage;
+
+namespace App;
+
+/// <summary>Reads the command line, opens the window (or not) and runs the host.</summary>
+internal static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        var o = Options.Parse(args, out var error);
+        if (o == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            return 2;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        if (o.Bench != null) return Benchmarks.Run(o.Bench, Console.Out);
+
+        List<ScriptStep>? script = null;
+        if (o.Script != null)
+        {
+            string text;
+            try { text = File.ReadAllText(o.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: cannot read script {o.Script}: {e.Message}");
+                return 2;
+            }
+            script = Script.Parse(text, out var errors);
+            if (errors.Count > 0)
+            {
+                foreach (var e in errors) Console.Error.WriteLine($"error: {o.Script}: {e}");
+                return 2;
+            }
+        }
+
+        string dataDir;
+        try { dataDir = DataFolder.Init(o.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot use data folder: {e.Message}");
+            return 2;
+        }
+#if !DEBUG
+        Log.MinLevel = LogLevel.Warning;
+#endif
+        Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+
+        IBackend backend;
+        bool display = RaylibBackend.DisplayAvailable();
+        if (!display && !o.Headless)
+        {
+            Console.Error.WriteLine("error: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under a display server");
+            return 3;
+        }
+        if (display)
+        {
+            try { backend = new RaylibBackend(o.Width, o.Height, hidden: o.Headless); }
+            catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+            {
+                Console.Error.WriteLine($"error: the window could not be opened: {e.Message}");
+                return 3;
+            }
+        }
+        else
+        {
+            Log.Info("No display: running headless without drawing");
+            backend = new NullBackend(o.Width, o.Height);
+        }
+
+        int code = 0;
+        using (backend)
+        {
+            IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
+            using var host = new Host(backend, clock);
+            host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json"));
+            StartUp.Configure(host, o);
+            BuildOrder.Register(host.Scenes);
+
+            int start = 0;
+            if (o.Scene != null)
+            {
+                start = int.TryParse(o.Scene, out int idx) ? idx : host.Scenes.IndexOf(o.Scene);
+                if (start < 0 || start >= host.Scenes.SceneCount)
+                {
+                    Console.Error.WriteLine($"error: no scene '{o.Scene}'; scenes: {string.Join(", ", host.Scenes.BuildOrder.Select(s => s.Name))}");
+                    return 2;
+                }
+            }
+            backend.SetTargetFrameRate(o.VirtualClock ? 0 : 60);
+            host.Scenes.LoadNow(start);
+
+            var player = script != null ? new ScriptPlayer(host, script) : null;
+            int frames = 0;
+            while (!backend.CloseRequested && !host.QuitRequested && (o.Frames < 0 || frames < o.Frames))
+            {
+                host.Step();
+                frames++;
+                if (player != null && player.Finished && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
+            }
+            if (o.Screenshot != null)
+            {
+                if (backend.SaveScreenshot(o.Screenshot, out var err)) Console.WriteLine($"screenshot written: {o.Screenshot}");
+                else { Console.Error.WriteLine($"error: screenshot not written: {err}"); code = 4; }
+            }
+            if (player != null && player.ScreenshotFailures > 0 && backend.CanRender) code = 4;
+        }
+        Log.CloseFile();
+        return code;
+    }
+}

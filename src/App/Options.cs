@@ -1,0 +1,79 @@
+namespace App;
+
+/// <summary>The program's command line.</summary>
+internal sealed class Options
+{
+    public string? DataDir;
+    public string? Scene;
+    public bool Headless;
+    public int Frames = -1;
+    public bool VirtualClock;
+    public string? Script;
+    public string? Screenshot;
+    public bool Help;
+    public string? Bench;
+    public bool PhysicsDebug;
+    public int Width = 540, Height = 960;
+
+    public const string Usage = """
+        Usage: App [options]
+          --data-dir DIR      keep settings, logs and files in DIR (default: the per-user data folder)
+          --scene NAME|INDEX  start in this scene instead of the loading scene
+          --headless          no visible window (a hidden one draws when a display exists)
+          --frames N          stop after N frames
+          --virtual-clock     advance exactly 1/60 s per frame, as fast as possible
+          --script FILE       play scripted input (taps, drags, keys, waits, screenshots)
+          --screenshot FILE   write a PNG of the last frame when the program ends
+          --size WxH          window size in pixels (default 540x960)
+          --physics-debug     draw colliders, joints and contacts
+          --bench NAME        run a benchmark (core, ...) and print its figures
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; returns null with a message on bad input.</summary>
+    public static Options? Parse(string[] args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--virtual-clock": o.VirtualClock = true; break;
+                case "--physics-debug": o.PhysicsDebug = true; break;
+                case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) return Fail(out error, "--data-dir needs a folder"); break;
+                case "--scene": o.Scene = Next(); if (o.Scene == null) return Fail(out error, "--scene needs a name or index"); break;
+                case "--script": o.Script = Next(); if (o.Script == null) return Fail(out error, "--script needs a file"); break;
+                case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) return Fail(out error, "--screenshot needs a file"); break;
+                case "--bench": o.Bench = Next() ?? "core"; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), out o.Frames) || o.Frames < 0) return Fail(out error, "--frames needs a whole number of frames");
+                    break;
+                case "--size":
+                {
+                    var v = Next()?.Split('x');
+                    if (v is not { Length: 2 } || !int.TryParse(v[0], out o.Width) || !int.TryParse(v[1], out o.Height) ||
+                        o.Width < 90 || o.Height < 90 || o.Width > 8000 || o.Height > 8000)
+                        return Fail(out error, "--size needs WIDTHxHEIGHT, for example 540x960");
+                    break;
+                }
+                default: return Fail(out error, $"unknown option '{a}' (see --help)");
+            }
+        }
+        return o;
+    }
+
+    static Options? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

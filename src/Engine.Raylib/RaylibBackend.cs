@@ -1,0 +1,286 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// A portrait window drawn through raylib. The game area is rendered into a texture of the
+/// letterboxed size (the design aspect 1080 x 1920) and then scaled into the window, so the
+/// picture and screenshots are the same whether the window is shown or hidden.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    public const float DesignWidth = 1080, DesignHeight = 1920;
+
+    readonly RaylibText text = new();
+    readonly bool hidden;
+    RenderTexture2D target;
+    int viewW, viewH, offX, offY;
+    bool open;
+    static readonly Key[] PolledKeys = BuildKeyList();
+
+    public string Name => hidden ? "raylib (hidden window)" : "raylib";
+    public bool CanRender => open;
+    public bool CloseRequested => open && !hidden && Raylib.WindowShouldClose();
+    public ScreenInfo Screen { get; private set; } = ScreenInfo.Default;
+    public ITextMetrics Text => text;
+    internal RaylibText Fonts => text;
+
+    /// <summary>True when a display can be opened (checked before raylib, which aborts without one).</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public RaylibBackend(int width = 540, int height = 960, bool hidden = false, string title = "Pocket Arcade")
+    {
+        this.hidden = hidden;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        open = true;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        text.Load();
+        UpdateViewport(force: true);
+    }
+
+    void UpdateViewport(bool force)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int vw, vh;
+        if (w * DesignHeight > h * DesignWidth) { vh = h; vw = (int)MathF.Round(h * DesignWidth / DesignHeight); }
+        else { vw = w; vh = (int)MathF.Round(w * DesignHeight / DesignWidth); }
+        vw = Math.Max(vw, 1); vh = Math.Max(vh, 1);
+        offX = (w - vw) / 2; offY = (h - vh) / 2;
+        if (!force && vw == viewW && vh == viewH) return;
+        if (viewW > 0) Raylib.UnloadRenderTexture(target);
+        viewW = vw; viewH = vh;
+        target = Raylib.LoadRenderTexture(vw, vh);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        float dpi = 160f * vw / 540f;
+        Screen = new ScreenInfo(vw, vh, dpi, new Rect(0, 0, vw, vh));
+    }
+
+    static Key[] BuildKeyList()
+    {
+        var list = new List<Key>();
+        foreach (Key k in Enum.GetValues<Key>()) if (k != Key.None) list.Add(k);
+        return list.ToArray();
+    }
+
+    public void PollInput(InputState input)
+    {
+        if (!open) return;
+        if (Raylib.IsWindowResized()) UpdateViewport(force: false);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var m = Raylib.GetMousePosition();
+        var p = new Vector2(m.X - offX, viewH - (m.Y - offY));
+        input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.Wheel = Raylib.GetMouseWheelMove();
+        foreach (var k in PolledKeys) input.SetKey(k, Raylib.IsKeyDown((KeyboardKey)(int)k));
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.Typed.Append((char)c);
+    }
+
+    public void SetTargetFrameRate(int fps) { if (open) Raylib.SetTargetFPS(Math.Max(0, fps)); }
+
+    public void Render(DrawList list)
+    {
+        if (!open) return;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRl(list.Background));
+        Rlgl.DisableBackfaceCulling();
+        int clip = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var it = ref list[i];
+            if (it.Clip != clip)
+            {
+                if (clip >= 0) Raylib.EndScissorMode();
+                clip = it.Clip;
+                if (clip >= 0)
+                {
+                    var r = list.Clips[clip];
+                    Raylib.BeginScissorMode((int)r.X, (int)(viewH - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                }
+            }
+            DrawItem(list, in it);
+        }
+        if (clip >= 0) Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        var src = new Rectangle(0, 0, viewW, -viewH);
+        var dst = new Rectangle(offX, offY, viewW, viewH);
+        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, RColor.White);
+        Raylib.EndDrawing();
+    }
+
+    Vector2 P(Vector2 v) => new(v.X, viewH - v.Y);
+
+    static RColor ToRl(Engine.Color c)
+    {
+        uint v = c.ToRgba32();
+        return new RColor((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+    }
+
+    void DrawItem(DrawList list, in DrawItem it)
+    {
+        var col = ToRl(it.Color);
+        switch (it.Kind)
+        {
+            case DrawKind.Rect:
+            {
+                var c = P(it.A);
+                if (it.Color.A > 0)
+                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, it.B.X, it.B.Y), it.B * 0.5f, -it.Rotation, col);
+                if (it.Thickness > 0)
+                    Raylib.DrawRectangleLinesEx(new Rectangle(c.X - it.B.X / 2, c.Y - it.B.Y / 2, it.B.X, it.B.Y), it.Thickness, ToRl(it.Color2));
+                break;
+            }
+            case DrawKind.RoundedRect:
+            {
+                var c = P(it.A);
+                var rec = new Rectangle(c.X - it.B.X / 2, c.Y - it.B.Y / 2, it.B.X, it.B.Y);
+                float minSide = MathF.Max(1, MathF.Min(it.B.X, it.B.Y));
+                float roundness = Math.Clamp(2 * it.Radius / minSide, 0, 1);
+                int seg = Math.Clamp((int)(it.Radius / 2), 6, 24);
+                if (it.Color.A > 0 && (it.Flags & DrawFlags.OutlineOnly) == 0) Raylib.DrawRectangleRounded(rec, roundness, seg, col);
+                if (it.Thickness > 0) Raylib.DrawRectangleRoundedLinesEx(rec, roundness, seg, it.Thickness, ToRl(it.Color2));
+                break;
+            }
+            case DrawKind.Circle:
+            {
+                var c = P(it.A);
+                int seg = Math.Clamp((int)(it.Radius * 0.6f), 16, 96);
+                if (it.Color.A > 0 && (it.Flags & DrawFlags.OutlineOnly) == 0) Raylib.DrawCircleSector(c, it.Radius, 0, 360, seg, col);
+                if (it.Thickness > 0) Raylib.DrawRing(c, MathF.Max(0, it.Radius - it.Thickness), it.Radius, 0, 360, seg, ToRl(it.Color2));
+                break;
+            }
+            case DrawKind.Ring:
+            {
+                int seg = Math.Clamp((int)(it.Radius * 0.6f), 16, 96);
+                Raylib.DrawRing(P(it.A), MathF.Max(0, it.Radius - it.Thickness), it.Radius, -it.B.Y, -it.B.X, seg, col);
+                break;
+            }
+            case DrawKind.Line:
+                Raylib.DrawLineEx(P(it.A), P(it.B), MathF.Max(1, it.Thickness), col);
+                break;
+            case DrawKind.Polyline:
+            {
+                var pts = list.Points.Slice(it.Start, it.Count);
+                float t = MathF.Max(1, it.Thickness);
+                for (int i = 0; i + 1 < pts.Length; i++) Raylib.DrawLineEx(P(pts[i]), P(pts[i + 1]), t, col);
+                if ((it.Flags & DrawFlags.Closed) != 0 && pts.Length > 2) Raylib.DrawLineEx(P(pts[^1]), P(pts[0]), t, col);
+                if (t > 3) for (int i = 0; i < pts.Length; i++) Raylib.DrawCircleV(P(pts[i]), t / 2, col);
+                break;
+            }
+            case DrawKind.Polygon:
+            {
+                // Convex fan; callers triangulate concave shapes into Triangles.
+                var pts = list.Points.Slice(it.Start, it.Count);
+                if (pts.Length < 3) break;
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                var p0 = P(pts[0]);
+                for (int i = 1; i + 1 < pts.Length; i++)
+                {
+                    var p1 = P(pts[i]); var p2 = P(pts[i + 1]);
+                    Rlgl.Vertex2f(p0.X, p0.Y); Rlgl.Vertex2f(p1.X, p1.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+                }
+                Rlgl.End();
+                break;
+            }
+            case DrawKind.Triangles:
+            {
+                var pts = list.Points.Slice(it.Start, it.Count);
+                var cols = list.Colors.Slice(it.Start, it.Count);
+                Rlgl.Begin(DrawMode.Triangles);
+                for (int i = 0; i + 2 < pts.Length + 0; i += 3)
+                {
+                    for (int k = 0; k < 3; k++)
+                    {
+                        var c = ToRl(cols[i + k] * it.Color);
+                        var p = P(pts[i + k]);
+                        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                        Rlgl.Vertex2f(p.X, p.Y);
+                    }
+                }
+                Rlgl.End();
+                break;
+            }
+            case DrawKind.Text:
+                DrawText(list, in it, col);
+                break;
+        }
+    }
+
+    void DrawText(DrawList list, in DrawItem it, RColor col)
+    {
+        if (list.Refs[it.Ref] is not string s || s.Length == 0) return;
+        bool bold = (it.Flags & DrawFlags.Bold) != 0;
+        var font = text.Face(bold);
+        float size = it.Size, spacing = RaylibText.Spacing(size);
+        // Lines stack downwards; the block is centred vertically on the anchor.
+        int lines = 1;
+        foreach (var ch in s) if (ch == '\n') lines++;
+        float lineH = size * 1.15f;
+        float top = -lines * lineH * 0.5f;
+        var anchor = P(it.A);
+        int start = 0, line = 0;
+        for (int i = 0; i <= s.Length; i++)
+        {
+            if (i < s.Length && s[i] != '\n') continue;
+            var span = s.AsSpan(start, i - start);
+            start = i + 1;
+            sbyte* p = text.Utf8(span, out _);
+            var m = Raylib.MeasureTextEx(font, p, size, spacing);
+            float ox = it.Align switch { TextAlign.Center => m.X * 0.5f, TextAlign.Right => m.X, _ => 0 };
+            // Top-left of this line relative to the anchor, rotated about the anchor.
+            float oy = -(top + line * lineH + (lineH - size) * 0.5f);
+            Raylib.DrawTextPro(font, p, anchor, new Vector2(ox, oy), -it.Rotation, size, spacing, col);
+            line++;
+        }
+    }
+
+    public bool SaveScreenshot(string path, out string? error)
+    {
+        error = null;
+        if (!open) { error = "no window"; return false; }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref img);
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            if (!ok) error = "the image could not be written";
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        text.Dispose();
+        Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+        open = false;
+    }
+}
