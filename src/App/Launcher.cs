@@ -95,7 +95,7 @@ internal static class Launcher
                     return 2;
                 }
             }
-            backend.SetTargetFrameRate(o.VirtualClock ? 0 : 60);
+            if (!o.VirtualClock) Time.TargetFrameRate = 60;
             host.Scenes.LoadNow(start);
 
             var player = script != null ? new ScriptPlayer(host, script) : null;

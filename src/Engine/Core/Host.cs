@@ -25,6 +25,7 @@ public sealed class Host : IDisposable
     readonly List<Component> destroyComponents = new();
     Component?[] snapshot = new Component?[256];
     int holdDepth;
+    int appliedFrameRate = -1;
     bool liveHoles;
 
     internal readonly TimeState TimeState;
@@ -165,6 +166,12 @@ public sealed class Host : IDisposable
     {
         current = this;
         var t = TimeState;
+        if (t.TargetFrameRate != appliedFrameRate)
+        {
+            // A virtual clock runs as fast as it can; only real time is paced.
+            appliedFrameRate = t.TargetFrameRate;
+            if (t.Clock is not VirtualClock) Backend.SetTargetFrameRate(appliedFrameRate);
+        }
         t.BeginFrame();
         Input.BeginFrame();
         Backend.PollInput(Input);

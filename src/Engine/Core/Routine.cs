@@ -78,6 +78,9 @@ internal sealed class RoutineRunner
     readonly Host host;
     readonly List<Routine> routines = new();
 
+    // Waits are float seconds; a tenth of a millisecond absorbs their rounding.
+    const double TimeEpsilon = 1e-4;
+
     public RoutineRunner(Host host) { this.host = host; }
 
     public int Count => routines.Count;
@@ -155,8 +158,8 @@ internal sealed class RoutineRunner
         switch (r.wait)
         {
             case WaitKind.Frame: return true;
-            case WaitKind.GameSeconds: return host.TimeState.Time >= r.until - 1e-9;
-            case WaitKind.RealSeconds: return host.TimeState.RealtimeNow() >= r.until - 1e-9;
+            case WaitKind.GameSeconds: return host.TimeState.Time >= r.until - TimeEpsilon;
+            case WaitKind.RealSeconds: return host.TimeState.RealtimeNow() >= r.until - TimeEpsilon;
             case WaitKind.Until: return Check(r, true);
             case WaitKind.While: return Check(r, false);
             case WaitKind.Inner: return r.inner == null || !r.inner.IsRunning;
