@@ -45,7 +45,10 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         return created;
     }
 
-    /// <summary>Registers this instance, or removes this copy when another one is registered.</summary>
+    /// <summary>
+    /// Registers this instance, or removes this copy when another one is registered.
+    /// A subclass that overrides it calls it first.
+    /// </summary>
     protected override void Awake() => RemoveDuplicates();
 
     void RemoveDuplicates()
