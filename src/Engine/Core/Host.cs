@@ -335,8 +335,11 @@ public sealed class Host : IDisposable
         }
     }
 
+    /// <summary>Ends the run: every object is disabled and destroyed (so components can save), then systems stop.</summary>
     public void Dispose()
     {
+        current = this;
+        Scenes.UnloadAll();
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].Shutdown(); }

@@ -116,19 +116,31 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys the active scene and the kept objects, with callbacks (end of the run).</summary>
+    internal void UnloadAll()
+    {
+        if (Active != null) Unload(Active);
+        Active = null;
+        for (int i = Kept.roots.Count - 1; i >= 0; i--)
+            if (i < Kept.roots.Count) Kept.roots[i].DestroyNow();
+        pending.Clear();
+    }
+
+    void Unload(Scene old)
+    {
+        for (int i = old.roots.Count - 1; i >= 0; i--)
+            if (i < old.roots.Count) old.roots[i].DestroyNow();
+        old.roots.Clear();
+        old.IsLoaded = false;
+        host.NotifySceneUnloaded(old);
+        try { SceneUnloaded?.Invoke(old); }
+        catch (Exception e) { Log.Exception(e, "SceneUnloaded"); }
+    }
+
     Scene Activate(SceneLoadOperation op)
     {
         var old = Active;
-        if (old != null)
-        {
-            for (int i = old.roots.Count - 1; i >= 0; i--)
-                if (i < old.roots.Count) old.roots[i].DestroyNow();
-            old.roots.Clear();
-            old.IsLoaded = false;
-            host.NotifySceneUnloaded(old);
-            try { SceneUnloaded?.Invoke(old); }
-            catch (Exception e) { Log.Exception(e, "SceneUnloaded"); }
-        }
+        if (old != null) Unload(old);
         var scene = new Scene(op.definition.Name, op.buildIndex);
         Active = scene;
         building = scene;

@@ -172,3 +172,24 @@ public class LifecycleTests
         Assert.Equal(["p.Awake", "p.OnEnable", "p.Awake", "p.OnEnable"], journal);
     }
 }
+
+public class HostEndTests
+{
+    [Fact]
+    public void EndingTheRunDisablesAndDestroysEveryObject()
+    {
+        var journal = new List<string>();
+        var host = TestHost.Create(_ =>
+        {
+            SceneObject.Create<Probe>("a").Journal = journal;
+            var k = SceneObject.Create<Probe>("k");
+            k.Journal = journal;
+            k.Tag = "k";
+            k.Object.KeepAcrossLoads();
+        });
+        host.Step();
+        journal.Clear();
+        host.Dispose();
+        Assert.Equal(["p.OnDisable", "p.OnDestroy", "k.OnDisable", "k.OnDestroy"], journal);
+    }
+}
