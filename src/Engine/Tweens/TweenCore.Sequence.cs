@@ -28,6 +28,12 @@ internal sealed partial class TweenCore
         else duration = MathF.Max(duration, at);
     }
 
+    /// <summary>
+    /// The time at which an item counts as reached: a hair early, because frame steps summed in
+    /// floats fall just short of round times. Used for both directions, so each crossing fires once.
+    /// </summary>
+    static float Due(float at) => MathF.Max(0f, at - Epsilon);
+
     /// <summary>Moves the children from sequence time <paramref name="a"/> to <paramref name="b"/>, firing callbacks crossed.</summary>
     void RenderSequence(float a, float b, bool edge, bool silent)
     {
@@ -36,9 +42,10 @@ internal sealed partial class TweenCore
             for (int i = 0; i < items.Count; i++)
             {
                 var it = items[i];
-                if (it.At > b) break;
+                float at = Due(it.At);
+                if (at > b) break;
                 if (it.Tween != null) it.Tween.GotoNested(b - it.At, silent);
-                else if (it.At > a || (edge && it.At == a)) Fire(it.Callback, silent);
+                else if (at > a || (edge && it.At == a)) Fire(it.Callback, silent);
                 if (killed) return;
             }
         }
@@ -49,7 +56,7 @@ internal sealed partial class TweenCore
             {
                 var it = items[i];
                 if (it.Tween != null) { if (it.Tween.valuesReady) it.Tween.GotoNested(b - it.At, silent); }
-                else if (it.At < a && it.At >= b) Fire(it.Callback, silent);
+                else if (Due(it.At) < a && Due(it.At) >= b) Fire(it.Callback, silent);
                 if (killed) return;
             }
         }
