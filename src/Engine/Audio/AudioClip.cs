@@ -1,0 +1,37 @@
+namespace Engine.Audio;
+
+/// <summary>PCM sound: mono or stereo samples (interleaved floats in -1..1) at a sample rate, 44,100 Hz by default.</summary>
+public sealed class AudioClip
+{
+    internal readonly float[] data;
+
+    public AudioClip(string name, float[] samples, int channels = 1, int frequency = 44100)
+    {
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "mono or stereo");
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        Name = name;
+        Channels = channels;
+        Frequency = frequency;
+        data = samples;
+        Frames = samples.Length / channels;
+    }
+
+    /// <summary>A clip from 16-bit samples.</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels = 1, int frequency = 44100)
+    {
+        var f = new float[samples.Length];
+        for (int i = 0; i < f.Length; i++) f[i] = samples[i] / 32768f;
+        return new AudioClip(name, f, channels, frequency);
+    }
+
+    public string Name { get; }
+    public int Channels { get; }
+    public int Frequency { get; }
+    /// <summary>Samples per channel.</summary>
+    public int Frames { get; }
+    /// <summary>Seconds.</summary>
+    public float Length => (float)Frames / Frequency;
+    public ReadOnlySpan<float> Samples => data;
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}
