@@ -8,11 +8,15 @@ internal static class Benchmarks
         switch (name)
         {
             case "core": CoreBenchmark.Run(output); return 0;
+            case "tweens": Engine.Tweens.TweenBenchmark.Run(output); return 0;
+            case "audio": Engine.Audio.AudioBenchmark.Run(output); return 0;
             case "all":
                 CoreBenchmark.Run(output);
+                Engine.Tweens.TweenBenchmark.Run(output);
+                Engine.Audio.AudioBenchmark.Run(output);
                 return 0;
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, all)");
                 return 2;
         }
     }

@@ -8,6 +8,10 @@ internal static class StartUp
     public static void Configure(Host host, Options options)
     {
         Engine.Rendering.RenderSystem.Get();
-        _ = options;
+        // Sound only for a window a person sees; headless runs mix into silence.
+        var output = !options.Headless && host.Backend is Engine.RaylibBackend.RaylibBackend
+            ? Engine.RaylibBackend.RaylibAudioOutput.Open()
+            : new Engine.Platform.SilentAudioOutput();
+        host.AddSystem(new Engine.Audio.AudioSystem(output));
     }
 }
