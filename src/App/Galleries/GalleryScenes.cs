@@ -8,5 +8,6 @@ internal static class GalleryScenes
     public static void Register(SceneManager scenes)
     {
         // One line per demo scene: scenes.Add(Name.SceneName, Name.Build);
+        scenes.Add(MotionGallery.SceneName, MotionGallery.Build);
     }
 }
