@@ -176,6 +176,11 @@ public sealed class Host : IDisposable
         Input.BeginFrame();
         Backend.PollInput(Input);
         InputOverride?.Invoke(Input);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].PreviewInput(Input); }
+            catch (Exception e) { Log.Exception(e, $"{systems[i].GetType().Name}.PreviewInput"); }
+        }
 
         RunStarts();
         for (int i = 0; i < systems.Count; i++) Call(systems[i], 0);

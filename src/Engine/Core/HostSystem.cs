@@ -8,6 +8,11 @@ public abstract class HostSystem
 {
     public Host Host { get; internal set; } = null!;
 
+    /// <summary>
+    /// Right after the frame's input is read, before any system or component sees it: overlays
+    /// that sit above everything take the pointer here.
+    /// </summary>
+    public virtual void PreviewInput(InputState input) { }
     /// <summary>Before the frame's components: input handling such as UI pointer events.</summary>
     public virtual void EarlyUpdate() { }
     /// <summary>After every component's FixedUpdate, once per fixed step.</summary>

@@ -15,17 +15,33 @@ public sealed class InputState
     readonly bool[] released = new bool[KeyCount];
     readonly System.Text.StringBuilder typed = new(16);
 
+    bool held0, pressed0, released0;
+
     public Vector2 PointerPosition { get; set; }
-    public bool PointerHeld { get; private set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
+    /// <summary>The pointer button is down (false while the pointer is consumed).</summary>
+    public bool PointerHeld => held0 && !PointerConsumed;
+    /// <summary>The pointer button went down this frame (false while consumed).</summary>
+    public bool PointerPressed => pressed0 && !PointerConsumed;
+    /// <summary>The pointer button went up this frame (false while consumed).</summary>
+    public bool PointerReleased => released0 && !PointerConsumed;
+    /// <summary>Something above the game (an ad, a system dialog) took the pointer this frame.</summary>
+    public bool PointerConsumed { get; private set; }
+
+    /// <summary>The button state as read, whether or not the pointer was consumed.</summary>
+    public bool RawPointerHeld => held0;
+    public bool RawPointerPressed => pressed0;
+    public bool RawPointerReleased => released0;
+
+    /// <summary>Hides this frame's pointer button from everything that reads it afterwards.</summary>
+    public void ConsumePointer() => PointerConsumed = true;
     public float Wheel { get; set; }
     /// <summary>Text typed this frame.</summary>
     public System.Text.StringBuilder Typed => typed;
 
     internal void BeginFrame()
     {
-        PointerPressed = PointerReleased = false;
+        pressed0 = released0 = false;
+        PointerConsumed = false;
         Array.Clear(pressed);
         Array.Clear(released);
         typed.Clear();
@@ -36,9 +52,9 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool down)
     {
         PointerPosition = position;
-        if (down && !PointerHeld) PointerPressed = true;
-        if (!down && PointerHeld) PointerReleased = true;
-        PointerHeld = down;
+        if (down && !held0) pressed0 = true;
+        if (!down && held0) released0 = true;
+        held0 = down;
     }
 
     public void SetKey(Key key, bool down)
@@ -57,7 +73,7 @@ public sealed class InputState
     /// <summary>Releases everything (focus lost, scene tests).</summary>
     public void ReleaseAll()
     {
-        if (PointerHeld) { PointerHeld = false; PointerReleased = true; }
+        if (held0) { held0 = false; released0 = true; }
         for (int k = 0; k < KeyCount; k++)
             if (held[k]) { held[k] = false; released[k] = true; }
     }
