@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Services;
+
+/// <summary>Colours, layers and drawing helpers shared by the services' overlays.</summary>
+public static class OverlayStyle
+{
+    /// <summary>Banners and rectangles sit above the game.</summary>
+    public const int BannerLayer = 1000;
+    /// <summary>Full-screen ads.</summary>
+    public const int FullScreenLayer = 1100;
+    /// <summary>Consent form and permission dialogs, above everything.</summary>
+    public const int DialogLayer = 1200;
+
+    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.62f);
+    public static readonly Color Panel = Color.Hex(0xFFFFFF);
+    public static readonly Color Ink = Color.Hex(0x1F2430);
+    public static readonly Color InkSoft = Color.Hex(0x5C6373);
+    public static readonly Color Accent = Color.Hex(0x5B5BD6);
+    public static readonly Color AccentPressed = Color.Hex(0x4343B8);
+    public static readonly Color OnAccent = Color.Hex(0xFFFFFF);
+    public static readonly Color Quiet = Color.Hex(0xEEF0F5);
+    public static readonly Color QuietPressed = Color.Hex(0xDADDE6);
+    public static readonly Color Line = Color.Hex(0xE2E5EC);
+
+    /// <summary>Pixels per design unit: the overlays are laid out for a 540 x 960 screen.</summary>
+    public static float Scale(ScreenInfo s) => MathF.Max(0.5f, MathF.Min(s.Width / 540f, s.Height / 960f));
+
+    public static void DrawBackdrop(DrawList list, ScreenInfo s, int layer, Color color)
+    {
+        list.Rect(new Vector2(s.Width * 0.5f, s.Height * 0.5f), new Vector2(s.Width, s.Height), color, layer: layer);
+    }
+
+    /// <summary>A white rounded panel with a soft shadow.</summary>
+    public static void DrawPanel(DrawList list, Rect r, float radius, int layer, int order = 1)
+    {
+        list.RoundedRect(r.Center + new Vector2(0, -radius * 0.25f), r.Size + new Vector2(radius * 0.3f), radius * 1.1f,
+            new Color(0, 0, 0, 0.18f), layer, order);
+        list.RoundedRect(r.Center, r.Size, radius, Panel, layer, order + 1);
+    }
+
+    /// <summary>Whole seconds as cached text ("0" to "99"), so countdowns build no strings.</summary>
+    public static string Number(int n) => Numbers[Math.Clamp(n, 0, Numbers.Length - 1)];
+
+    static readonly string[] Numbers = MakeNumbers();
+
+    static string[] MakeNumbers()
+    {
+        var a = new string[100];
+        for (int i = 0; i < a.Length; i++) a[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return a;
+    }
+}
