@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Engine.Storage;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The desktop's notifications: channels and the schedule are written to <c>notifications.json</c>
+/// in the data folder after every change (and read back at start); nothing pops up. A notification
+/// that comes due while the program runs raises <see cref="NotificationReceived"/>.
+/// </summary>
+public sealed class FileNotificationService : INotificationService, IServiceTicker
+{
+    public const string FileName = "notifications.json";
+
+    readonly string? path;
+    readonly Func<DateTime> now;
+    readonly List<NotificationChannel> channels = new();
+    readonly List<ScheduledNotification> scheduled = new();
+    int nextId = 1;
+    float checkIn;
+
+    /// <summary>A service keeping its schedule in <paramref name="path"/> (memory only when null).</summary>
+    public FileNotificationService(string? path, Func<DateTime>? clock = null)
+    {
+        this.path = path;
+        now = clock ?? (() => DateTime.Now);
+        Load();
+    }
+
+    public static FileNotificationService FromDataFolder() =>
+        new(string.IsNullOrEmpty(DataFolder.Path) ? null : DataFolder.FileFor(FileName));
+
+    public IReadOnlyList<NotificationChannel> Channels => channels;
+    public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
+    public ScheduledNotification? OpenedBy { get; set; }
+    public event Action<ScheduledNotification>? NotificationReceived;
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        int i = channels.FindIndex(c => c.Id == channel.Id);
+        if (i >= 0) channels[i] = channel; else channels.Add(channel);
+        Save();
+    }
+
+    public int Schedule(LocalNotification notification, string channelId)
+    {
+        if (!channels.Exists(c => c.Id == channelId))
+        {
+            Log.Error($"Notification refused: no channel '{channelId}'");
+            return -1;
+        }
+        var s = new ScheduledNotification(nextId++, channelId, notification);
+        scheduled.Add(s);
+        Save();
+        ServiceRunner.Get()?.AddTicker(this);
+        return s.Id;
+    }
+
+    public void CancelAll()
+    {
+        scheduled.Clear();
+        Save();
+    }
+
+    public void Tick(float unscaledDeltaTime)
+    {
+        // Due dates are minutes or days away: a look once a second is plenty.
+        checkIn -= unscaledDeltaTime;
+        if (checkIn > 0 || scheduled.Count == 0) return;
+        checkIn = 1f;
+        var t = now();
+        bool changed = false;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            var s = scheduled[i];
+            if (s.Notification.FireTime > t) continue;
+            var repeat = s.Notification.RepeatInterval;
+            if (repeat is { } r && r > TimeSpan.Zero)
+            {
+                var next = s.Notification.FireTime;
+                while (next <= t) next += r;
+                scheduled[i] = s with { Notification = s.Notification with { FireTime = next } };
+            }
+            else scheduled.RemoveAt(i--);
+            changed = true;
+            NotificationReceived?.Invoke(s);
+        }
+        if (changed) Save();
+    }
+
+    void Save()
+    {
+        if (path == null) return;
+        try
+        {
+            var doc = new FileModel
+            {
+                NextId = nextId,
+                Channels = channels.ConvertAll(c => new ChannelModel { Id = c.Id, Name = c.Name, Importance = c.Importance, Description = c.Description }),
+                Scheduled = scheduled.ConvertAll(s => new NotificationModel
+                {
+                    Id = s.Id, Channel = s.ChannelId, Title = s.Notification.Title, Text = s.Notification.Text,
+                    SmallIcon = s.Notification.SmallIcon, LargeIcon = s.Notification.LargeIcon,
+                    Color = "#" + s.Notification.Color.ToRgba32().ToString("X8"),
+                    FireTime = s.Notification.FireTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+                    RepeatSeconds = s.Notification.RepeatInterval?.TotalSeconds,
+                }),
+            };
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(doc, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write {path}: {e.Message}");
+        }
+    }
+
+    void Load()
+    {
+        if (path == null || !File.Exists(path)) return;
+        try
+        {
+            var doc = JsonSerializer.Deserialize<FileModel>(File.ReadAllText(path), Options) ?? throw new JsonException("empty");
+            foreach (var c in doc.Channels ?? []) channels.Add(new NotificationChannel(c.Id ?? "", c.Name ?? "", c.Importance, c.Description ?? ""));
+            foreach (var n in doc.Scheduled ?? [])
+            {
+                var fire = DateTime.Parse(n.FireTime ?? "", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
+                scheduled.Add(new ScheduledNotification(n.Id, n.Channel ?? "", new LocalNotification
+                {
+                    Title = n.Title ?? "", Text = n.Text ?? "", SmallIcon = n.SmallIcon ?? "", LargeIcon = n.LargeIcon ?? "",
+                    FireTime = fire,
+                    Color = ParseColor(n.Color),
+                    RepeatInterval = n.RepeatSeconds is double r && r > 0 ? TimeSpan.FromSeconds(r) : null,
+                }));
+                nextId = Math.Max(nextId, n.Id + 1);
+            }
+            nextId = Math.Max(nextId, doc.NextId);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or NotSupportedException)
+        {
+            channels.Clear();
+            scheduled.Clear();
+            Log.Error($"Notification schedule {path} is damaged ({e.Message}); kept aside as .bad, starting empty");
+            AtomicFile.KeepAside(path);
+        }
+    }
+
+    static Color ParseColor(string? hex)
+    {
+        if (hex is not { Length: 9 } || hex[0] != '#' || !uint.TryParse(hex.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out uint v))
+            return Color.White;
+        return Color.Bytes((int)(v & 255), (int)(v >> 8 & 255), (int)(v >> 16 & 255), (int)(v >> 24));
+    }
+
+    static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    sealed class FileModel
+    {
+        public int NextId { get; set; }
+        public List<ChannelModel>? Channels { get; set; }
+        public List<NotificationModel>? Scheduled { get; set; }
+    }
+
+    sealed class ChannelModel
+    {
+        public string? Id { get; set; }
+        public string? Name { get; set; }
+        public int Importance { get; set; }
+        public string? Description { get; set; }
+    }
+
+    sealed class NotificationModel
+    {
+        public int Id { get; set; }
+        public string? Channel { get; set; }
+        public string? Title { get; set; }
+        public string? Text { get; set; }
+        public string? SmallIcon { get; set; }
+        public string? LargeIcon { get; set; }
+        public string? Color { get; set; }
+        public string? FireTime { get; set; }
+        public double? RepeatSeconds { get; set; }
+    }
+}
