@@ -21,10 +21,11 @@ public sealed class DrawList
     Color[] colors = new Color[4096];
     readonly List<object> refs = new(256);
     readonly List<Rect> clips = new(8);
-    readonly ItemComparer comparer;
+    // Sorting through a cached delegate: Array.Sort with an IComparer makes a new one per call.
+    readonly Comparison<int> compare;
     int count, pointCount, seq;
 
-    public DrawList() { comparer = new ItemComparer(this); }
+    public DrawList() { compare = new ItemComparer(this).Compare; }
 
     public ScreenInfo Screen { get; private set; } = ScreenInfo.Default;
     public Color Background { get; set; } = new(0.1f, 0.1f, 0.14f);
@@ -53,7 +54,7 @@ public sealed class DrawList
     public void Finish()
     {
         for (int i = 0; i < count; i++) order[i] = i;
-        Array.Sort(order, 0, count, comparer);
+        order.AsSpan(0, count).Sort(compare);
     }
 
     public int AddClip(Rect r)
