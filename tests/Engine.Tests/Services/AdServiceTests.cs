@@ -154,8 +154,8 @@ public class AdServiceTests
     public void The_medium_rectangle_sits_where_its_points_say()
     {
         using var h = Make(out var ads);
+        ads.SetAdViewPosition("mrec", AdViewPosition.At(55.7f, 564.3f)); // placed before its first load
         ads.Load(AdFormat.MRec, "mrec");
-        ads.SetAdViewPosition("mrec", AdViewPosition.At(55.7f, 564.3f));
         ads.Show("mrec");
         h.Step(2);
         Assert.True(ads.TryGetAdViewRect("mrec", out var r));

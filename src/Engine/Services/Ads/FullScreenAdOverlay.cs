@@ -70,7 +70,8 @@ internal sealed class FullScreenAdOverlay(HouseAdService service) : IServiceOver
 
         // The advertised game.
         var iconAt = new Vector2(w * 0.5f, h * 0.6f);
-        list.RoundedRect(iconAt + new Vector2(0, -6f * k), new Vector2(212f * k), 50f * k, new Color(0, 0, 0, 0.18f), L, 2);
+        list.RoundedRect(iconAt + new Vector2(0, -8f * k), new Vector2(214f * k), 50f * k, new Color(0, 0, 0, 0.2f), L, 2);
+        list.RoundedRect(iconAt, new Vector2(216f * k), 52f * k, white.WithAlpha(0.9f), L, 2);
         HouseAdCatalog.DrawIcon(list, ad, iconAt, 200f * k, L, 3);
         list.Text(e.Title, new Vector2(w * 0.5f, h * 0.6f - 150f * k), 44f * k, white, TextAlign.Center, true, L, 8);
         list.Text(e.Tagline, new Vector2(w * 0.5f, h * 0.6f - 196f * k), 23f * k, white.WithAlpha(0.85f), TextAlign.Center, false, L, 8);

@@ -12,10 +12,13 @@ public class HouseAdService : IAdService, IServiceTicker
     public const string NetworkName = "House";
 
     /// <summary>One ad unit and what it holds.</summary>
-    internal sealed class Unit(string id, AdFormat format)
+    internal sealed class Unit(string id, AdFormat format, bool formatKnown = true)
     {
         public readonly string Id = id;
-        public readonly AdFormat Format = format;
+        public AdFormat Format = format;
+        /// <summary>False for a unit placed or configured before its first load.</summary>
+        public bool FormatKnown = formatKnown;
+        public NativeAdContent? Native;
         public UnitState State;
         public int HouseAd;
         public AdViewPosition Position = AdViewPosition.BottomCenter;
@@ -91,6 +94,11 @@ public class HouseAdService : IAdService, IServiceTicker
             u = new Unit(adUnitId, format);
             units.Add(adUnitId, u);
         }
+        else if (!u.FormatKnown)
+        {
+            u.Format = format;
+            u.FormatKnown = true;
+        }
         else if (u.Format != format)
         {
             Log.Error($"Ad unit {adUnitId} is a {u.Format} unit, not {format}");
@@ -116,6 +124,11 @@ public class HouseAdService : IAdService, IServiceTicker
         u.State = UnitState.Ready;
         u.HouseAd = nextHouseAd++ % HouseAdCatalog.Entries.Length;
         u.RefreshIn = RefreshSeconds(u);
+        if (u.Format == AdFormat.Native)
+        {
+            var e = HouseAdCatalog.Get(u.HouseAd);
+            u.Native = new NativeAdContent(e.Title, e.Tagline, HouseAdCatalog.Advertiser, HouseAdCatalog.CallToAction, e.Background, e.Accent, u.HouseAd);
+        }
         Loaded?.Invoke(Info(u, 0));
         // A banner or rectangle that was asked to show appears as soon as it has content.
         if (u.Format.IsAdView() && u.Visible) PayImpression(u);
@@ -197,8 +210,7 @@ public class HouseAdService : IAdService, IServiceTicker
     public NativeAdContent? GetNativeAd(string adUnitId)
     {
         if (!units.TryGetValue(adUnitId, out var u) || u.Format != AdFormat.Native || u.State != UnitState.Ready) return null;
-        var e = HouseAdCatalog.Get(u.HouseAd);
-        return new NativeAdContent(e.Title, e.Tagline, HouseAdCatalog.Advertiser, HouseAdCatalog.CallToAction, e.Background, e.Accent, u.HouseAd);
+        return u.Native;
     }
 
     public void ReportNativeClick(string adUnitId)
@@ -303,7 +315,7 @@ public class HouseAdService : IAdService, IServiceTicker
     {
         if (units.TryGetValue(id, out var u)) return u;
         // Position and parameters may be set before the first load; the format comes with it.
-        u = new Unit(id, AdFormat.Banner);
+        u = new Unit(id, AdFormat.Banner, formatKnown: false);
         units.Add(id, u);
         return u;
     }

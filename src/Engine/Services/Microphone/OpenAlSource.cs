@@ -11,11 +11,20 @@ public sealed class OpenAlSource(string deviceName) : IMicrophoneSource
     public int MinFrequency => 0;
     public int MaxFrequency => 0;
 
-    /// <summary>The capture devices of the machine, or none when OpenAL or a device is missing.</summary>
+    /// <summary>
+    /// The capture devices of the machine that really open (a listed device may have no sound
+    /// server behind it); none when OpenAL or a device is missing.
+    /// </summary>
     public static List<OpenAlSource> Discover()
     {
         var list = new List<OpenAlSource>();
-        foreach (var name in OpenAlCapture.DeviceNames()) list.Add(new OpenAlSource(name));
+        foreach (var name in OpenAlCapture.DeviceNames())
+        {
+            var s = new OpenAlSource(name);
+            if (!s.Open(44100)) { Log.Info($"Microphone '{name}' is listed but does not open"); continue; }
+            s.Close();
+            list.Add(s);
+        }
         return list;
     }
 
