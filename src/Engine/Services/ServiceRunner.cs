@@ -56,7 +56,8 @@ public sealed class ServiceRunner : HostSystem
         ArgumentNullException.ThrowIfNull(action);
         lock (gate)
         {
-            double due = Time.UnscaledTime + Math.Max(0f, delaySeconds);
+            // The runner's own host clock: Time.* reads the calling thread's host.
+            double due = Host.TimeState.UnscaledTime + Math.Max(0f, delaySeconds);
             pending.Add(new Pending(action, due, seq++));
         }
     }
@@ -83,7 +84,7 @@ public sealed class ServiceRunner : HostSystem
 
     public override void Update()
     {
-        double now = Time.UnscaledTime;
+        double now = Host.TimeState.UnscaledTime;
         lock (gate)
         {
             if (pending.Count == 0) return;
