@@ -19,6 +19,8 @@ internal sealed class ScriptPlayer
     int dragStart = -1, dragFrames;
     readonly List<(Key Key, int ReleaseFrame)> keyTaps = new();
     readonly List<(Key Key, bool Down)> keyChanges = new();
+    // Keys held by "keydown" until "keyup": written every frame over what the window reports.
+    readonly HashSet<Key> heldKeys = new();
     readonly List<string> pendingShots = new();
     bool touched;
 
@@ -48,8 +50,13 @@ internal sealed class ScriptPlayer
         }
         if (releaseAtFrame >= 0 && Frame >= releaseAtFrame) { pointerDown = false; releaseAtFrame = -1; }
         if (touched) input.SetPointer(pointer, pointerDown);
-        foreach (var (k, d) in keyChanges) input.SetKey(k, d);
+        foreach (var (k, d) in keyChanges)
+        {
+            if (d) heldKeys.Add(k); else heldKeys.Remove(k);
+            input.SetKey(k, d);
+        }
         keyChanges.Clear();
+        foreach (var k in heldKeys) input.SetKey(k, true);
         for (int i = keyTaps.Count - 1; i >= 0; i--)
         {
             if (Frame < keyTaps[i].ReleaseFrame) { input.SetKey(keyTaps[i].Key, true); continue; }

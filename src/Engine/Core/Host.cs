@@ -311,6 +311,7 @@ public sealed class Host : IDisposable
         }
         destroyObjects.Clear();
 
+        Input.Settle();
         Scenes.EndOfFrame();
         Routines.Compact();
         if (liveHoles) CompactLive();

@@ -13,6 +13,10 @@ public sealed class InputState
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
     readonly bool[] released = new bool[KeyCount];
+    // The state the last frame settled on: presses and releases are changes against it, so a
+    // source that writes the state several times in one frame (window, then script) counts once.
+    readonly bool[] settled = new bool[KeyCount];
+    bool settled0;
     readonly System.Text.StringBuilder typed = new(16);
 
     bool held0, pressed0, released0;
@@ -40,30 +44,37 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        pressed0 = released0 = false;
         PointerConsumed = false;
-        Array.Clear(pressed);
-        Array.Clear(released);
-        typed.Clear();
-        Wheel = 0;
     }
 
-    /// <summary>Sets the pointer button; a change of state records a press or release.</summary>
+    /// <summary>Sets the pointer; a press or release is the change against the last frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         PointerPosition = position;
-        if (down && !held0) pressed0 = true;
-        if (!down && held0) released0 = true;
         held0 = down;
+        pressed0 = down && !settled0;
+        released0 = !down && settled0;
     }
 
     public void SetKey(Key key, bool down)
     {
         int k = (int)key;
         if ((uint)k >= KeyCount) return;
-        if (down && !held[k]) pressed[k] = true;
-        if (!down && held[k]) released[k] = true;
         held[k] = down;
+        pressed[k] = down && !settled[k];
+        released[k] = !down && settled[k];
+    }
+
+    /// <summary>Ends the frame's input: the current state becomes the one next frame compares with.</summary>
+    internal void Settle()
+    {
+        settled0 = held0;
+        pressed0 = released0 = false;
+        Array.Copy(held, settled, KeyCount);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        typed.Clear();
+        Wheel = 0;
     }
 
     public bool IsHeld(Key key) => (uint)key < KeyCount && held[(int)key];
@@ -73,9 +84,9 @@ public sealed class InputState
     /// <summary>Releases everything (focus lost, scene tests).</summary>
     public void ReleaseAll()
     {
-        if (held0) { held0 = false; released0 = true; }
+        SetPointer(PointerPosition, false);
         for (int k = 0; k < KeyCount; k++)
-            if (held[k]) { held[k] = false; released[k] = true; }
+            if (held[k]) SetKey((Key)k, false);
     }
 }
 
