@@ -7,6 +7,8 @@ namespace Engine.Physics;
 /// <summary>Keeps the anchors exactly <see cref="Distance"/> apart (a rigid rod).</summary>
 public sealed class DistanceJoint2D : Joint2D
 {
+    public DistanceJoint2D() : base(false) { }
+
     readonly DistanceSetting distance = new();
 
     /// <summary>Rod length. Setting it turns auto-configuration off.</summary>

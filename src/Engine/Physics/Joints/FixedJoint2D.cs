@@ -7,6 +7,8 @@ namespace Engine.Physics;
 /// <summary>Holds this body at its pose relative to the connected body; a frequency above 0 makes it springy.</summary>
 public sealed class FixedJoint2D : Joint2D
 {
+    public FixedJoint2D() : base(true) { }
+
     float frequency, dampingRatio;
 
     public float Frequency

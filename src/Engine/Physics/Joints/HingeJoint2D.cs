@@ -11,6 +11,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class HingeJoint2D : Joint2D
 {
+    public HingeJoint2D() : base(true) { }
+
     bool useMotor, useLimits;
     JointMotor2D motor = new(0f);
     JointAngleLimits2D limits;

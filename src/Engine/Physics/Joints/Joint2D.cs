@@ -25,6 +25,13 @@ public abstract class Joint2D : Component, IPhysicsSync
     internal Joint? Native;
     bool IPhysicsSync.SyncQueued { get; set; }
 
+    /// <summary>Hinge, fixed and slider joints configure the connected anchor by default; springs and rods hold the connected body's origin.</summary>
+    private protected Joint2D(bool autoConfigureConnectedAnchor)
+    {
+        autoConnectedAnchor = autoConfigureConnectedAnchor;
+        needsAutoConfig = autoConfigureConnectedAnchor;
+    }
+
     /// <summary>The body this joint sits on (the one on its own object).</summary>
     public Rigidbody2D? AttachedRigidbody => body;
 

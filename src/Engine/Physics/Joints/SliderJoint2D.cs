@@ -12,6 +12,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class SliderJoint2D : Joint2D
 {
+    public SliderJoint2D() : base(true) { }
+
     float angle;
     bool useMotor, useLimits;
     JointMotor2D motor = new(0f);

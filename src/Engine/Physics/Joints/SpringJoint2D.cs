@@ -10,6 +10,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class SpringJoint2D : Joint2D
 {
+    public SpringJoint2D() : base(false) { }
+
     readonly DistanceSetting distance = new();
     float frequency = 1f, dampingRatio;
 
