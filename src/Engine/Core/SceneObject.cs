@@ -13,6 +13,8 @@ public sealed class SceneObject
     bool activeSelf = true;
     internal bool activeInHierarchy;
     internal bool destroyed, destroyQueued;
+    /// <summary>Bumped when a component is added or removed; lets systems cache what an object carries.</summary>
+    internal int componentsVersion;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -87,6 +89,7 @@ public sealed class SceneObject
         if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Object = this;
         components.Add(c);
+        componentsVersion++;
         var host = Host.Current;
         if (host != null) host.RefreshState(c);
         return c;
@@ -302,6 +305,7 @@ public sealed class SceneObject
         }
         host?.Routines.StopAll(c);
         components.Remove(c);
+        componentsVersion++;
         _ = wasEnabled;
     }
 

@@ -12,12 +12,13 @@ internal sealed class CollisionFilter
     readonly uint[] rows = new uint[32];
     readonly HashSet<long> ignored = new();
     readonly Dictionary<int, List<Collider2D>> partners = new();
+    readonly nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate filter;
 
     public CollisionFilter(PhysicsWorld world)
     {
         this.world = world;
         Array.Fill(rows, uint.MaxValue);
-        world.World.ContactManager.ContactFilter = ShouldCollide;
+        filter = ShouldCollide;
     }
 
     /// <summary>The layers that <paramref name="layer"/> collides with, as a bit mask.</summary>
@@ -72,6 +73,8 @@ internal sealed class CollisionFilter
         if (a == b) return;
         var key = Key(a, b);
         if (ignore ? !ignored.Add(key) : !ignored.Remove(key)) return;
+        // The library calls the filter for every new pair; only hand it one while pairs are ignored.
+        world.World.ContactManager.ContactFilter = ignored.Count > 0 ? filter : null;
         if (ignore) { Partner(a).Add(b); Partner(b).Add(a); }
         else { Partner(a).Remove(b); Partner(b).Remove(a); }
         Refilter(a);
@@ -93,6 +96,7 @@ internal sealed class CollisionFilter
             ignored.Remove(Key(c, list[i]));
             if (partners.TryGetValue(list[i].Id, out var other)) other.Remove(c);
         }
+        if (ignored.Count == 0) world.World.ContactManager.ContactFilter = null;
     }
 
     // Changing the collision group makes the library re-run the filter on the fixture's

@@ -67,7 +67,10 @@ internal sealed class ContactTracker
             r.Trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
             r.BodyA = a.AttachedRigidbody;
             r.BodyB = b.AttachedRigidbody;
-            Capture(r, c, swap);
+            // Points and speeds are only read by collision handlers.
+            if (!r.Trigger && ((a.ListenerKinds(r.BodyA) | b.ListenerKinds(r.BodyB)) & HandlerKinds.Collision) != 0)
+                Capture(r, c, swap);
+            else r.PointCount = 0;
         }
         return true;
     }
@@ -157,6 +160,8 @@ internal sealed class ContactTracker
 
     void Send(Record r, Phase phase)
     {
+        var kinds = r.A.ListenerKinds(r.BodyA) | r.B.ListenerKinds(r.BodyB);
+        if ((kinds & (r.EnteredAsTrigger ? HandlerKinds.Trigger : HandlerKinds.Collision)) == 0) return;
         if (r.EnteredAsTrigger)
         {
             SendTrigger(r.A, r.BodyA, r.B, phase);

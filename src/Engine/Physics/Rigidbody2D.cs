@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     PhysicsWorld? world;
 
     internal PhysicsBody? Body { get; private set; }
+    internal HandlerCache Handlers;
     bool IPhysicsSync.SyncQueued { get; set; }
 
     /// <summary>Dynamic, kinematic or static.</summary>

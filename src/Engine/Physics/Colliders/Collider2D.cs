@@ -23,6 +23,7 @@ public abstract class Collider2D : Component, IPhysicsSync
     internal PhysicsWorld? World;
     internal PhysicsBody? Attached;
     internal readonly List<Fixture> Fixtures = new(1);
+    internal HandlerCache Handlers;
     bool IPhysicsSync.SyncQueued { get; set; }
 
     /// <summary>Centre of the shape in the collider's local space.</summary>
@@ -87,6 +88,14 @@ public abstract class Collider2D : Component, IPhysicsSync
         for (int i = 0; i < Fixtures.Count; i++)
             if (ShapeGeometry.Distance(Fixtures[i], point) <= 0f) return true;
         return false;
+    }
+
+    /// <summary>Contact interfaces on this collider's object and on its body's object.</summary>
+    internal HandlerKinds ListenerKinds(Rigidbody2D? body)
+    {
+        var k = Handlers.Get(Object);
+        if (body is not null && !ReferenceEquals(body.Object, Object)) k |= body.Handlers.Get(body.Object);
+        return k;
     }
 
     /// <summary>Adds this collider's shapes, in collider-local coordinates, through the builder.</summary>
