@@ -13,5 +13,7 @@ internal static class StartUp
             ? Engine.RaylibBackend.RaylibAudioOutput.Open()
             : new Engine.Platform.SilentAudioOutput();
         host.AddSystem(new Engine.Audio.AudioSystem(output));
+        Engine.Physics.PhysicsDebugDraw.EnabledByDefault = options.PhysicsDebug;
+        _ = Engine.Physics.PhysicsWorld.Current;
     }
 }

@@ -10,5 +10,6 @@ internal static class GalleryScenes
         // One line per demo scene: scenes.Add(Name.SceneName, Name.Build);
         scenes.Add(MotionGallery.SceneName, MotionGallery.Build);
         scenes.Add(ServicesGallery.SceneName, ServicesGallery.Build);
+        scenes.Add(PhysicsDemo.SceneName, PhysicsDemo.Build);
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Engine.Tests.Physics;
+
+public class ColliderTests
+{
+    public enum Shape { VerticalCapsule, HorizontalCapsule, RoundedBox, ConcavePolygon }
+
+    [Theory]
+    [InlineData(Shape.VerticalCapsule, 0.5f)]
+    [InlineData(Shape.HorizontalCapsule, 0.25f)]
+    [InlineData(Shape.RoundedBox, 0.6f)]   // a unit box grown by its 0.1 edge radius
+    [InlineData(Shape.ConcavePolygon, 0f)] // an L resting on its long side
+    public void ShapesRestOnAnEdgeChainAtTheirOwnHeight(Shape shape, float restY)
+    {
+        Rigidbody2D rb = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            var ground = SceneObject.Create<EdgeCollider2D>("Ground");
+            ground.Points = new[] { new Vector2(-5, 1), new Vector2(-2, 0), new Vector2(0, 0), new Vector2(2, 0), new Vector2(5, 1) };
+            rb = PhysicsFixture.Body("Body", new Vector2(0, 2));
+            rb.FreezeRotation = shape != Shape.ConcavePolygon;
+            switch (shape)
+            {
+                case Shape.VerticalCapsule: rb.Object.AddComponent<CapsuleCollider2D>(); break;
+                case Shape.HorizontalCapsule:
+                    var cap = rb.Object.AddComponent<CapsuleCollider2D>();
+                    cap.Direction = CapsuleDirection2D.Horizontal;
+                    cap.Size = new Vector2(1.5f, 0.5f);
+                    break;
+                case Shape.RoundedBox: rb.Object.AddComponent<BoxCollider2D>().EdgeRadius = 0.1f; break;
+                case Shape.ConcavePolygon:
+                    rb.Object.AddComponent<PolygonCollider2D>().Points = new[]
+                        { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 2), new Vector2(0, 2) };
+                    break;
+            }
+        });
+        f.Steps(150);
+        Assert.Equal(restY, rb.Position.Y, 0.03f);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void DisabledColliderLeavesTheWorldUntilEnabled()
+    {
+        BoxCollider2D box = null!;
+        using var f = new PhysicsFixture(() => box = SceneObject.Create<BoxCollider2D>("Box"));
+        Assert.Equal(box, Physics2D.OverlapPoint(Vector2.Zero));
+        box.Enabled = false;
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        box.Enabled = true;
+        Assert.Equal(box, Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void ChildColliderFollowsItsOffsetOnTheBody()
+    {
+        CircleCollider2D child = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            var rb = PhysicsFixture.Body("Body", Vector2.Zero, RigidbodyType2D.Kinematic);
+            child = SceneObject.Create<CircleCollider2D>("Child", rb.Transform);
+            child.Radius = 0.2f;
+        });
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        f.Steps(1);
+        Assert.Equal(child, Physics2D.OverlapPoint(new Vector2(1, 0)));
+        child.Transform.Parent!.Angle = 90f;
+        f.Steps(1);
+        Assert.Equal(child, Physics2D.OverlapPoint(new Vector2(0, 1)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));
+    }
+
+    [Fact]
+    public void DebugOverlayDrawsThroughItsWorldToScreenMapping()
+    {
+        var backend = new NullBackend();
+        using var host = new Host(backend, new VirtualClock());
+        host.Scenes.Add("T", _ =>
+        {
+            SceneObject.Create<BoxCollider2D>("Box");
+            PhysicsFixture.Ball("Ball", new Vector2(1, 3));
+        });
+        host.Scenes.LoadNow(0);
+        var debug = PhysicsWorld.Current.DebugDraw;
+        host.Step();
+        Assert.DoesNotContain(Items(host.DrawList), i => i.Layer == PhysicsDebugDraw.DrawLayer);
+        debug.Enabled = true;
+        debug.WorldToScreen = p => new Vector2(1000, 1000) + p * 10f;
+        host.Step();
+        var items = Items(host.DrawList).Where(i => i.Layer == PhysicsDebugDraw.DrawLayer).ToList();
+        Assert.Contains(items, i => i.Kind == DrawKind.Polyline);
+        Assert.Contains(items, i => i.Kind == DrawKind.Ring && Math.Abs(i.A.X - 1010f) < 0.5f && Math.Abs(i.Radius - 5f) < 0.01f);
+    }
+
+    static List<DrawItem> Items(DrawList list)
+    {
+        var l = new List<DrawItem>();
+        for (int i = 0; i < list.Count; i++) l.Add(list[i]);
+        return l;
+    }
+}
