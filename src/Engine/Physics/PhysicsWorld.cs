@@ -63,21 +63,6 @@ public sealed class PhysicsWorld : HostSystem
         }
     }
 
-    /// <summary>The physics of the current host if it has one; never adds one.</summary>
-    internal static PhysicsWorld? Existing
-    {
-        get
-        {
-            var host = Host.Current;
-            if (host == null) return null;
-            var w = cached;
-            if (w != null && w.Host == host) return w;
-            w = host.GetSystem<PhysicsWorld>();
-            if (w != null) cached = w;
-            return w;
-        }
-    }
-
     /// <summary>World gravity in units per second squared; (0, -9.81) by default.</summary>
     public Vector2 Gravity
     {

@@ -289,9 +289,15 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         constraintJoint = null;
     }
 
+    /// <summary>The body was placed: the frozen axes hold at the new spot.</summary>
     internal void Teleported()
     {
-        if (constraintJoint != null) RebuildConstraint();
+        var at = Body!.Body.Position;
+        switch (constraintJoint)
+        {
+            case RevoluteJoint r: r.LocalAnchorA = at; break;
+            case WheelJoint w: w.LocalAnchorA = at; break;
+        }
     }
 
     internal void BeforeStep(float dt)
@@ -323,7 +329,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         b.LinearVelocity = savedVelocity;
         b.AngularVelocity = savedAngular;
         movePos = moveRot = moving = false;
-        if (constraintJoint != null) RebuildConstraint();
+        Teleported();
     }
 
     static LibBodyType ToLibrary(RigidbodyType2D t) => t switch

@@ -131,6 +131,9 @@ public class BodyTests
         Assert.Equal(1f, rail.Position.X, 0.05f);
         Assert.Equal(new Vector2(5, 0), upright.Position);
         Assert.Equal(0f, upright.Rotation, 0.01f);
+        upright.Transform.Position = new Vector3(7, 1, 0); // a teleport moves the frozen spot along
+        f.Steps(10);
+        Assert.Equal(new Vector2(7, 1), upright.Position);
     }
 
     [Fact]

@@ -180,6 +180,12 @@ public class JointTests
         f.Steps(20);
         Assert.NotNull(hinge.Native);
         Assert.InRange(hinge.Transform.Position.Y, -0.05f, 0.05f);
+        hinge.Enabled = false;
+        f.Steps(10);
+        Assert.Null(hinge.Native);
+        Assert.True(hinge.Transform.Position.Y < -0.1f, "it falls while the joint is off");
+        hinge.Enabled = true;
+        Assert.NotNull(hinge.Native);
     }
 
     [Fact]

@@ -244,10 +244,4 @@ public abstract class Collider2D : Component, IPhysicsSync
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
                MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }
-
-    internal Vector2 WorldPoint(AVec bodyLocal)
-    {
-        Attached!.Body.GetTransform(out var xf);
-        return nkast.Aether.Physics2D.Common.Transform.Multiply(ref bodyLocal, ref xf).ToN();
-    }
 }
