@@ -133,6 +133,23 @@ public class JointTests
     }
 
     [Fact]
+    public void AnchorsMovedEveryStepKeepTheSameJoint()
+    {
+        HingeJoint2D hinge = null!;
+        using var f = new PhysicsFixture(() => hinge = Hang<HingeJoint2D>(Vector2.Zero, Vector2.Zero, out _));
+        f.World.Gravity = Vector2.Zero;
+        f.Steps(1);
+        var native = hinge.Native;
+        for (int i = 1; i <= 50; i++)
+        {
+            hinge.ConnectedAnchor = new Vector2(0.02f * i, 0f);
+            f.Steps(1);
+        }
+        Assert.Same(native, hinge.Native);
+        Assert.Equal(1f, hinge.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void WorldAnchoredDistanceJointSwingsAPendulum()
     {
         DistanceJoint2D rod = null!;

@@ -23,6 +23,13 @@ public sealed class FixedJoint2D : Joint2D
         set { dampingRatio = Math.Clamp(value, 0f, 1f); if (Native is WeldJoint w) w.DampingRatio = dampingRatio; }
     }
 
+    internal override void SetAnchors(Joint j, AVec localA, AVec localB)
+    {
+        var n = (WeldJoint)j;
+        n.LocalAnchorA = localA;
+        n.LocalAnchorB = localB;
+    }
+
     internal override Joint CreateNative(Body a, Body b, AVec localA, AVec localB) =>
         new WeldJoint(a, b, localA, localB, false)
         {

@@ -33,6 +33,13 @@ public sealed class HingeJoint2D : Joint2D
     /// <summary>Torque the motor applied over a step of the given length.</summary>
     public float GetMotorTorque(float timeStep) => Revolute is { } r && timeStep > 0f ? r.GetMotorTorque(1f / timeStep) : 0f;
 
+    internal override void SetAnchors(Joint j, AVec localA, AVec localB)
+    {
+        var n = (RevoluteJoint)j;
+        n.LocalAnchorA = localA;
+        n.LocalAnchorB = localB;
+    }
+
     internal override Joint CreateNative(Body a, Body b, AVec localA, AVec localB)
     {
         var j = new RevoluteJoint(a, b, localA, localB, false) { ReferenceAngle = ReferenceAngle(a, b) };

@@ -60,7 +60,7 @@ public abstract class Joint2D : Component, IPhysicsSync
             anchor = value;
             if (autoConnectedAnchor) needsAutoConfig = true;
             OnConnectionChanged();
-            Rebuild();
+            AnchorsChanged();
         }
     }
 
@@ -74,7 +74,7 @@ public abstract class Joint2D : Component, IPhysicsSync
             needsAutoConfig = false;
             if (connectedAnchor == value) return;
             connectedAnchor = value;
-            Rebuild();
+            AnchorsChanged();
         }
     }
 
@@ -128,6 +128,9 @@ public abstract class Joint2D : Component, IPhysicsSync
 
     /// <summary>Makes the library joint between body A (connected or ground) and body B (own), local anchors.</summary>
     internal abstract Joint CreateNative(Body a, Body b, AVec localA, AVec localB);
+
+    /// <summary>Moves the library joint's local anchors in place (code that sets anchors every step allocates nothing).</summary>
+    internal abstract void SetAnchors(Joint j, AVec localA, AVec localB);
 
     /// <summary>Anchors or connection changed before the joint is made (distances to re-measure).</summary>
     internal virtual void OnConnectionChanged() { }
@@ -183,14 +186,19 @@ public abstract class Joint2D : Component, IPhysicsSync
         referenceAngle = null;
     }
 
-    void Create(PhysicsWorld w)
+    void AnchorsChanged()
     {
-        var own = body!.Body!;
-        own.SyncFromTransform();
-        var other = connectedBody?.Body;
-        other?.SyncFromTransform();
-        var bA = other?.Body ?? w.Ground;
-        var bB = own.Body;
+        if (Native == null || dirty || Native.World == null) { Rebuild(); return; }
+        LocalAnchors(Native.BodyA, Native.BodyB, out var localA, out var localB);
+        SetAnchors(Native, localA, localB);
+        WakeBodies();
+    }
+
+    /// <summary>Both anchors in their bodies' frames, with the bodies brought to their transforms first.</summary>
+    void LocalAnchors(Body bA, Body bB, out AVec localA, out AVec localB)
+    {
+        body!.Body!.SyncFromTransform();
+        connectedBody?.Body?.SyncFromTransform();
         var worldAnchor = WorldAnchor;
         if (needsAutoConfig && autoConnectedAnchor)
         {
@@ -199,8 +207,15 @@ public abstract class Joint2D : Component, IPhysicsSync
                 : worldAnchor;
             needsAutoConfig = false;
         }
-        var localB = bB.GetLocalPoint(worldAnchor.ToA());
-        var localA = bA.GetLocalPoint(WorldConnectedAnchor.ToA());
+        localB = bB.GetLocalPoint(worldAnchor.ToA());
+        localA = bA.GetLocalPoint(WorldConnectedAnchor.ToA());
+    }
+
+    void Create(PhysicsWorld w)
+    {
+        var bA = connectedBody?.Body?.Body ?? w.Ground;
+        var bB = body!.Body!.Body;
+        LocalAnchors(bA, bB, out var localA, out var localB);
         var j = CreateNative(bA, bB, localA, localB);
         j.CollideConnected = enableCollision;
         w.World.Add(j);

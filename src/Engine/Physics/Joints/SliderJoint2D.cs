@@ -32,6 +32,13 @@ public sealed class SliderJoint2D : Joint2D
     public float JointTranslation => Prismatic?.JointTranslation ?? 0f;
     public float JointSpeed => Prismatic?.JointSpeed ?? 0f;
 
+    internal override void SetAnchors(Joint j, AVec localA, AVec localB)
+    {
+        var n = (PrismaticJoint)j;
+        n.LocalAnchorA = localA;
+        n.LocalAnchorB = localB;
+    }
+
     internal override Joint CreateNative(Body a, Body b, AVec localA, AVec localB)
     {
         float worldAngle = b.Rotation + angle * MathUtil.Deg2Rad;

@@ -43,6 +43,14 @@ public sealed class SpringJoint2D : Joint2D
 
     internal override void OnConnectionChanged() => distance.Remeasure();
 
+    internal override void SetAnchors(Joint j, AVec localA, AVec localB)
+    {
+        var n = (DistanceJoint)j;
+        n.LocalAnchorA = localA;
+        n.LocalAnchorB = localB;
+        n.Length = distance.Resolve((n.WorldAnchorA - n.WorldAnchorB).Length());
+    }
+
     internal override Joint CreateNative(Body a, Body b, AVec localA, AVec localB)
     {
         var j = new DistanceJoint(a, b, localA, localB, false);
