@@ -39,7 +39,7 @@ internal static class PhysicsDemo
             previous = link;
         }
 
-        var status = Label("joint holds", 420, 600, 16, TextAlign.Center, false, Gold);
+        var status = Label("joint holds", 300, 480, 16, TextAlign.Center, false, Gold);
         var hanging = Box("Hanging", new Vector2(1.5f, 0.8f), new Vector2(0.6f, 0.3f));
         var rope = hanging.Object.AddComponent<SpringJoint2D>();
         rope.ConnectedAnchor = new Vector2(1.5f, 1.8f);
