@@ -16,6 +16,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public const float DesignWidth = 1080, DesignHeight = 1920;
 
     readonly RaylibText text = new();
+    readonly RaylibTextures textures = new();
     readonly bool hidden;
     RenderTexture2D target;
     int viewW, viewH, offX, offY;
@@ -100,9 +101,16 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.ClearBackground(ToRl(list.Background));
         Rlgl.DisableBackfaceCulling();
         int clip = -1;
+        bool in3D = false;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
+            bool is3D = it.Kind.Is3D();
+            if (is3D != in3D)
+            {
+                if (is3D) Raylib3D.Begin(list.View); else Raylib3D.End();
+                in3D = is3D;
+            }
             if (it.Clip != clip)
             {
                 if (clip >= 0) Raylib.EndScissorMode();
@@ -115,8 +123,10 @@ public sealed unsafe class RaylibBackend : IBackend
             }
             DrawItem(list, in it);
         }
+        if (in3D) Raylib3D.End();
         if (clip >= 0) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        textures.EndFrame();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
@@ -142,7 +152,7 @@ public sealed unsafe class RaylibBackend : IBackend
             case DrawKind.Rect:
             {
                 var c = P(it.A);
-                if (it.Color.A > 0)
+                if (it.Color.A > 0 && (it.Flags & DrawFlags.OutlineOnly) == 0)
                     Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, it.B.X, it.B.Y), it.B * 0.5f, -it.Rotation, col);
                 if (it.Thickness > 0)
                     Raylib.DrawRectangleLinesEx(new Rectangle(c.X - it.B.X / 2, c.Y - it.B.Y / 2, it.B.X, it.B.Y), it.Thickness, ToRl(it.Color2));
@@ -155,8 +165,18 @@ public sealed unsafe class RaylibBackend : IBackend
                 float minSide = MathF.Max(1, MathF.Min(it.B.X, it.B.Y));
                 float roundness = Math.Clamp(2 * it.Radius / minSide, 0, 1);
                 int seg = Math.Clamp((int)(it.Radius / 2), 6, 24);
+                bool rotated = MathF.Abs(it.Rotation) > 0.01f;
+                if (rotated)
+                {
+                    // Rounded rectangles have no rotation of their own: turn the frame about the centre.
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(c.X, c.Y, 0);
+                    Rlgl.Rotatef(-it.Rotation, 0, 0, 1);
+                    rec.X = -it.B.X / 2; rec.Y = -it.B.Y / 2;
+                }
                 if (it.Color.A > 0 && (it.Flags & DrawFlags.OutlineOnly) == 0) Raylib.DrawRectangleRounded(rec, roundness, seg, col);
                 if (it.Thickness > 0) Raylib.DrawRectangleRoundedLinesEx(rec, roundness, seg, it.Thickness, ToRl(it.Color2));
+                if (rotated) Rlgl.PopMatrix();
                 break;
             }
             case DrawKind.Circle:
@@ -222,7 +242,70 @@ public sealed unsafe class RaylibBackend : IBackend
             case DrawKind.Text:
                 DrawText(list, in it, col);
                 break;
+            case DrawKind.Texture:
+                DrawTexture(list, in it, col);
+                break;
+            case DrawKind.Mesh:
+                DrawMesh(list, in it);
+                break;
+            case DrawKind.Box:
+                Raylib3D.Box(list.Transforms[it.Start], it.Color, it.Color2, it.Thickness > 0);
+                break;
+            case DrawKind.Sphere:
+                Raylib3D.Sphere(list.Transforms[it.Start], it.Color);
+                break;
+            case DrawKind.Plane:
+                Raylib3D.Plane(list.Transforms[it.Start], it.Color);
+                break;
         }
+    }
+
+    void DrawTexture(DrawList list, in DrawItem it, RColor col)
+    {
+        if (list.Refs[it.Ref] is not Texture tex) return;
+        uint id = textures.Get(tex);
+        float rad = it.Rotation * MathUtil.Deg2Rad;
+        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (it.B.X * 0.5f);
+        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * (it.B.Y * 0.5f);
+        var s = it.Source;
+        float u0 = s.X, u1 = s.X + s.Width, v0 = s.Y, v1 = s.Y + s.Height;
+        // Texture rows run from the bottom, as GL's t does, so v maps straight through.
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Quad(P(it.A - ax + ay), u0, v1);
+        Quad(P(it.A - ax - ay), u0, v0);
+        Quad(P(it.A + ax - ay), u1, v0);
+        Quad(P(it.A + ax + ay), u1, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Quad(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void DrawMesh(DrawList list, in DrawItem it)
+    {
+        var tex = list.Refs[it.Ref] as Texture;
+        var pts = list.Points.Slice(it.Start, it.Count);
+        var cols = list.Colors.Slice(it.Start, it.Count);
+        var uvs = list.Uvs.Slice(it.Start, it.Count);
+        if (tex != null) Rlgl.SetTexture(textures.Get(tex));
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 2 < pts.Length; i += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                var c = ToRl(cols[i + k] * it.Color);
+                var p = P(pts[i + k]);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(uvs[i + k].X, uvs[i + k].Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+        Rlgl.End();
+        if (tex != null) Rlgl.SetTexture(0);
     }
 
     void DrawText(DrawList list, in DrawItem it, RColor col)
@@ -234,7 +317,7 @@ public sealed unsafe class RaylibBackend : IBackend
         // Lines stack downwards; the block is centred vertically on the anchor.
         int lines = 1;
         foreach (var ch in s) if (ch == '\n') lines++;
-        float lineH = size * 1.15f;
+        float lineH = size * TextLayout.LineHeight;
         float top = -lines * lineH * 0.5f;
         var anchor = P(it.A);
         int start = 0, line = 0;
@@ -279,6 +362,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!open) return;
         text.Dispose();
+        textures.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         open = false;

@@ -22,8 +22,19 @@ public enum DrawKind : byte
     Triangles,
     /// <summary>Refs[Ref] is the string; A = anchor point, Size = pixel height, Align, Rotation.</summary>
     Text,
-    /// <summary>Refs[Ref] is the texture; A = centre, B = size, Source = normalised source rect, Rotation.</summary>
+    /// <summary>
+    /// Refs[Ref] is the <see cref="Engine.Rendering.Texture"/>; A = centre, B = size, Rotation, Source = the
+    /// normalised source rect (origin bottom-left; a negative width or height flips).
+    /// </summary>
     Texture,
+    /// <summary>A textured triangle list: Points, Colors and Uvs from Start; Refs[Ref] the texture (or null).</summary>
+    Mesh,
+    /// <summary>3D: a unit cube under Transforms[Start] (world matrix), lit; Color2 with Thickness draws the edges.</summary>
+    Box,
+    /// <summary>3D: a unit-diameter sphere under Transforms[Start].</summary>
+    Sphere,
+    /// <summary>3D: a unit square in the x-z plane under Transforms[Start], facing up.</summary>
+    Plane,
 }
 
 [Flags]
@@ -37,6 +48,12 @@ public enum DrawFlags : byte
 }
 
 public enum TextAlign : byte { Left = 0, Center = 1, Right = 2 }
+
+public static class DrawKinds
+{
+    /// <summary>True for the kinds the backend draws in its 3D pass.</summary>
+    public static bool Is3D(this DrawKind k) => k is DrawKind.Box or DrawKind.Sphere or DrawKind.Plane;
+}
 
 /// <summary>One thing to draw, in screen pixels with the origin at the bottom-left.</summary>
 public struct DrawItem

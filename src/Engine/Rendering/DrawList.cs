@@ -19,16 +19,23 @@ public sealed class DrawList
     int[] order = new int[1024];
     Vector2[] points = new Vector2[4096];
     Color[] colors = new Color[4096];
-    readonly List<object> refs = new(256);
+    Vector2[] uvs = new Vector2[4096];
+    Matrix4x4[] transforms = new Matrix4x4[64];
+    readonly List<object?> refs = new(256);
     readonly List<Rect> clips = new(8);
-    // Sorting through a cached delegate: Array.Sort with an IComparer makes a new one per call.
-    readonly Comparison<int> compare;
-    int count, pointCount, seq;
+    readonly Comparison<int> comparison;
+    int count, pointCount, seq, transformCount;
 
-    public DrawList() { compare = new ItemComparer(this).Compare; }
+    public DrawList() { comparison = Compare; }
 
     public ScreenInfo Screen { get; private set; } = ScreenInfo.Default;
     public Color Background { get; set; } = new(0.1f, 0.1f, 0.14f);
+
+    /// <summary>
+    /// The frame's camera (the main camera, or a default orthographic view of size 5 at z = -10):
+    /// world renderers project through it, and the backend's 3D pass uses it.
+    /// </summary>
+    public CameraView View { get; set; } = CameraView.Default(ScreenInfo.Default);
 
     /// <summary>Clip index applied to items added from now on (-1: none).</summary>
     public int CurrentClip { get; set; } = -1;
@@ -36,25 +43,40 @@ public sealed class DrawList
     public int Count => count;
     public ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
     public ReadOnlySpan<Color> Colors => colors.AsSpan(0, pointCount);
-    public IReadOnlyList<object> Refs => refs;
+    /// <summary>Texture coordinates of the points, for <see cref="DrawKind.Mesh"/> items.</summary>
+    public ReadOnlySpan<Vector2> Uvs => uvs.AsSpan(0, pointCount);
+    public ReadOnlySpan<Matrix4x4> Transforms => transforms.AsSpan(0, transformCount);
+    public IReadOnlyList<object?> Refs => refs;
     public IReadOnlyList<Rect> Clips => clips;
 
     /// <summary>The i-th item in drawing order (after <see cref="Finish"/>).</summary>
     public ref readonly DrawItem this[int i] => ref items[order[i]];
 
+    /// <summary>Counts <see cref="Begin"/> calls; per-frame caches (clip indices) compare against it.</summary>
+    public int FrameId { get; private set; }
+
     public void Begin(ScreenInfo screen)
     {
+        FrameId++;
         Screen = screen;
-        count = pointCount = seq = 0;
+        count = pointCount = seq = transformCount = 0;
         refs.Clear();
         clips.Clear();
         CurrentClip = -1;
+        var cam = Camera.Main;
+        if (cam != null)
+        {
+            View = cam.GetView(screen);
+            Background = cam.BackgroundColor;
+        }
+        else View = CameraView.Default(screen);
     }
 
     public void Finish()
     {
         for (int i = 0; i < count; i++) order[i] = i;
-        order.AsSpan(0, count).Sort(compare);
+        // A cached comparison: sorting through an IComparer would allocate a delegate per frame.
+        order.AsSpan(0, count).Sort(comparison);
     }
 
     public int AddClip(Rect r)
@@ -91,6 +113,7 @@ public sealed class DrawList
     }
 
     public Span<Color> PointColors(int start, int n) => colors.AsSpan(start, n);
+    public Span<Vector2> PointUvs(int start, int n) => uvs.AsSpan(start, n);
 
     void EnsurePoints(int n)
     {
@@ -98,9 +121,18 @@ public sealed class DrawList
         int size = Math.Max(points.Length * 2, pointCount + n);
         Array.Resize(ref points, size);
         Array.Resize(ref colors, size);
+        Array.Resize(ref uvs, size);
     }
 
-    public int AddRef(object o)
+    /// <summary>Stores a world matrix for a 3D item; returns its index (the item's Start).</summary>
+    public int AddTransform(in Matrix4x4 m)
+    {
+        if (transformCount == transforms.Length) Array.Resize(ref transforms, transformCount * 2);
+        transforms[transformCount] = m;
+        return transformCount++;
+    }
+
+    public int AddRef(object? o)
     {
         refs.Add(o);
         return refs.Count - 1;
@@ -148,16 +180,22 @@ public sealed class DrawList
         if (bold) it.Flags |= DrawFlags.Bold;
     }
 
-    sealed class ItemComparer(DrawList list) : IComparer<int>
+    /// <summary>A texture quad; <paramref name="source"/> is normalised, origin bottom-left.</summary>
+    public void Texture(Texture texture, Vector2 center, Vector2 size, Rect source, Color tint, float rotation = 0f,
+        int layer = 0, int order = 0, float depth = 0f)
     {
-        public int Compare(int x, int y)
-        {
-            ref var a = ref list.items[x];
-            ref var b = ref list.items[y];
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
-            return a.Seq.CompareTo(b.Seq);
-        }
+        ref var it = ref Add(DrawKind.Texture, layer, order, depth);
+        it.Ref = AddRef(texture);
+        it.A = center; it.B = size; it.Source = source; it.Color = tint; it.Rotation = rotation;
+    }
+
+    int Compare(int x, int y)
+    {
+        ref var a = ref items[x];
+        ref var b = ref items[y];
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
+        return a.Seq.CompareTo(b.Seq);
     }
 }

@@ -1,5 +1,8 @@
 namespace Engine.Rendering;
 
+/// <summary>How a renderer meets a <see cref="SpriteMask"/>.</summary>
+public enum MaskInteraction { None, VisibleInsideMask }
+
 /// <summary>
 /// A component that adds items to the frame's draw list while it is enabled on an active object.
 /// Sorting is by the items' layer, order and depth, so renderers may draw in any order.
@@ -12,69 +15,54 @@ public abstract class Renderer : Component
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// With <see cref="MaskInteraction.VisibleInsideMask"/> the renderer is clipped to <see cref="Mask"/>,
+    /// or to the nearest <see cref="SpriteMask"/> among its parents, or to the first live one.
+    /// </summary>
+    public MaskInteraction MaskInteraction { get; set; }
+    public SpriteMask? Mask { get; set; }
+
+    /// <summary>World-space bounds of what this renderer draws (empty when it draws nothing).</summary>
+    public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
+
     /// <summary>Adds this renderer's items for the frame.</summary>
     public abstract void Draw(DrawList list);
+
+    /// <summary>
+    /// A painter mapping this object's local x-y plane to screen pixels through the frame's camera
+    /// (for perspective cameras, linearised at the object's origin). False when it lies behind a
+    /// perspective camera.
+    /// </summary>
+    protected bool TryGetPainter(DrawList list, out Painter painter) => TryGetPainter(list, Transform.LocalToWorld, out painter);
+
+    protected bool TryGetPainter(DrawList list, in System.Numerics.Matrix4x4 world, out Painter painter)
+    {
+        var view = list.View;
+        var o = world.Translation;
+        var s0 = view.WorldToScreen(o);
+        if (!view.Orthographic && s0.Z <= view.Near) { painter = default; return false; }
+        var sx = view.WorldToScreen(o + new System.Numerics.Vector3(world.M11, world.M12, world.M13)) - s0;
+        var sy = view.WorldToScreen(o + new System.Numerics.Vector3(world.M21, world.M22, world.M23)) - s0;
+        var m = new System.Numerics.Matrix3x2(sx.X, sx.Y, sy.X, sy.Y, s0.X, s0.Y);
+        painter = new Painter(list, m, SortingLayer, SortingOrder, s0.Z);
+        return true;
+    }
+
+    /// <summary>Applies the renderer's mask to the items it adds next; returns the clip to restore.</summary>
+    protected int BeginMask(DrawList list)
+    {
+        int previous = list.CurrentClip;
+        if (MaskInteraction == MaskInteraction.None) return previous;
+        var mask = Mask;
+        if (mask is null || !mask.IsActiveAndEnabled) mask = GetComponentInParent<SpriteMask>();
+        if (mask is null || !mask.IsActiveAndEnabled) mask = RenderSystem.Find()?.FirstMask();
+        if (mask != null) list.CurrentClip = mask.ClipIndex(list);
+        return previous;
+    }
 
     internal override void LiveChanged(bool live)
     {
         if (live) RenderSystem.Get().Register(this);
-        else RenderSystem.Get().Unregister(this);
-    }
-}
-
-/// <summary>Collects the enabled renderers and asks each to draw, every frame.</summary>
-public sealed class RenderSystem : HostSystem
-{
-    readonly List<Renderer?> renderers = new(256);
-    int holes;
-
-    /// <summary>The render system of the running host, added on first use.</summary>
-    public static RenderSystem Get()
-    {
-        var host = Host.Current ?? throw new InvalidOperationException("No running host");
-        return host.GetSystem<RenderSystem>() ?? host.AddSystem(new RenderSystem());
-    }
-
-    public int Count => renderers.Count - holes;
-
-    internal void Register(Renderer r)
-    {
-        if (r.drawIndex >= 0) return;
-        r.drawIndex = renderers.Count;
-        renderers.Add(r);
-    }
-
-    internal void Unregister(Renderer r)
-    {
-        int i = r.drawIndex;
-        if (i < 0) return;
-        if (i < renderers.Count && ReferenceEquals(renderers[i], r)) { renderers[i] = null; holes++; }
-        r.drawIndex = -1;
-    }
-
-    public override void Draw(DrawList list)
-    {
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r is null) continue;
-            try { r.Draw(list); }
-            catch (Exception e) { Log.Exception(e, $"{r}.Draw"); }
-        }
-        if (holes > 0) Compact();
-    }
-
-    void Compact()
-    {
-        int w = 0;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r is null) continue;
-            r.drawIndex = w;
-            renderers[w++] = r;
-        }
-        renderers.RemoveRange(w, renderers.Count - w);
-        holes = 0;
+        else RenderSystem.Find()?.Unregister(this);
     }
 }

@@ -1,0 +1,87 @@
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// GPU copies of the program's textures: uploaded on first use, updated when a texture's version
+/// changes, and freed after they have gone unused for a while (scenes make new ones each load).
+/// </summary>
+internal sealed unsafe class RaylibTextures : IDisposable
+{
+    const int EvictAfterFrames = 600;
+
+    sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version, Width, Height, LastUsed;
+    }
+
+    readonly Dictionary<Texture, Entry> cache = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture> stale = new();
+    int frame;
+
+    public int Count => cache.Count;
+
+    /// <summary>The GPU texture id for a texture, uploading it when needed.</summary>
+    public uint Get(Texture t)
+    {
+        if (!cache.TryGetValue(t, out var e))
+        {
+            e = new Entry();
+            Upload(t, e);
+            cache[t] = e;
+        }
+        else if (e.Version != t.Version)
+        {
+            if (e.Width == t.Width && e.Height == t.Height)
+            {
+                fixed (uint* p = t.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                e.Version = t.Version;
+                ApplyFilter(t, e);
+            }
+            else
+            {
+                Raylib.UnloadTexture(e.Gpu);
+                Upload(t, e);
+            }
+        }
+        e.LastUsed = frame;
+        return e.Gpu.Id;
+    }
+
+    static void Upload(Texture t, Entry e)
+    {
+        uint id;
+        fixed (uint* p = t.Pixels) id = Rlgl.LoadTexture(p, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        e.Gpu = new Texture2D { Id = id, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        e.Version = t.Version;
+        e.Width = t.Width;
+        e.Height = t.Height;
+        ApplyFilter(t, e);
+    }
+
+    static void ApplyFilter(Texture t, Entry e) =>
+        Raylib.SetTextureFilter(e.Gpu, t.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+
+    /// <summary>Called once a frame: frees textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (t, e) in cache)
+            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(t);
+        foreach (var t in stale)
+        {
+            Raylib.UnloadTexture(cache[t].Gpu);
+            cache.Remove(t);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in cache.Values) Raylib.UnloadTexture(e.Gpu);
+        cache.Clear();
+    }
+}
