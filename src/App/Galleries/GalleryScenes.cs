@@ -11,5 +11,6 @@ internal static class GalleryScenes
         scenes.Add(MotionGallery.SceneName, MotionGallery.Build);
         scenes.Add(ServicesGallery.SceneName, ServicesGallery.Build);
         scenes.Add(PhysicsDemo.SceneName, PhysicsDemo.Build);
+        scenes.Add(UiGallery.SceneName, UiGallery.Build);
     }
 }

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>A value picked uniformly between two bounds for each particle.</summary>
-public readonly record struct Range(float Min, float Max)
+public readonly record struct FloatRange(float Min, float Max)
 {
-    public static implicit operator Range(float v) => new(v, v);
+    public static implicit operator FloatRange(float v) => new(v, v);
     public float Pick(ref uint seed) => Min + (Max - Min) * ParticleSystem.Next01(ref seed);
 }
 
@@ -45,13 +45,13 @@ public sealed class ParticleSystem : Renderer
     public int MaxParticles { get; set; } = 200;
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
 
-    public Range StartLifetime { get; set; } = 1f;
-    public Range StartSpeed { get; set; } = 2f;
+    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set; } = 2f;
     /// <summary>Particle diameter in world units.</summary>
-    public Range StartSize { get; set; } = 0.2f;
-    public Range StartRotation { get; set; } = 0f;
+    public FloatRange StartSize { get; set; } = 0.2f;
+    public FloatRange StartRotation { get; set; } = 0f;
     /// <summary>Degrees per second.</summary>
-    public Range AngularVelocity { get; set; } = 0f;
+    public FloatRange AngularVelocity { get; set; } = 0f;
     public Color StartColor { get; set; } = Color.White;
     /// <summary>When set, each particle's colour is picked between <see cref="StartColor"/> and this.</summary>
     public Color? StartColor2 { get; set; }
