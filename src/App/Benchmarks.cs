@@ -11,14 +11,16 @@ internal static class Benchmarks
             case "tweens": Engine.Tweens.TweenBenchmark.Run(output); return 0;
             case "audio": Engine.Audio.AudioBenchmark.Run(output); return 0;
             case "physics": Engine.Physics.PhysicsBenchmark.Run(output); return 0;
+            case "ui": UiBenchmark.Run(output); return 0;
             case "all":
                 CoreBenchmark.Run(output);
                 Engine.Tweens.TweenBenchmark.Run(output);
                 Engine.Audio.AudioBenchmark.Run(output);
                 Engine.Physics.PhysicsBenchmark.Run(output);
+                UiBenchmark.Run(output);
                 return 0;
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, all)");
                 return 2;
         }
     }
