@@ -43,18 +43,24 @@ public sealed class Label : Graphic
     {
         get
         {
-            TextLayout.Measure(text, FontSize, Bold, out float widest);
             var r = RectTransform.Rect;
-            int n = Wrap && r.Width > 0 ? CountWrapped(r.Width) : TextLayout.Measure(text, FontSize, Bold, out _);
-            return new Vector2(widest, TextLayout.BlockHeight(n, FontSize));
+            float width = Wrap ? r.Width : 0;
+            // Cached: content size fitters ask every frame.
+            if (!ReferenceEquals(prefFor, text) || prefSize != FontSize || prefBold != Bold || prefWidth != width)
+            {
+                int unwrapped = TextLayout.Measure(text, FontSize, Bold, out float widest);
+                int n = width > 0 ? TextLayout.Measure(TextLayout.Wrap(text, FontSize, Bold, width, out _), FontSize, Bold, out _) : unwrapped;
+                preferred = new Vector2(widest, TextLayout.BlockHeight(n, FontSize));
+                prefFor = text; prefSize = FontSize; prefBold = Bold; prefWidth = width;
+            }
+            return preferred;
         }
     }
 
-    int CountWrapped(float width)
-    {
-        TextLayout.Wrap(text, FontSize, Bold, width, out int n);
-        return n;
-    }
+    string? prefFor;
+    float prefSize, prefWidth;
+    bool prefBold;
+    Vector2 preferred;
 
     void Layout(Rect rect)
     {
