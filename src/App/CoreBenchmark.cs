@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Platform;
 
@@ -27,22 +26,8 @@ internal static class CoreBenchmark
         });
         host.Scenes.LoadNow(0);
         host.Step(120); // warm up
-        var times = new double[frames];
-        var bytes = new long[frames];
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step();
-            sw.Stop();
-            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            times[f] = sw.Elapsed.TotalMilliseconds * 1000.0;
-        }
-        Array.Sort(times);
-        Array.Sort(bytes);
+        var stats = Engine.Diagnostics.FrameSampler.Measure(frames, host.Step);
         output.WriteLine($"core: {objects} objects, {frames} frames");
-        output.WriteLine($"  frame time us: median {times[frames / 2]:0.0}, p95 {times[frames * 95 / 100]:0.0}, max {times[^1]:0.0}");
-        output.WriteLine($"  allocated bytes/frame: median {bytes[frames / 2]}, max {bytes[^1]}");
+        output.WriteLine($"  frame: {stats}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Platform;
 
 namespace Engine.Audio;
@@ -30,22 +29,13 @@ public static class AudioBenchmark
         });
         host.Scenes.LoadNow(0);
         host.Step(30);
-        var bytes = new long[frames];
-        var micros = new double[frames];
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        int f = 0;
+        var stats = Engine.Diagnostics.FrameSampler.Measure(frames, () =>
         {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            if (f % 10 == 0) list[f % sources].PlayOneShot(shot);
+            if (f++ % 10 == 0) list[f % sources].PlayOneShot(shot);
             host.Step();
-            sw.Stop();
-            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            micros[f] = sw.Elapsed.TotalMilliseconds * 1000.0;
-        }
-        Array.Sort(bytes);
-        Array.Sort(micros);
+        });
         output.WriteLine($"audio: {sources} sources mixing, {frames} frames");
-        output.WriteLine($"audio frame: {bytes[frames / 2]} bytes/frame, {micros[frames / 2]:0.0} us/frame (medians)");
+        output.WriteLine($"audio frame: {stats}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Platform;
 
@@ -52,21 +51,11 @@ public static class TweenBenchmark
 
     static (long Bytes, double Micros) Measure(Host host, int frames, Action? perFrame)
     {
-        var bytes = new long[frames];
-        var micros = new double[frames];
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        var stats = Diagnostics.FrameSampler.Measure(frames, () =>
         {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
             perFrame?.Invoke();
             host.Step();
-            sw.Stop();
-            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            micros[f] = sw.Elapsed.TotalMilliseconds * 1000.0;
-        }
-        Array.Sort(bytes);
-        Array.Sort(micros);
-        return (bytes[frames / 2], micros[frames / 2]);
+        });
+        return (stats.MedianBytes, stats.MedianMicros);
     }
 }
