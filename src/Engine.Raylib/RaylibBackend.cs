@@ -83,6 +83,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateViewport(force: false);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // A minimised window is the desktop's app in the background.
+        if (!hidden) AppLifecycle.SetPaused(Raylib.IsWindowMinimized());
         var m = Raylib.GetMousePosition();
         var p = new Vector2(m.X - offX, viewH - (m.Y - offY));
         input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));

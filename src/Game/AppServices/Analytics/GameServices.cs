@@ -1,0 +1,117 @@
+using System.Text.Json;
+using Engine;
+using Engine.Services;
+using VozeZira.Data;
+
+namespace AppServices.Analytics;
+
+/// <summary>
+/// Starts analytics, registers the compiled advertising defaults with remote configuration,
+/// fetches it once per run and, after a successful fetch and activation, writes the remote values
+/// into <see cref="StaticValue"/> and the hub's game lists in <see cref="ValueLink"/>.
+/// Nothing waits for it.
+/// </summary>
+public sealed class GameServices : Component
+{
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    public string show_ads = "show_ads";
+    public string cappingInterAd = "time_show_ads";
+    public string timeShowTeaBreak = "timeTeaBreak";
+    public string show_booster_button = "show_booster_button";
+    public string listGame = "listGame";
+    public string listGameHot = "listGameHot";
+    public string listGameNew = "listGameNew";
+    public string listGameBonus = "listGameBonus";
+
+    /// <summary>True once the defaults are registered.</summary>
+    public bool IsAnalyticsInitialized { get; private set; }
+
+    /// <summary>The remote values have been written (a fetch succeeded and was activated).</summary>
+    public bool RemoteDataApplied { get; private set; }
+
+    protected override void Start()
+    {
+        Services.Analytics.CheckAndFixDependencies(status =>
+        {
+            dependencyStatus = status;
+            if (status == DependencyStatus.Available) InitializeAnalytics();
+            else Log.Error("Analytics: could not resolve all dependencies: " + status);
+        });
+    }
+
+    void InitializeAnalytics()
+    {
+        var analytics = Services.Analytics;
+        analytics.CollectionEnabled = true;
+        analytics.SetUserProperty("paying_type", "paying_type");
+        analytics.SetUserProperty("level", "level");
+        analytics.SessionTimeout = TimeSpan.FromMinutes(30);
+        var defaults = new Dictionary<string, object>
+        {
+            [show_ads] = StaticValue.showAds,
+            [cappingInterAd] = StaticValue.cappingInterAd,
+            [timeShowTeaBreak] = StaticValue.timeShowTeaBreak,
+        };
+        Services.RemoteConfig.SetDefaults(defaults, () =>
+        {
+            IsAnalyticsInitialized = true;
+            FetchDataAsync();
+        });
+    }
+
+    void FetchDataAsync() => Services.RemoteConfig.Fetch(TimeSpan.Zero, FetchComplete);
+
+    void FetchComplete(LastFetchStatus _)
+    {
+        var config = Services.RemoteConfig;
+        var info = config.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                config.Activate(_ => SetRemoteData());
+                break;
+            case LastFetchStatus.Throttled:
+                Log.Warning($"Remote configuration: fetch throttled until {info.ThrottledEndTime:u}");
+                break;
+            case LastFetchStatus.Pending:
+                Log.Info("Remote configuration: fetch still pending");
+                break;
+            default:
+                Log.Warning("Remote configuration: fetch failed; the compiled values stay");
+                break;
+        }
+    }
+
+    void SetRemoteData()
+    {
+        var config = Services.RemoteConfig;
+        StaticValue.showAds = config.GetValue(show_ads).BooleanValue;
+        StaticValue.cappingInterAd = (int)config.GetValue(cappingInterAd).LongValue;
+        StaticValue.timeShowTeaBreak = (int)config.GetValue(timeShowTeaBreak).LongValue;
+        StaticValue.show_booster_button = (int)config.GetValue(show_booster_button).LongValue;
+        Log.Info($"show_booster_button = {StaticValue.show_booster_button}");
+
+        // Each list on its own: a malformed one keeps its default and the others are still read.
+        ReadList(listGame, ref ValueLink.listGame);
+        ReadList(listGameHot, ref ValueLink.listGameHot);
+        ReadList(listGameNew, ref ValueLink.listGameNew);
+        ReadList(listGameBonus, ref ValueLink.listGameBonus);
+        RemoteDataApplied = true;
+    }
+
+    static void ReadList(string key, ref List<int> target)
+    {
+        string text = Services.RemoteConfig.GetValue(key).StringValue;
+        if (string.IsNullOrEmpty(text)) return;
+        try
+        {
+            var list = JsonSerializer.Deserialize<List<int>>(text);
+            if (list != null) target = list;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Remote configuration: \"{key}\" is not a list of whole numbers ({e.Message}); its default stays");
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace VozeZira.Data;
+
+/// <summary>
+/// The hub's default game lists (catalogue data indexes). Remote configuration replaces a list
+/// with a new list object when its key holds one; nothing edits them in place.
+/// </summary>
+public static class ValueLink
+{
+    /// <summary>The home menu's games in menu order: every index from 0 to 23 except 1.</summary>
+    public static List<int> listGame = DefaultGames();
+    /// <summary>Games with the Hot badge.</summary>
+    public static List<int> listGameHot = [0];
+    /// <summary>Games with the New badge.</summary>
+    public static List<int> listGameNew = [4];
+    /// <summary>The bonus-level popup's two games, kept off the home menu.</summary>
+    public static List<int> listGameBonus = [20, 21];
+
+    static List<int> DefaultGames()
+    {
+        var list = new List<int>(23) { 0 };
+        for (int i = 2; i <= 23; i++) list.Add(i);
+        return list;
+    }
+
+    /// <summary>Back to the compiled lists (a fresh run; tests).</summary>
+    internal static void Reset()
+    {
+        listGame = DefaultGames();
+        listGameHot = [0];
+        listGameNew = [4];
+        listGameBonus = [20, 21];
+    }
+}

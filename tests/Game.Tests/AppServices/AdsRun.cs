@@ -1,0 +1,97 @@
+using AppServices;
+using AppServices.Ads.AdNetwork;
+using Engine;
+using Engine.Platform;
+using Engine.Services;
+using Engine.Storage;
+using VozeZira.Data;
+
+namespace Game.Tests.Monetisation;
+
+/// <summary>
+/// A headless run of the real loading scene on the virtual clock, over the services' doubles,
+/// with "Boot" as an empty scene behind it. Set the doubles up, then call <see cref="Start"/>.
+/// </summary>
+internal sealed class AdsRun : IDisposable
+{
+    public readonly Host Host;
+    public readonly VirtualClock Clock = new();
+    public readonly TestAdService Ads;
+    public readonly TestConsentService Consent = new();
+    public readonly JsonlAnalyticsService Analytics = new(null);
+    public readonly JsonlAttributionService Attribution = new(null);
+    public readonly List<(LogLevel Level, string Message)> Logs = new();
+
+    public AdsRun(AdSettings? ads = null, IRemoteConfigService? remote = null)
+    {
+        Log.Captured = Logs;
+        Log.ToConsole = false;
+        StaticValue.Reset();
+        ValueLink.Reset();
+        AdNetworkManager.Reset();
+        Ads = new TestAdService(ads);
+        Services.Ads = Ads;
+        Services.Consent = Consent;
+        Services.Analytics = Analytics;
+        Services.Attribution = Attribution;
+        Services.RemoteConfig = remote ?? new TestRemoteConfigService();
+        Host = new Host(new NullBackend(), Clock) { Store = new KeyValueStore() };
+        Host.Scenes.Add(LoadingScene.SceneName, LoadingScene.Build);
+        Host.Scenes.Add(LoadingScene.NextScene, _ => new SceneObject("Hub"));
+    }
+
+    public AdManager Manager => AdManager.Instance;
+    public LoadingSceneController? Loading => Component.FindFirst<LoadingSceneController>();
+    public string Scene => Host.Scenes.Active?.Name ?? "";
+
+    /// <summary>Loads the loading scene and runs its first frame.</summary>
+    public AdsRun Start()
+    {
+        Host.Scenes.LoadNow(0);
+        Host.Step();
+        return this;
+    }
+
+    public void Frames(int n) => Host.Step(n);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> done, double maxSeconds = 60)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (done()) return;
+            Host.Step();
+        }
+        Assert.Fail($"condition not met within {maxSeconds} s");
+    }
+
+    /// <summary>Start-up through to the hub with every full-screen ad closed as it shows.</summary>
+    public AdsRun ToHub()
+    {
+        Start();
+        Until(() => Scene == LoadingScene.NextScene || Ads.IsShowingFullScreen, 30);
+        if (Ads.IsShowingFullScreen) Ads.CloseCurrent();
+        Until(() => Scene == LoadingScene.NextScene);
+        Frames(2);
+        return this;
+    }
+
+    /// <summary>Names of the analytics events logged so far.</summary>
+    public List<string> EventNames() => Analytics.Events.Select(e => e.Name).ToList();
+
+    public List<string> AttributionNames() => Attribution.Records.Select(r => r.EventName).ToList();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Services.Reset();
+        StaticValue.Reset();
+        ValueLink.Reset();
+        AdNetworkManager.Reset();
+        Log.Captured = null;
+        Log.ToConsole = true;
+    }
+}
