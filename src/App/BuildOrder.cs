@@ -8,7 +8,7 @@ internal static class BuildOrder
 {
     public static void Register(SceneManager scenes)
     {
-        scenes.Add("Loading", PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
+        scenes.Add(AppServices.LoadingScene.SceneName, AppServices.LoadingScene.Build);
         scenes.Add("Boot", PlainScreen.Scene("Pocket Arcade", "The hub opens here"));
         Galleries.GalleryScenes.Register(scenes);
     }

@@ -24,6 +24,7 @@ public static class LoadingScene
         var loading = screen.AddComponent<LoadingSceneController>();
         loading.nextSceneName = NextScene;
         loading.duration = 5f;
+        LoadingScreenView.Build(loading);
     }
 
     /// <summary>The advertisement manager with its wrapper, consent, analytics, break timer and popups.</summary>
@@ -44,14 +45,9 @@ public static class LoadingScene
         new SceneObject("GameServices", root.Transform).AddComponent<GameServices>();
         new SceneObject("TeaBreakManager", root.Transform).AddComponent<TeaBreakManager>();
 
-        var breakTime = new SceneObject("PopupBreakTime", root.Transform).AddComponent<PopupBreakTime>();
-        breakTime.root = new SceneObject("Root", breakTime.Transform);
-        var noAds = new SceneObject("PopupNoAds", root.Transform);
-
         manager.mediationSdkManager = mediation;
         manager.adNetworkManager = networkManager;
-        manager.popupBreakTime = breakTime;
-        manager.popUpNoads = noAds;
+        AdPopups.Build(root.Transform, manager, networkManager, consent);
         return manager;
     }
 }

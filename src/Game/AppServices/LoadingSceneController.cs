@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Animation;
+using Engine.UI;
 
 namespace AppServices;
 
@@ -15,12 +17,16 @@ public sealed class LoadingSceneController : Component
     const float FloorValue = 0.1f;
     static readonly string[] Labels = MakeLabels();
 
+    /// <summary>The progress bar, 0 to 1.</summary>
+    public Slider? slider;
+    /// <summary>The percentage text under the bar.</summary>
+    public Label? processPercentTxt;
     /// <summary>The scene loaded behind the bar.</summary>
     public string nextSceneName = "Game";
     /// <summary>Seconds of game time the bar takes to fill.</summary>
     public float duration = 5f;
     /// <summary>The loading screen's animation; switched off when the bar is full.</summary>
-    public Component? animator;
+    public Animator? animator;
     public SceneLoadOperation? asyncOperation;
 
     /// <summary>The bar's value, 0 to 1.</summary>
@@ -73,6 +79,8 @@ public sealed class LoadingSceneController : Component
     {
         BarValue = v;
         ProgressText = Labels[Percent(v)];
+        slider?.SetValueWithoutNotify(v);
+        if (processPercentTxt != null) processPercentTxt.Text = ProgressText;
     }
 
     /// <summary>The bar value as a whole percentage, halves to the even neighbour (0.125 is 12, 0.375 is 38).</summary>

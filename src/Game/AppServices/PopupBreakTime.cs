@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.UI;
 
 namespace AppServices;
 
@@ -11,6 +12,10 @@ public sealed class PopupBreakTime : Component
 {
     static readonly string[] Seconds = MakeSeconds();
 
+    /// <summary>The ring whose fill shows the share of the countdown left.</summary>
+    public Image? imgFill;
+    /// <summary>The seconds label.</summary>
+    public Label? timeText;
     /// <summary>The popup's object (a child: this component keeps running while it is hidden).</summary>
     public SceneObject? root;
     /// <summary>Real seconds the countdown lasts.</summary>
@@ -20,9 +25,21 @@ public sealed class PopupBreakTime : Component
     Action? onFinish;
 
     /// <summary>Share of the countdown left, 0 to 1 (the ring's fill).</summary>
-    public float FillAmount { get; private set; }
+    public float FillAmount
+    {
+        get => fill;
+        private set { fill = value; if (imgFill != null) imgFill.FillAmount = value; }
+    }
+
     /// <summary>The seconds label's text.</summary>
-    public string TimeText { get; private set; } = "";
+    public string TimeText
+    {
+        get => text;
+        private set { text = value; if (timeText != null) timeText.Text = value; }
+    }
+
+    float fill;
+    string text = "";
 
     protected override void Start() => root?.SetActive(false);
 

@@ -209,8 +209,8 @@ public sealed class AdManagerTests
     {
         using var run = new AdsRun();
         run.Consent.GiveEarlierConsent();
-        // App-open, banner, rectangle and interstitial fail; the rewarded video loads.
-        run.Ads.FailNextLoads(AdErrorCode.NoFill, 4);
+        // The loading screen's native ad, app-open, banner, rectangle and interstitial fail; the rewarded video loads.
+        run.Ads.FailNextLoads(AdErrorCode.NoFill, 5);
         run.Start();
         run.Frames(3);
         var m = run.Manager;

@@ -1,4 +1,5 @@
 using AppServices;
+using System.Numerics;
 using AppServices.Ads.AdNetwork;
 using Engine;
 using Engine.Platform;
@@ -21,6 +22,8 @@ internal sealed class AdsRun : IDisposable
     public readonly JsonlAnalyticsService Analytics = new(null);
     public readonly JsonlAttributionService Attribution = new(null);
     public readonly List<(LogLevel Level, string Message)> Logs = new();
+    Vector2 pointer;
+    bool down;
 
     public AdsRun(AdSettings? ads = null, IRemoteConfigService? remote = null)
     {
@@ -36,6 +39,7 @@ internal sealed class AdsRun : IDisposable
         Services.Attribution = Attribution;
         Services.RemoteConfig = remote ?? new TestRemoteConfigService();
         Host = new Host(new NullBackend(), Clock) { Store = new KeyValueStore() };
+        Host.InputOverride = s => s.SetPointer(pointer, down);
         Host.Scenes.Add(LoadingScene.SceneName, LoadingScene.Build);
         Host.Scenes.Add(LoadingScene.NextScene, _ => new SceneObject("Hub"));
     }
@@ -77,6 +81,25 @@ internal sealed class AdsRun : IDisposable
         Until(() => Scene == LoadingScene.NextScene);
         Frames(2);
         return this;
+    }
+
+    /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
+    public void Tap(Engine.UI.Graphic target)
+    {
+        pointer = target.RectTransform.WorldBounds().Center;
+        down = true;
+        Host.Step();
+        down = false;
+        Host.Step();
+    }
+
+    /// <summary>The mediation formats' ad events, in order (the loading screen's native ad left out).</summary>
+    public List<(string What, AdInfo Info)> MediationHistory()
+    {
+        var list = new List<(string, AdInfo)>();
+        for (int i = 0; i < Ads.History.Count; i++)
+            if (Ads.HistoryInfo[i].Format != AdFormat.Native) list.Add((Ads.History[i], Ads.HistoryInfo[i]));
+        return list;
     }
 
     /// <summary>Names of the analytics events logged so far.</summary>

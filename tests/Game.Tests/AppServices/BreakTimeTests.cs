@@ -99,4 +99,23 @@ public sealed class BreakTimeTests
         Assert.Equal("0", popup.TimeText);
         Assert.Equal(0f, popup.FillAmount);
     }
+
+    [Fact]
+    public void Frames_of_the_running_timer_and_of_the_counting_popup_allocate_nothing()
+    {
+        using var run = new AdsRun().ToHub();
+        var timer = TeaBreakManager.instance!;
+        var popup = Component.FindFirst<PopupBreakTime>()!;
+        timer.StartCountTimeToShowTeabreakAds();
+        run.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        popup.InitBreakTime(null);
+        run.Frames(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(90);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -15,16 +15,17 @@ public sealed class StartUpTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(StaticValue.isLoading);
         Assert.Equal(1, run.Consent.UpdateCount);
-        Assert.Empty(run.Ads.History);
+        Assert.Empty(run.MediationHistory());
 
         run.Until(() => Time.TimeScale == 1f, 2);
         Assert.Equal(1, run.Consent.FormShownCount);
-        run.Until(() => run.Ads.History.Count >= 5, 2);
-        Assert.Equal(Enumerable.Repeat("Loaded", 5), run.Ads.History.Take(5));
+        run.Until(() => run.MediationHistory().Count >= 5, 2);
+        var loads = run.MediationHistory().Take(5).ToList();
+        Assert.Equal(Enumerable.Repeat("Loaded", 5), loads.Select(l => l.What));
         Assert.Equal([AdFormat.AppOpen, AdFormat.Banner, AdFormat.MRec, AdFormat.Interstitial, AdFormat.Rewarded],
-            run.Ads.HistoryInfo.Take(5).Select(i => i.Format));
+            loads.Select(l => l.Info.Format));
         Assert.Equal([opts.AppOpenUnitId, opts.BannerUnitId, opts.MRecUnitId, opts.InterstitialUnitId, opts.RewardedUnitId],
-            run.Ads.HistoryInfo.Take(5).Select(i => i.AdUnitId));
+            loads.Select(l => l.Info.AdUnitId));
 
         // The bar runs its five seconds; then the app-open ad holds the hub back until it closes.
         run.Until(() => run.Ads.IsShowingFullScreen, 7);
@@ -55,7 +56,7 @@ public sealed class StartUpTests
         Assert.Equal(1f, Time.TimeScale);
         run.Seconds(1);
         Assert.Equal(0, run.Consent.FormShownCount);
-        Assert.Equal(5, run.Ads.History.Count(h => h == "Loaded"));
+        Assert.Equal(5, run.MediationHistory().Count(h => h.What == "Loaded"));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class StartUpTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Contains(run.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("going on without ads"));
         run.Until(() => run.Scene == LoadingScene.NextScene, 6);
-        Assert.Empty(run.Ads.History);
+        Assert.Empty(run.MediationHistory());
         Assert.False(run.Ads.IsShowingFullScreen);
     }
 
@@ -118,7 +119,7 @@ public sealed class StartUpTests
         var controller = Component.FindFirst<AppServices.Ads.AdNetwork.AdNetworkConsentController>()!;
         Assert.Equal("network unreachable", controller.ErrorMessage);
         run.Until(() => run.Scene == LoadingScene.NextScene, 6);
-        Assert.Empty(run.Ads.History);
+        Assert.Empty(run.MediationHistory());
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class ProgramRunTests : IDisposable
             wait 3
             screenshot {b}
             quit
-            """);
+            """, "--scene", "Boot");
         if (code == null) return; // no display on this machine
         Assert.Equal(0, code);
         var img = ScreenshotRun.Load(a);

@@ -6,12 +6,12 @@ namespace Engine.Services;
 /// <summary>Colours, layers and drawing helpers shared by the services' overlays.</summary>
 public static class OverlayStyle
 {
-    /// <summary>Banners and rectangles sit above the game.</summary>
-    public const int BannerLayer = 1000;
+    /// <summary>Banners and rectangles sit above the game and its canvases, as the phone draws them over the app.</summary>
+    public const int BannerLayer = UI.UISystem.OverlayLayer * 2;
     /// <summary>Full-screen ads.</summary>
-    public const int FullScreenLayer = 1100;
+    public const int FullScreenLayer = BannerLayer + 100;
     /// <summary>Consent form and permission dialogs, above everything.</summary>
-    public const int DialogLayer = 1200;
+    public const int DialogLayer = BannerLayer + 200;
 
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.62f);
     public static readonly Color Panel = Color.Hex(0xFFFFFF);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Services;
+using Engine.UI;
 
 namespace AppServices.Ads.AdNetwork;
 
@@ -10,9 +11,11 @@ namespace AppServices.Ads.AdNetwork;
 public sealed class AdNetworkConsentController : Component
 {
     /// <summary>Opens the privacy options; usable when the facility says they are required.</summary>
-    public SceneObject? _privacyButton;
+    public Button? _privacyButton;
     /// <summary>Shown with the message when a consent step fails.</summary>
     public SceneObject? _errorPopup;
+    /// <summary>The error popup's message label.</summary>
+    public Label? _errorText;
 
     /// <summary>The error popup's message (set with the popup).</summary>
     public string ErrorMessage { get; private set; } = "";
@@ -79,6 +82,7 @@ public sealed class AdNetworkConsentController : Component
     {
         if (string.IsNullOrEmpty(message) || this == null) return;
         ErrorMessage = message;
+        if (_errorText != null) _errorText.Text = message;
         _errorPopup?.SetActive(true);
         SetInteractable(_privacyButton, true);
     }
@@ -89,8 +93,8 @@ public sealed class AdNetworkConsentController : Component
         UpdateErrorPopup(message);
     };
 
-    static void SetInteractable(SceneObject? button, bool on)
+    static void SetInteractable(Button? button, bool on)
     {
-        // UI_TODO
+        if (button != null) button.Interactable = on;
     }
 }
