@@ -52,7 +52,7 @@ public static class AdPopups
         var holder = UIFactory.Fill("PopupBreakTime", root);
         var popup = holder.Object.AddComponent<PopupBreakTime>();
         var r = UIFactory.Fill("Root", holder.Transform);
-        UIFactory.Panel(r.Transform, "Backdrop", new Color(0.05f, 0.04f, 0.15f, 0.7f));
+        UIFactory.Panel(r.Transform, "Backdrop", Palette.BackgroundDeep.WithAlpha(0.72f));
         var card = UiStyle.Card(r.Transform, "Card", Vector2.Zero, new Vector2(860, 1060));
         var t = card.Transform;
         UIFactory.Rect("Cup", t, new Vector2(0, 330), new Vector2(280, 280)).Object.AddComponent<BreakTimeCup>();
@@ -83,7 +83,7 @@ public static class AdPopups
     static void ConsentError(Transform root, AdNetworkManager network, AdNetworkConsentController consent)
     {
         var r = UIFactory.Fill("ConsentError", root);
-        UIFactory.Panel(r.Transform, "Backdrop", new Color(0.05f, 0.04f, 0.15f, 0.7f));
+        UIFactory.Panel(r.Transform, "Backdrop", Palette.BackgroundDeep.WithAlpha(0.72f));
         var card = UiStyle.Card(r.Transform, "Card", Vector2.Zero, new Vector2(900, 700));
         var t = card.Transform;
         var mark = UIFactory.Image(t, "Mark", Palette.Sky, new Vector2(0, 225), new Vector2(130, 130), 65);
