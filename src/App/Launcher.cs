@@ -80,6 +80,7 @@ internal static class Launcher
         using (backend)
         {
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
+            Game.Common.RunState.Reset();
             using var host = new Host(backend, clock);
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json"));
             StartUp.Configure(host, o);
