@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using Engine;
+using Engine.Tweens;
 
 namespace DarurIvorOred.Utilities;
 
@@ -73,6 +74,18 @@ public static class Extentions
         float len = upVector.Length();
         Vector3 up = len > 0.00001f ? upVector / len : Vector3.Zero;
         return from + (to - from) * time + up * (jumpheight * (4f * time - 4f * time * time));
+    }
+
+    /// <summary>
+    /// A tween that moves <paramref name="transform"/> from where it is now to <paramref name="endValue"/>
+    /// (world space) along the parabola of <see cref="CalcJumpVector"/>. The caller may change its ease,
+    /// delay or callbacks; it dies with the transform.
+    /// </summary>
+    public static Tween DOVectorJump(this Transform transform, Vector3 endValue, Vector3 upVector, float jumpheight, float duration)
+    {
+        Vector3 from = transform.Position;
+        return Tween.Value(0f, 1f, duration, t => transform.Position = CalcJumpVector(from, endValue, t, upVector, jumpheight))
+            .SetTarget(transform);
     }
 
     /// <summary>The target's x and z at <paramref name="tf"/>'s height.</summary>
