@@ -12,5 +12,6 @@ internal static class GalleryScenes
         scenes.Add(ServicesGallery.SceneName, ServicesGallery.Build);
         scenes.Add(PhysicsDemo.SceneName, PhysicsDemo.Build);
         scenes.Add(UiGallery.SceneName, UiGallery.Build);
+        scenes.Add(FrameworkDemo.SceneName, FrameworkDemo.Build);
     }
 }

@@ -17,17 +17,19 @@ public static class TransitionLooks
     public const float CoverTime = 0.5f;
     const int Bars = 5;
 
-    /// <summary>The general transition: five columns drop like a curtain onto a badge with a star.</summary>
+    /// <summary>
+    /// The general transition: five columns drop like a curtain, each led by a yellow edge, onto
+    /// a round badge with a star; they rise again to uncover.
+    /// </summary>
     public static Transition General(Transform parent, string name = "Transition")
     {
         var root = UIFactory.Fill(name, parent);
         Color[] colours = { Palette.BackgroundDeep, Palette.Background, Palette.BackgroundLight, Palette.Background, Palette.BackgroundDeep };
         for (int i = 0; i < Bars; i++)
         {
-            var bar = new SceneObject("Bar" + i, root.Transform).AddComponent<RectTransform>();
-            // Columns a little wider than a fifth so no seam shows between them.
-            bar.Set(new Vector2(i / (float)Bars, 0), new Vector2((i + 1) / (float)Bars, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(4, 0));
-            bar.Object.AddComponent<Image>().Color = colours[i];
+            // The edge hangs a little lower than its column, so a yellow rim leads it down.
+            Column(root.Transform, "Edge" + i, i, Palette.Accent, 60f);
+            Column(root.Transform, "Bar" + i, i, colours[i], 0f);
         }
         var badge = UiStyle.Card(root.Transform, "Badge", Vector2.Zero, new Vector2(300, 300));
         badge.CornerRadius = 150;
@@ -42,19 +44,16 @@ public static class TransitionLooks
         var idle = new AnimationClip("Idle", 1f);
         for (int i = 0; i < Bars; i++)
         {
-            string path = "Bar" + i;
             float d = i * 0.05f, fall = CoverTime - (Bars - 1) * 0.05f - 0.1f;
-            inClip.Scale(path, KeyStyle.Smooth, (0f, new Vector2(1, 0)), (d, new Vector2(1, 0)), (d + fall, Vector2.One));
-            outClip.Scale(path, KeyStyle.Smooth, (0f, Vector2.One), (0.1f + d, Vector2.One), (0.1f + d + fall, new Vector2(1, 0)));
-            covered.Scale(path, (0f, Vector2.One));
-            idle.Scale(path, (0f, new Vector2(1, 0)));
+            Fall(inClip, outClip, covered, idle, "Edge" + i, d, fall);
+            Fall(inClip, outClip, covered, idle, "Bar" + i, d, fall);
         }
         PopIn(inClip, outClip, covered, idle, "Badge", 0.28f);
         PopIn(inClip, outClip, covered, idle, "Ring", 0.34f);
         return Wire(root.Object, idle, inClip, covered, outClip);
     }
 
-    /// <summary>The challenge transition: a coral disc opens over the screen with a trophy and a bolt of rings.</summary>
+    /// <summary>The challenge transition: a coral disc and a yellow one open over the screen, then a trophy badge and a title pop in.</summary>
     public static Transition Challenger(Transform parent, string name = "TransitionChallenger")
     {
         var root = UIFactory.Fill(name, parent);
@@ -64,8 +63,8 @@ public static class TransitionLooks
         var badge = UiStyle.Card(root.Transform, "Badge", Vector2.Zero, new Vector2(320, 320));
         badge.CornerRadius = 160;
         UIFactory.Icon(badge.Transform, IconShape.Trophy, Palette.Coral, Vector2.Zero, 190);
-        var title = UIFactory.Rect("Title", root.Transform, new Vector2(0, -290), new Vector2(900, 120));
-        UIFactory.Label(title.Transform, "CHALLENGE", 92, Color.White, TextAnchor.MiddleCenter, true);
+        var title = UiStyle.WithShadow(UIFactory.Image(root.Transform, "Title", Palette.BackgroundDeep, new Vector2(0, -300), new Vector2(620, 130), 65));
+        UIFactory.Label(title.Transform, "CHALLENGE", 76, Palette.Accent, TextAnchor.MiddleCenter, true);
 
         var inClip = new AnimationClip("In", CoverTime);
         var outClip = new AnimationClip("Out", CoverTime);
@@ -76,6 +75,29 @@ public static class TransitionLooks
         PopIn(inClip, outClip, covered, idle, "Badge", 0.25f);
         PopIn(inClip, outClip, covered, idle, "Title", 0.3f);
         return Wire(root.Object, idle, inClip, covered, outClip);
+    }
+
+    // A column hanging from above the top edge (so its rounded top never shows), rounded at the bottom.
+    static void Column(Transform parent, string name, int index, Color colour, float longer)
+    {
+        var bar = new SceneObject(name, parent).AddComponent<RectTransform>();
+        // A little wider than a fifth so no seam shows between neighbours.
+        bar.Set(new Vector2(index / (float)Bars, 0), new Vector2((index + 1) / (float)Bars, 1), new Vector2(0.5f, 1),
+            new Vector2(0, 120), new Vector2(4, 240 + longer));
+        var img = bar.Object.AddComponent<Image>();
+        img.Color = colour;
+        img.CornerRadius = 80;
+    }
+
+    // A column's height falls from 0 to full while covering and goes back while uncovering.
+    static void Fall(AnimationClip inClip, AnimationClip outClip, AnimationClip covered, AnimationClip idle, string path, float delay, float time)
+    {
+        float a = delay, b = 0.1f + delay;
+        var up = new Vector2(1, 0);
+        inClip.Scale(path, KeyStyle.Smooth, (0f, up), (a, up), (a + time, Vector2.One));
+        outClip.Scale(path, KeyStyle.Smooth, (0f, Vector2.One), (b, Vector2.One), (b + time, up));
+        covered.Scale(path, (0f, Vector2.One));
+        idle.Scale(path, (0f, up));
     }
 
     // A part that grows from nothing to full size while covering and shrinks back while uncovering.
