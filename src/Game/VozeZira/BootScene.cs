@@ -1,0 +1,106 @@
+using System.Numerics;
+using DarurIvorOred.DesignPatterns.ObjectPool;
+using DarurIvorOred.DesignPatterns.Observers;
+using DarurIvorOred.UI;
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Common;
+using VozeZira.Audio;
+using VozeZira.Data;
+using VozeZira.UI;
+using VozeZira.UI.Component;
+using VozeZira.UI.Menu;
+using VozeZira.UI.Popup;
+
+namespace VozeZira;
+
+/// <summary>
+/// The hub scene "Boot" (build index 1): the game manager with its dispatcher, data, audio and
+/// screen managers, kept for the whole run. Loaded again on every return home, it brings
+/// copies that remove themselves, so the first set goes on.
+/// </summary>
+public static class BootScene
+{
+    public const string SceneName = GameManager.bootScene;
+    /// <summary>Sorting order of the hub's canvas: over the games' own canvases.</summary>
+    public const int CanvasOrder = 100;
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("GameManager");
+        var gm = root.AddComponent<GameManager>();
+        gm.eventDispatcher = new SceneObject("EventDispatcher", root.Transform).AddComponent<EventDispatcher>();
+        var data = new SceneObject("DataManager", root.Transform).AddComponent<DataManager>();
+        data.listGameDataSO = Catalogue.CreateList();
+        gm.dataManager = data;
+        gm.audioManager = BuildAudio(root.Transform);
+
+        var ui = WindowKit.Screens("HubUI", CanvasOrder);
+        ui.Transform.SetParent(root.Transform, false);
+        HomeLayout.Build(ui);
+        ChallenggerLayout.Build(ui);
+        PopupSettingLayout.Build(ui);
+        BonusLayout.BuildBonusLevel(ui);
+        BonusLayout.BuildBonusGames(ui);
+        gm.uiManager = ui;
+        gm.boosterBtn = BuildBooster(ui, gm);
+    }
+
+    /// <summary>The clip table of the hub's sounds.</summary>
+    public static AudioManager.SoundIDClipPair[] Clips() =>
+    [
+        new() { m_SoundID = SoundID.ButtonSound, m_AudioClip = Sounds.Click },
+        new() { m_SoundID = SoundID.BGM1, m_AudioClip = Sounds.MusicHub },
+        new() { m_SoundID = SoundID.BGM2, m_AudioClip = Sounds.MusicGame },
+        new() { m_SoundID = SoundID.Win, m_AudioClip = Sounds.Win },
+        new() { m_SoundID = SoundID.Lose, m_AudioClip = Sounds.Lose },
+        new() { m_SoundID = SoundID.Hint, m_AudioClip = Sounds.Hint },
+    ];
+
+    /// <summary>An extra effect source for overlapping effects, given back to its pool when its clip ends.</summary>
+    public static readonly Template EffectSource = new("EffectSource", () =>
+    {
+        var o = new SceneObject("EffectSource");
+        o.AddComponent<AudioSource>().PlayOnAwake = false;
+        o.AddComponent<AutoDisable>();
+        return o;
+    });
+
+    static AudioManager BuildAudio(Transform parent)
+    {
+        var audio = new SceneObject("AudioManager", parent).AddComponent<AudioManager>();
+        var music = new SceneObject("Music", audio.Transform).AddComponent<AudioSource>();
+        music.PlayOnAwake = false;
+        music.Volume = 0.6f;
+        var effects = new SceneObject("Effects", audio.Transform).AddComponent<AudioSource>();
+        effects.PlayOnAwake = false;
+        audio.m_MusicSource = music;
+        audio.m_EffectSource = effects;
+        audio.m_Sounds = Clips();
+        audio.m_EffectSourceTemplate = EffectSource;
+        var pools = new SceneObject("PoolManager", parent).AddComponent<PoolManager>();
+        pools.autoAddMissingPrefabPool = true;
+        pools.prefabPoolOptions.Add(new PrefabPoolOption { prefabTransform = EffectSource, instancesToPreload = 2, poolCanGrow = true });
+        return audio;
+    }
+
+    // A round star button with a "BONUS" tag that drifts up and down beside the challenge button,
+    // under the transitions so a cover hides it.
+    static PathAnimation BuildBooster(UIManager ui, GameManager gm)
+    {
+        var root = ui.m_Root!.Transform;
+        var button = UiStyle.IconButton(root, "BoosterButton", IconShape.Star, Vector2.Zero, 132, ButtonLook.Coral, gm.OnClickBooster);
+        var start = new Vector2(-86, HomeLayout.BannerSpace + 90);
+        HomeLayout.Anchor(button.RectTransform, new Vector2(1, 0), start, new Vector2(132, 132));
+        HomeLayout.SoundOn(button);
+        var tag = UIFactory.Image(button.Transform, "Tag", Palette.Accent, new Vector2(0, -70), new Vector2(124, 42), 21);
+        tag.RaycastTarget = false;
+        UIFactory.Label(tag.Transform, "BONUS", 26, Palette.Ink, TextAnchor.MiddleCenter, true);
+        if (ui.transition != null) button.Transform.SiblingIndex = ui.transition.Transform.SiblingIndex;
+        var path = button.Object.AddComponent<PathAnimation>();
+        path.waypoints.AddRange([start, start + new Vector2(-10, 40), start + new Vector2(8, 80), start + new Vector2(-4, 120)]);
+        path.duration = 3.5f;
+        return path;
+    }
+}

@@ -1,0 +1,78 @@
+using Engine.Rendering;
+using Game.Common;
+
+namespace VozeZira.Data;
+
+/// <summary>
+/// The hub's catalogue: every game once, in data-index order. The game with data index i is
+/// the scene with build index i + 2, named as in <see cref="Entry.Scene"/>.
+/// </summary>
+public static class Catalogue
+{
+    /// <summary>One row: the game's scene, its title, whether it is played with the voice, and how its icon is drawn.</summary>
+    public sealed record Entry(string Scene, string Title, bool Voice, Action<ShapeCanvas> Paint);
+
+    /// <summary>Pixels per side of an icon.</summary>
+    public const int IconSize = 192;
+
+    public static readonly IReadOnlyList<Entry> Games = new Entry[]
+    {
+        //  data index: scene        title              voice  icon
+        /*  0 */ new("Game1",    "Shout Runner",   true,  GameIcons.ShoutRunner),
+        /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad),
+        /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves),
+        /*  3 */ new("Dobrel",   "Chop Chop",      false, GameIcons.ChopChop),
+        /*  4 */ new("Tolvik",   "Log Smash",      true,  GameIcons.LogSmash),
+        /*  5 */ new("Lunomi",   "Pearl Shot",     false, GameIcons.PearlShot),
+        /*  6 */ new("Fendro",   "Pizza Drop",     false, GameIcons.PizzaDrop),
+        /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack),
+        /*  8 */ new("Krelto",   "High Five",      false, GameIcons.HighFive),
+        /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder),
+        /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
+        /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt),
+        /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap),
+        /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide),
+        /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
+        /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour),
+        /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack),
+        /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
+        /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap),
+        /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs),
+        /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop),
+        /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome),
+        /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2),
+        /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics),
+        /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace),
+        /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
+        /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),
+        /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge),
+        /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast),
+        /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock),
+        /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls),
+    };
+
+    static readonly Sprite?[] icons = new Sprite?[Games.Count];
+
+    /// <summary>The build index of the game with data index <paramref name="dataIndex"/>.</summary>
+    public static int BuildIndex(int dataIndex) => dataIndex + 2;
+
+    /// <summary>The icon of a game, drawn on first use and kept.</summary>
+    public static Sprite Icon(int dataIndex)
+    {
+        var icon = icons[dataIndex];
+        if (icon != null) return icon;
+        var entry = Games[dataIndex];
+        var canvas = new ShapeCanvas(IconSize);
+        entry.Paint(canvas);
+        return icons[dataIndex] = canvas.ToSprite("icon-" + entry.Scene);
+    }
+
+    /// <summary>A fresh catalogue asset: new entries (so the tags written at start belong to one run), shared icons.</summary>
+    public static ListGame CreateList()
+    {
+        var list = new ListGame();
+        for (int i = 0; i < Games.Count; i++)
+            list.gameDatas.Add(new GameData { gameName = Games[i].Title, gameIcon = Icon(i), usingVoice = Games[i].Voice });
+        return list;
+    }
+}
