@@ -13,5 +13,6 @@ internal static class GalleryScenes
         scenes.Add(PhysicsDemo.SceneName, PhysicsDemo.Build);
         scenes.Add(UiGallery.SceneName, UiGallery.Build);
         scenes.Add(FrameworkDemo.SceneName, FrameworkDemo.Build);
+        scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
     }
 }

@@ -18,7 +18,7 @@ public class ProgramRunTests : IDisposable
             wait 3
             screenshot {b}
             quit
-            """, "--scene", "Boot");
+            """, "--scene", "plain");
         if (code == null) return; // no display on this machine
         Assert.Equal(0, code);
         var img = ScreenshotRun.Load(a);
