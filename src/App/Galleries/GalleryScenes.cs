@@ -14,5 +14,6 @@ internal static class GalleryScenes
         scenes.Add(UiGallery.SceneName, UiGallery.Build);
         scenes.Add(FrameworkDemo.SceneName, FrameworkDemo.Build);
         scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
+        scenes.Add(KreltoDemo.SceneName, KreltoDemo.Build);
     }
 }

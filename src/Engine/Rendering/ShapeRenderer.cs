@@ -9,7 +9,7 @@ public enum ShapeKind { Rectangle, RoundedRectangle, Circle, Ring, Polygon }
 /// (diameter <see cref="Size"/>.X), ring (arc from <see cref="ArcStart"/> to <see cref="ArcEnd"/>) or
 /// a polygon of local <see cref="Points"/> (concave ones are triangulated), filled and/or outlined.
 /// </summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, Tweens.IColorable, Tweens.IFadeable
 {
     public ShapeKind Shape { get; set; } = ShapeKind.Rectangle;
     public Vector2 Size { get; set; } = Vector2.One;

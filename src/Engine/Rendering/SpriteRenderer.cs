@@ -8,7 +8,7 @@ public enum SpriteDrawMode { Simple, Sliced }
 /// Draws a sprite in the world at its natural size (texture pixels / pixels per unit) or at
 /// <see cref="Size"/>, tinted, optionally flipped, sorted by layer, order and depth.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, Tweens.IColorable, Tweens.IFadeable
 {
     Vector2? size;
 

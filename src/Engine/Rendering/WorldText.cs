@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// <see cref="MaxWidth"/> world units when it is above 0. The anchor is the object's position:
 /// horizontally per <see cref="Alignment"/>, vertically the centre of the block.
 /// </summary>
-public sealed class WorldText : Renderer
+public sealed class WorldText : Renderer, Tweens.IColorable, Tweens.IFadeable
 {
     string text = "";
     string laidOut = "";

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// A UI element that draws in its rectangle: <see cref="Color"/> (and so <see cref="Alpha"/>) tints
 /// it, canvas groups fade it, and with <see cref="RaycastTarget"/> it catches the pointer.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, Tweens.IColorable, Tweens.IFadeable
 {
     Color color = Color.White;
     /// <summary>Multiplier set by controls (pressed and disabled looks, toggle marks).</summary>

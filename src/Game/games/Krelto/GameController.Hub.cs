@@ -1,0 +1,45 @@
+using Engine;
+
+namespace Game.Krelto;
+
+/// <summary>The game's few reads of the hub and the advertisement facade, each safe without them.</summary>
+public sealed partial class GameController
+{
+    bool hubMissingLogged, adsMissingLogged;
+
+    void NoHub()
+    {
+        if (hubMissingLogged) return;
+        hubMissingLogged = true;
+        Log.Warning($"{this}: no hub in this run; playing free with effects on");
+    }
+
+    bool HubIsChallenger()
+    {
+        NoHub();
+        return false;
+    }
+
+    int HubReplayInChallenger()
+    {
+        NoHub();
+        return 0;
+    }
+
+    bool HubSfxEnabled() => VozeZira.SfxSwitch.Enabled;
+
+    void HubVibrate() => NoHub();
+
+    void HubListenForceEnd(Action<Component?, object?> listener) => NoHub();
+
+    void HubStopListeningForceEnd(Action<Component?, object?> listener) { }
+
+    void HubPostNextChallenger() => NoHub();
+
+    void ShowInterstitial(string placement)
+    {
+        if (adsMissingLogged) return;
+        adsMissingLogged = true;
+        Log.Warning($"{this}: no advertisement manager in this run; '{placement}' skipped");
+    }
+}
