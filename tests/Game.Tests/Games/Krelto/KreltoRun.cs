@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Krelto;
+
+namespace Game.Tests.Games.Krelto;
+
+/// <summary>
+/// The game's scene on a headless host with the virtual clock, an in-memory store and captured
+/// logs; taps go through the host's input. Dispose it at the end of the test.
+/// </summary>
+internal sealed class KreltoRun : IDisposable
+{
+    public readonly Host Host;
+    public readonly List<(LogLevel Level, string Message)> Logs = new();
+    Vector2 pointer;
+    bool down;
+
+    public KreltoRun(Action<Scene>? extra = null, Action<KeyValueStore>? store = null)
+    {
+        Log.Captured = Logs;
+        Log.ToConsole = false;
+        var kv = new KeyValueStore();
+        store?.Invoke(kv);
+        Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv };
+        Host.InputOverride = s => s.SetPointer(pointer, down);
+        Host.Scenes.Add(KreltoScene.SceneName, s => { KreltoScene.Build(s); extra?.Invoke(s); });
+        Host.Scenes.LoadNow(0);
+        Host.Step();
+    }
+
+    public GameController Controller => SceneObject.FindFirst<GameController>()!;
+    public RightHand Mover => Controller.currentRightHand!;
+    public Transform Fist => Mover.currentTransform!;
+    public Transform Palm => Controller.leftHand!.Transform;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Runs frames until the condition holds; false when it never did within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 900)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses for one frame at a screen point (default: the middle), then releases.</summary>
+    public void Tap(Vector2? screen = null)
+    {
+        pointer = screen ?? new Vector2(270, 480);
+        down = true;
+        Host.Step();
+        down = false;
+        Host.Step();
+    }
+
+    /// <summary>Screen pixels of a world point through the scene's camera.</summary>
+    public static Vector2 ToScreen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Waits for the fist to be sweeping with input on and <paramref name="when"/> true of its height above the lane.</summary>
+    public bool WaitForSweep(Func<float, bool> when) =>
+        StepUntil(() => Mover.inputActive && when(Fist.Position.Y - Palm.Position.Y));
+
+    public int Count(LogLevel level)
+    {
+        int n = 0;
+        foreach (var (l, _) in Logs) if (l >= level) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Captured = null;
+        Log.ToConsole = true;
+    }
+}
