@@ -38,6 +38,8 @@ public sealed partial class GameController
 
     void ShowInterstitial(string placement)
     {
+        // Found first, so a run without the loading scene's objects does not make a bare manager.
+        if (FindFirst<AppServices.AdManager>() != null) { AppServices.AdManager.Instance.ShowInterstitialAd(placement); return; }
         if (adsMissingLogged) return;
         adsMissingLogged = true;
         Log.Warning($"{this}: no advertisement manager in this run; '{placement}' skipped");

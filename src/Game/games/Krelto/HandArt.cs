@@ -40,7 +40,7 @@ internal static class HandArt
         float[] rows = { 0.31f, 0.11f, -0.09f, -0.29f };
         foreach (float y in rows)
             layers.Add(SkinLayer(SdfArt.Capsule(new Vector2(0.11f, y), new Vector2(0.44f, y), 0.1f), y - 0.1f, y + 0.12f));
-        layers.Add(SkinLayer(SdfArt.Capsule(new Vector2(0.78f, -0.1f), new Vector2(0.34f, -0.31f), 0.11f), -0.42f, -0.05f));
+        layers.Add(SkinLayer(SdfArt.Capsule(new Vector2(0.74f, -0.06f), new Vector2(0.4f, -0.24f), 0.12f), -0.36f, 0.06f));
         // Knuckle shine.
         foreach (float y in rows)
             layers.Add(new SdfLayer(SdfArt.Circle(new Vector2(0.1f, y + 0.04f), 0.03f), Color.White.WithAlpha(0.55f), Color.White, 0f));

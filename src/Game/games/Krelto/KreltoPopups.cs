@@ -34,7 +34,7 @@ internal static class KreltoPopups
         var titleRect = UIFactory.Rect("Title", t, new Vector2(0, 110), new Vector2(800, 120));
         UIFactory.Label(titleRect.Transform, title, 92, Palette.Ink, TextAnchor.MiddleCenter, true);
         var textRect = UIFactory.Rect("Message", t, new Vector2(0, -5), new Vector2(760, 100));
-        UIFactory.Label(textRect.Transform, message, 44, Palette.InkSoft);
+        UIFactory.Label(textRect.Transform, message, 48, Palette.InkSoft);
         for (int i = 0; i < buttons.Length; i++)
         {
             var (text, look, onClick) = buttons[i];

@@ -42,7 +42,7 @@ public static class KreltoScene
         controller.leftHand = palm;
         controller.hitParticleSystem = hitFx;
         controller.hearts = hearts;
-        controller.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.2f, 0f), 0.8f);
+        controller.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
         controller.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the fist lines up!");
         Audio(controller);
         KreltoHud.Build(controller);
@@ -145,11 +145,12 @@ public static class KreltoScene
         fx.Looping = false;
         fx.Duration = 0.1f;
         fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 36));
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 40));
         fx.SpreadAngle = 180;
-        fx.StartSpeed = new FloatRange(2.5f, 6f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.08f, 0.2f);
+        fx.Radius = 0.15f;
+        fx.StartSpeed = new FloatRange(3f, 7.5f);
+        fx.StartLifetime = new FloatRange(0.35f, 0.7f);
+        fx.StartSize = new FloatRange(0.14f, 0.32f);
         fx.Shape = ParticleShape.Square;
         fx.StartRotation = new FloatRange(0, 90);
         fx.AngularVelocity = new FloatRange(-540, 540);

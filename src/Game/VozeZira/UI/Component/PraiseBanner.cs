@@ -12,7 +12,8 @@ namespace VozeZira;
 /// </summary>
 public sealed class PraiseBanner : Renderer, IColorable
 {
-    const int Rays = 14;
+    const int Rays = 16;
+    const float RayLength = 2.1f;
     static readonly Vector2[] Outline = BuildOutlineOffsets();
     static readonly Vector4[] Sparkles =
     {
@@ -28,15 +29,19 @@ public sealed class PraiseBanner : Renderer, IColorable
     public override void Draw(DrawList list)
     {
         if (!TryGetPainter(list, out var p)) return;
-        var ray = Color.WithAlpha(0.55f);
-        Span<Vector2> tri = stackalloc Vector2[3];
+        // Rays fading outward: one triangle each, coloured per corner.
+        p.Triangles(Rays * 3, null, Engine.Color.White, out var pts, out var cols, out _);
+        var inner = Color.WithAlpha(0.75f);
+        var outer = Color.WithAlpha(0f);
         for (int i = 0; i < Rays; i++)
         {
-            float a = i * MathF.Tau / Rays, w = MathF.PI / Rays * 0.55f;
-            tri[0] = Vector2.Zero;
-            tri[1] = new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 2.3f;
-            tri[2] = new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 2.3f;
-            p.Polygon(tri, ray);
+            float a = i * MathF.Tau / Rays, w = MathF.PI / Rays * 0.5f;
+            pts[i * 3] = p.P(Vector2.Zero);
+            pts[i * 3 + 1] = p.P(new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * RayLength);
+            pts[i * 3 + 2] = p.P(new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * RayLength);
+            cols[i * 3] = inner;
+            cols[i * 3 + 1] = outer;
+            cols[i * 3 + 2] = outer;
         }
         p.Circle(Vector2.Zero, 1.05f, Color.WithAlpha(0.35f));
         p.Order++;
