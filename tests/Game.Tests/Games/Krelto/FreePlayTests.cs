@@ -95,4 +95,32 @@ public class FreePlayTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, run.Count(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Replay_reloads_the_scene_with_a_fresh_score_and_keeps_the_best()
+    {
+        using var run = new KreltoRun();
+        Assert.True(run.WaitForSweep(dy => MathF.Abs(dy) < 0.06f));
+        run.Tap();
+        Assert.True(run.StepUntil(() => run.Controller.score == 1, 120));
+        var old = run.Controller;
+        old.OnReplayClicked();
+        run.Step(2);
+        Assert.True(old == null);
+        Assert.Equal(0, run.Controller.score);
+        Assert.Equal("Best: 1", run.Controller.bestScoreText!.Text);
+        Assert.Equal(KreltoScene.SceneName, Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_steady_sweep_allocates_nothing_once_the_hint_is_gone()
+    {
+        using var run = new KreltoRun();
+        Assert.True(run.WaitForSweep(_ => true));
+        run.Controller.tutorial!.HideTutorial();
+        run.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
