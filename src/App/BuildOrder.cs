@@ -15,6 +15,7 @@ internal static class BuildOrder
     /// <summary>The games that are built, by scene name; every other catalogue game shows its "coming soon" scene.</summary>
     static readonly Dictionary<string, Action<Scene>> Games = new()
     {
+        [Game.Krelto.KreltoScene.SceneName] = Game.Krelto.KreltoScene.Build,
     };
 
     public static void Register(SceneManager scenes)

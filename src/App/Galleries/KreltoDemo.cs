@@ -7,5 +7,5 @@ internal static class KreltoDemo
 {
     public const string SceneName = "krelto";
 
-    public static void Build(Scene scene) => Game.Krelto.KreltoScene.Build(scene);
+    public static void Build(Scene scene) => Game.Krelto.KreltoScene.Build(scene, hubButtons: false);
 }

@@ -38,36 +38,31 @@ public class GameSceneComponentsTests
     }
 
     [Fact]
-    public void With_effects_off_the_praise_and_random_sounds_are_muted_but_still_shown()
+    public void With_the_hubs_effects_off_the_praise_and_random_sounds_are_muted_but_still_shown()
     {
-        var saved = SfxSwitch.Read;
-        SfxSwitch.Read = () => false;
-        try
+        CauKhenNgoi praise = null!;
+        SoundRandom random = null!;
+        using var run = new FrameworkRun(_ =>
         {
-            CauKhenNgoi praise = null!;
-            SoundRandom random = null!;
-            using var run = new FrameworkRun(_ =>
+            Game.Tests.Games.Krelto.HubParts.Build(GameState.gamePlay, 0, sfx: false);
+            praise = CauKhenNgoiBuilder.Build(null, Vector3.Zero);
+            var obj = new SceneObject("Sounds");
+            for (int i = 0; i < 3; i++)
             {
-                praise = CauKhenNgoiBuilder.Build(null, Vector3.Zero);
-                var obj = new SceneObject("Sounds");
-                for (int i = 0; i < 3; i++)
-                {
-                    var s = obj.AddComponent<AudioSource>();
-                    s.Clip = Game.Common.Sounds.Click;
-                    s.PlayOnAwake = false;
-                }
-                random = obj.AddComponent<SoundRandom>();
-            });
-            run.Host.Step();
-            Assert.Equal(3, random.audioSources.Length);
-            Assert.All(random.audioSources, s => Assert.True(s.Mute));
-            random.Play();
-            Assert.Single(random.audioSources, s => s.IsPlaying);
-            foreach (var child in praise.visualRoot!.Children) Assert.True(child.Object.GetComponent<AudioSource>()!.Mute);
-            praise.RunFx(null);
-            Assert.True(praise.currentFx!.ActiveSelf);
-        }
-        finally { SfxSwitch.Read = saved; }
+                var s = obj.AddComponent<AudioSource>();
+                s.Clip = Game.Common.Sounds.Click;
+                s.PlayOnAwake = false;
+            }
+            random = obj.AddComponent<SoundRandom>();
+        });
+        run.Host.Step();
+        Assert.Equal(3, random.audioSources.Length);
+        Assert.All(random.audioSources, s => Assert.True(s.Mute));
+        random.Play();
+        Assert.Single(random.audioSources, s => s.IsPlaying);
+        foreach (var child in praise.visualRoot!.Children) Assert.True(child.Object.GetComponent<AudioSource>()!.Mute);
+        praise.RunFx(null);
+        Assert.True(praise.currentFx!.ActiveSelf);
     }
 
     [Fact]

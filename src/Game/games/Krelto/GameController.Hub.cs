@@ -1,44 +1,47 @@
 using Engine;
+using VozeZira;
 
 namespace Game.Krelto;
 
-/// <summary>The game's few reads of the hub and the advertisement facade, each safe without them.</summary>
+/// <summary>
+/// The game's few reads of the hub and the advertisement facade. Each finds its manager first,
+/// so a run without the hub's objects plays free with no ads (warned once) instead of making
+/// bare managers.
+/// </summary>
 public sealed partial class GameController
 {
     bool hubMissingLogged, adsMissingLogged;
 
-    void NoHub()
+    GameManager? Hub()
     {
-        if (hubMissingLogged) return;
-        hubMissingLogged = true;
-        Log.Warning($"{this}: no hub in this run; playing free with effects on");
+        if (FindFirst<GameManager>() != null) return GameManager.Instance;
+        if (!hubMissingLogged)
+        {
+            hubMissingLogged = true;
+            Log.Warning($"{this}: no hub in this run; playing free with effects on");
+        }
+        return null;
     }
 
-    bool HubIsChallenger()
+    bool HubIsChallenger() => Hub()?.CurrentGameState == GameState.challenger;
+
+    int HubReplayInChallenger() => Hub()?.ReplayInChallenger ?? 0;
+
+    bool HubSfxEnabled() => SfxSwitch.Enabled;
+
+    void HubVibrate() => Hub()?.audioManager?.PlayVibrate();
+
+    void HubListenForceEnd(Action<Component?, object?> listener) => Hub()?.eventDispatcher?.RegisterListener(EventID.forceEndGame, listener);
+
+    void HubStopListeningForceEnd(Action<Component?, object?> listener)
     {
-        NoHub();
-        return false;
+        if (FindFirst<GameManager>() != null) GameManager.Instance.eventDispatcher?.RemoveListener(EventID.forceEndGame, listener);
     }
 
-    int HubReplayInChallenger()
-    {
-        NoHub();
-        return 0;
-    }
-
-    bool HubSfxEnabled() => VozeZira.SfxSwitch.Enabled;
-
-    void HubVibrate() => NoHub();
-
-    void HubListenForceEnd(Action<Component?, object?> listener) => NoHub();
-
-    void HubStopListeningForceEnd(Action<Component?, object?> listener) { }
-
-    void HubPostNextChallenger() => NoHub();
+    void HubPostNextChallenger() => Hub()?.eventDispatcher?.PostEvent(EventID.nextChallenger);
 
     void ShowInterstitial(string placement)
     {
-        // Found first, so a run without the loading scene's objects does not make a bare manager.
         if (FindFirst<AppServices.AdManager>() != null) { AppServices.AdManager.Instance.ShowInterstitialAd(placement); return; }
         if (adsMissingLogged) return;
         adsMissingLogged = true;

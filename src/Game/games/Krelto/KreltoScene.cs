@@ -26,7 +26,11 @@ public static class KreltoScene
         (-2.3f, -2.6f, 0.34f, 0.25f), (2.3f, -3.5f, 0.44f, 0.3f), (-0.4f, -1.9f, 0.22f, 0.2f),
     };
 
-    public static void Build(Scene scene)
+    /// <summary>The game's scene as the hub loads it, with the hub's back button.</summary>
+    public static void Build(Scene scene) => Build(scene, hubButtons: true);
+
+    /// <summary>The game's scene; without <paramref name="hubButtons"/> it stands alone (no way back to a hub).</summary>
+    public static void Build(Scene scene, bool hubButtons)
     {
         Camera();
         Backdrop();
@@ -45,7 +49,7 @@ public static class KreltoScene
         controller.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
         controller.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the fist lines up!");
         Audio(controller);
-        KreltoHud.Build(controller);
+        KreltoHud.Build(controller, hubButtons);
         KreltoPopups.Build(controller);
     }
 

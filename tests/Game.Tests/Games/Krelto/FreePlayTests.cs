@@ -81,7 +81,7 @@ public class FreePlayTests
         Assert.Equal(x, run.Fist.Position.X, 3);
         Assert.True(run.Mover.inputActive);
         Assert.True(run.Controller.tutorial!.virual!.ActiveSelf);
-        run.Tap(new Vector2(40, 900));
+        run.Tap(new Vector2(270, 150));
         Assert.False(run.Controller.tutorial.virual.ActiveSelf);
     }
 

@@ -35,14 +35,15 @@ public sealed class CauKhenNgoi : Component
 
     Praise? latest;
 
-    protected override void Awake()
+    protected override void Start()
     {
         if (visualRoot == null) return;
         bool sfx = SfxSwitch.Enabled;
         for (int i = 0; i < visualRoot.ChildCount; i++)
         {
             var child = visualRoot.GetChild(i).Object;
-            child.SetActive(false);
+            // A praise asked for before the first frame stays up.
+            if (child != currentFx) child.SetActive(false);
             var source = child.GetComponent<AudioSource>();
             if (source != null) source.Mute = !sfx;
         }

@@ -1,14 +1,11 @@
+using Engine;
+
 namespace VozeZira;
 
-/// <summary>
-/// The hub's sound-effect switch as the game-scene components read it. Without the hub in the run
-/// effects are on.
-/// </summary>
+/// <summary>The hub's sound-effect switch as the game-scene components read it; on when the hub is not in the run.</summary>
 internal static class SfxSwitch
 {
-    /// <summary>Where the switch is read from (tests set it).</summary>
-    internal static Func<bool> Read = static () => true;
-
     /// <summary>True when sound effects are on.</summary>
-    public static bool Enabled => Read();
+    public static bool Enabled =>
+        SceneObject.FindFirst<GameManager>() == null || GameManager.Instance.audioManager is not { } audio || audio.EnableSfx;
 }
