@@ -86,7 +86,7 @@ public static class BootScene
     }
 
     // A round star button with a "BONUS" tag that drifts up and down beside the challenge button,
-    // under the transitions so a cover hides it.
+    // over the menus and under the popups and transitions.
     static PathAnimation BuildBooster(UIManager ui, GameManager gm)
     {
         var root = ui.m_Root!.Transform;
@@ -97,7 +97,7 @@ public static class BootScene
         var tag = UIFactory.Image(button.Transform, "Tag", Palette.Accent, new Vector2(0, -70), new Vector2(124, 42), 21);
         tag.RaycastTarget = false;
         UIFactory.Label(tag.Transform, "BONUS", 26, Palette.Ink, TextAnchor.MiddleCenter, true);
-        if (ui.transition != null) button.Transform.SiblingIndex = ui.transition.Transform.SiblingIndex;
+        if (ui.bgPopup != null) button.Transform.SiblingIndex = ui.bgPopup.Transform.SiblingIndex;
         var path = button.Object.AddComponent<PathAnimation>();
         path.waypoints.AddRange([start, start + new Vector2(-10, 40), start + new Vector2(8, 80), start + new Vector2(-4, 120)]);
         path.duration = 3.5f;

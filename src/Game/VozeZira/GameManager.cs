@@ -1,3 +1,4 @@
+using AppServices;
 using System.Collections;
 using DarurIvorOred.DesignPatterns.Observers;
 using DarurIvorOred.DesignPatterns.Singleton;
@@ -135,7 +136,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void BackToPortHome(bool showAds = true)
     {
         Time.TimeScale = 1f;
-        if (showAds) HubAds.Interstitial("back_to_main");
+        if (showAds) AdManager.Instance.ShowInterstitialAd("back_to_main");
         OnHome();
         CurrentGameState = GameState.home;
         int index = playedDataIndex ?? (dataManager.listGame.Count > 0 ? dataManager.listGame[0] : 0);
@@ -145,12 +146,12 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>A replay button's handler: the "replay" interstitial, then the active scene again.</summary>
     public void ReplayGame()
     {
-        HubAds.Interstitial("replay");
+        AdManager.Instance.ShowInterstitialAd("replay");
         Scenes.Load(Scenes.ActiveIndex);
     }
 
     /// <summary>The booster button: a rewarded video, then the bonus-games popup.</summary>
-    public void OnClickBooster() => HubAds.Rewarded("bonus_game_x2", onBoosterReward);
+    public void OnClickBooster() => AdManager.Instance.ShowRewardedAd("bonus_game_x2", onBoosterReward);
 
     void OpenBonusGames() => uiManager.ShowPopUp<BonusGames>(null, false);
 
@@ -200,7 +201,7 @@ public sealed class GameManager : Singleton<GameManager>
         else if (mode >= 2) boosterBtn.Object.SetActive(true);
     }
 
-    static int BoosterMode => HubValues.BoosterMode;
+    static int BoosterMode => StaticValue.show_booster_button;
 
     /// <summary>The event-name form of a title: spaces to underscores, lower case.</summary>
     public static string EventName(string title) => title.Replace(' ', '_').ToLowerInvariant();

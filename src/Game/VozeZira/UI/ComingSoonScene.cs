@@ -24,6 +24,7 @@ public static class ComingSoonScene
 
         var icon = UIFactory.Image(t, "Icon", Color.White, new Vector2(0, 330), new Vector2(420, 420));
         icon.Sprite = Catalogue.Icon(dataIndex);
+        icon.CornerRadius = 420 * 0.22f;
         UiStyle.WithShadow(icon, 30);
         UiStyle.Title(t, entry.Title, new Vector2(0, 20), new Vector2(960, 130), 96);
 

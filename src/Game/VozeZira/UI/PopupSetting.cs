@@ -1,3 +1,4 @@
+using AppServices;
 using DarurIvorOred.UI;
 using Engine;
 using Engine.Services;
@@ -81,7 +82,7 @@ public sealed class PopupSetting : Window
         // (a result screen) stays paused.
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        HubAds.ShowMREC();
+        AdManager.Instance.ShowMREC();
     }
 
     protected override void OnDisable()
@@ -98,7 +99,7 @@ public sealed class PopupSetting : Window
         var gm = GameManager.Instance;
         gm.audioManager?.SaveAudioSetting();
         Time.TimeScale = timeScaleBefore;
-        HubAds.HideMREC();
+        AdManager.Instance.HideMREC();
     }
 
     /// <summary>Hides the pause footer.</summary>

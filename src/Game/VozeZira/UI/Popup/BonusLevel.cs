@@ -1,3 +1,4 @@
+using AppServices;
 using DarurIvorOred.UI;
 using Engine;
 using VozeZira.UI.Component;
@@ -40,7 +41,7 @@ public sealed class BonusLevel : Window
     }
 
     /// <summary>An entry was tapped: a rewarded video, then its game.</summary>
-    public void OnSelectGame(int obj) => HubAds.Rewarded("bonus_level", () => PlayBonus(obj));
+    public void OnSelectGame(int obj) => AdManager.Instance.ShowRewardedAd("bonus_level", () => PlayBonus(obj));
 
     // The bonus game replaces the game that had just started: the second run-in in this frame
     // takes over the transition's callbacks, so this start is not counted.

@@ -1,0 +1,133 @@
+using System.Numerics;
+using AppServices;
+using AppServices.Ads.AdNetwork;
+using DarurIvorOred.UI;
+using Engine;
+using Engine.Platform;
+using Engine.Services;
+using Engine.Storage;
+using Engine.UI;
+using VozeZira;
+using VozeZira.Data;
+using VozeZira.UI.Component;
+using VozeZira.UI.Menu;
+
+namespace Game.Tests.Hub;
+
+/// <summary>
+/// A headless run of the program's real build order (loading scene, hub, the games) on the
+/// virtual clock over the services' doubles, with an in-memory store and captured logs.
+/// </summary>
+internal sealed class HubRun : IDisposable
+{
+    public readonly Host Host;
+    public readonly TestAdService Ads = new();
+    public readonly TestConsentService Consent = new() { Outcome = ConsentOutcome.NotRequired };
+    public readonly JsonlAnalyticsService Analytics = new(null);
+    public readonly RecordingVibrator Vibrator = new();
+    public readonly List<(LogLevel Level, string Message)> Logs = new();
+    Vector2 pointer;
+    bool down;
+
+    public HubRun(KeyValueStore? store = null)
+    {
+        Log.Captured = Logs;
+        Log.ToConsole = false;
+        Game.Common.RunState.Reset();
+        Services.Ads = Ads;
+        Services.Consent = Consent;
+        Services.Analytics = Analytics;
+        Services.Attribution = new JsonlAttributionService(null);
+        Services.RemoteConfig = new TestRemoteConfigService();
+        Services.Vibrator = Vibrator;
+        Host = new Host(new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
+        Host.InputOverride = s => s.SetPointer(pointer, down);
+        App.BuildOrder.Register(Host.Scenes);
+    }
+
+    public GameManager Hub => GameManager.Instance;
+    public UIManager Ui => Hub.uiManager;
+    public string Scene => Host.Scenes.Active?.Name ?? "";
+    public Home Home => Ui.GetView<Home>()!;
+
+    /// <summary>Starts in the hub scene itself (no loading scene) and waits for the home menu.</summary>
+    public HubRun StartInHub()
+    {
+        Host.Scenes.LoadNow(GameManager.bootScene);
+        return UntilHome();
+    }
+
+    /// <summary>Starts in the loading scene and runs through it (closing the app-open ad) to the home menu.</summary>
+    public HubRun StartFromLoading()
+    {
+        Host.Scenes.LoadNow(0);
+        Until(() => Scene == GameManager.bootScene || Ads.IsShowingFullScreen, 30);
+        if (Ads.IsShowingFullScreen) Ads.CloseCurrent();
+        Until(() => Scene == GameManager.bootScene, 10);
+        return UntilHome();
+    }
+
+    HubRun UntilHome()
+    {
+        Until(() => Ui != null && Ui.m_CurrentView is Home && Home.Object.ActiveSelf && Idle, 10);
+        return this;
+    }
+
+    /// <summary>True when no transition covers the screen.</summary>
+    public bool Idle => Ui.transition!.animator!.GetCurrentStateInfo().IsName("Idle");
+
+    /// <summary>The home menu's entries, in list order.</summary>
+    public List<GameSelect> Entries()
+    {
+        var list = new List<GameSelect>();
+        var root = Home.gameSelectRoot!;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).Object;
+            if (child.ActiveSelf && child.GetComponent<GameSelect>() is { } e) list.Add(e);
+        }
+        return list;
+    }
+
+    public void Frames(int n) => Host.Step(n);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> done, double maxSeconds = 10)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (done()) return;
+            Host.Step();
+        }
+        Assert.Fail($"condition not met within {maxSeconds} s");
+    }
+
+    /// <summary>Runs frames until the scene <paramref name="name"/> is active and the screen is uncovered.</summary>
+    public void UntilScene(string name) => Until(() => Scene == name && Idle);
+
+    /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
+    public void Tap(Component target)
+    {
+        pointer = target.GetComponent<RectTransform>()!.WorldBounds().Center;
+        down = true;
+        Host.Step();
+        down = false;
+        Host.Step();
+    }
+
+    /// <summary>Names of the analytics events logged so far.</summary>
+    public List<string> EventNames() => Analytics.Events.Select(e => e.Name).ToList();
+
+    public int Count(LogLevel level, string message) => Logs.Count(l => l.Level == level && l.Message == message);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Game.Common.RunState.Reset();
+        Log.Captured = null;
+        Log.ToConsole = true;
+    }
+}
