@@ -50,10 +50,16 @@ internal sealed class HubRun : IDisposable
     public string Scene => Host.Scenes.Active?.Name ?? "";
     public Home Home => Ui.GetView<Home>()!;
 
-    /// <summary>Starts in the hub scene itself (no loading scene) and waits for the home menu.</summary>
-    public HubRun StartInHub()
+    /// <summary>
+    /// Starts in the hub scene itself (no loading scene) and waits for the home menu;
+    /// <paramref name="beforeStart"/> runs once the scene is built, before its first frame.
+    /// </summary>
+    public HubRun StartInHub(Action? beforeStart = null)
     {
         Host.Scenes.LoadNow(GameManager.bootScene);
+        // An advertisement manager without ad objects (as the loading scene would leave one), settled now.
+        _ = AdManager.Instance;
+        beforeStart?.Invoke();
         return UntilHome();
     }
 

@@ -1,0 +1,57 @@
+using AppServices;
+using VozeZira;
+
+namespace Game.Tests.Hub;
+
+public sealed class BoosterButtonTests
+{
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(-2, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    [InlineData(7, true, true)]
+    public void Each_mode_shows_the_button_on_the_menu_and_in_games_as_set(int mode, bool inMenu, bool inGame)
+    {
+        using var run = new HubRun();
+        StaticValue.show_booster_button = mode;
+        run.StartInHub();
+        var button = run.Hub.boosterBtn!;
+        Assert.Equal(inMenu, button.Object.ActiveSelf);
+        Assert.Equal(mode > 0, button.IsPlaying);
+
+        run.Tap(run.Entries()[1]);
+        Assert.Equal(inGame, button.Object.ActiveSelf);
+        run.UntilScene("Ravesk");
+        Assert.Equal(inGame, button.Object.ActiveSelf);
+
+        run.Hub.BackToPortHome(false);
+        Assert.Equal(inMenu, button.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_challenge_run_hides_the_button_in_every_mode(int mode)
+    {
+        using var run = new HubRun();
+        StaticValue.show_booster_button = mode;
+        run.StartInHub();
+        run.Hub.CurrentGameState = GameState.challenger;
+        run.Hub.BoosterBtnInGame();
+        Assert.False(run.Hub.boosterBtn!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_button_keeps_moving_while_the_game_is_paused()
+    {
+        using var run = new HubRun().StartInHub();
+        var rect = run.Hub.boosterBtn!.GetComponent<Engine.UI.RectTransform>()!;
+        Engine.Time.TimeScale = 0f;
+        var before = rect.AnchoredPosition;
+        run.Seconds(0.5);
+        Assert.NotEqual(before, rect.AnchoredPosition);
+    }
+}
