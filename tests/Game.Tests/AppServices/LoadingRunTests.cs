@@ -23,7 +23,7 @@ public sealed class LoadingRunTests : IDisposable
             screenshot {P("aoa")}
             wait 200
             tap 91.5% 95.2%
-            wait 20
+            wait 100
             screenshot {P("hub")}
             quit
             """);
@@ -40,6 +40,7 @@ public sealed class LoadingRunTests : IDisposable
         Assert.True(ScreenshotRun.DistinctColours(ScreenshotRun.Load(P("aoa"))) > 4);
         var hub = ScreenshotRun.Load(P("hub"));
         Assert.True(ScreenshotRun.DistinctColours(hub) > 4, "the hub is drawn");
+        Assert.True(ScreenshotRun.Mean(hub, 0.35f, 0.26f, 0.75f, 0.27f).R > 200, "the hub's first game card");
         Assert.True(ScreenshotRun.Mean(hub, 0.2f, 0.985f, 0.6f, 0.995f).R > 200, "the banner along the bottom");
 
         string store = File.ReadAllText(Path.Combine(dir, "store.json"));

@@ -54,4 +54,16 @@ public sealed class BoosterButtonTests
         run.Seconds(0.5);
         Assert.NotEqual(before, rect.AnchoredPosition);
     }
+
+    [Fact]
+    public void The_path_passes_its_waypoints_in_order()
+    {
+        using var run = new Game.Tests.Framework.FrameworkRun();
+        var path = Engine.SceneObject.Create<VozeZira.UI.Component.PathAnimation>("Path");
+        path.waypoints.AddRange([new(0, 0), new(30, 60), new(90, 60)]);
+        Assert.Equal(new System.Numerics.Vector2(0, 0), path.Evaluate(0f));
+        Assert.Equal(new System.Numerics.Vector2(30, 60), path.Evaluate(0.5f));
+        Assert.Equal(new System.Numerics.Vector2(90, 60), path.Evaluate(1f));
+        Assert.InRange(path.Evaluate(0.75f).X, 30f, 90f);
+    }
 }
