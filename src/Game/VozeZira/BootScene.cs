@@ -17,8 +17,8 @@ namespace VozeZira;
 
 /// <summary>
 /// The hub scene "Boot" (build index 1): the game manager with its dispatcher, data, audio and
-/// screen managers, kept for the whole run. Loaded again on every return home, it brings
-/// copies that remove themselves, so the first set goes on.
+/// screen managers, kept for the whole run. Loaded again on every return home, it finds them
+/// and builds nothing more.
 /// </summary>
 public static class BootScene
 {
@@ -28,6 +28,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
+        if (Component.FindFirst<GameManager>() != null) return;
         var root = new SceneObject("GameManager");
         var gm = root.AddComponent<GameManager>();
         gm.eventDispatcher = new SceneObject("EventDispatcher", root.Transform).AddComponent<EventDispatcher>();

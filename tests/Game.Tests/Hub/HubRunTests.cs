@@ -78,4 +78,21 @@ public sealed class HubRunTests : IDisposable
         int play = events.IndexOf("play_game_chop_chop"), stop = events.IndexOf("stop_game_chop_chop");
         Assert.True(play >= 0 && stop > play, string.Join(", ", events));
     }
+
+    [Fact]
+    public void Steady_frames_of_the_home_menu_and_of_a_game_allocate_nothing()
+    {
+        using var run = new HubRun().StartInHub();
+        run.Seconds(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        run.Tap(run.Entries()[0]);
+        run.UntilScene("Game1");
+        run.Seconds(1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -13,6 +13,8 @@ public static class ChallenggerLayout
     {
         var menu = WindowKit.Menu<Challengger>(ui, "Challengger", "Challenge", InOutUIAnimation.StartTo.left);
         var t = menu.Transform;
+        // Shown without the menu backdrop, as the challenge menu is: it brings its own ground.
+        UIFactory.Panel(t, "Ground", Palette.Background).Transform.SiblingIndex = 0;
         var card = UiStyle.Card(t, "Card", new Vector2(0, 80), new Vector2(900, 700));
         var badge = UIFactory.Image(card.Transform, "Badge", Palette.Coral, new Vector2(0, 160), new Vector2(220, 220), 110);
         UIFactory.Icon(badge.Transform, IconShape.Trophy, Color.White, Vector2.Zero, 130);

@@ -23,9 +23,10 @@ public static class BonusLayout
         {
             var entry = HomeLayout.EntryTemplate.Instantiate(t);
             HomeLayout.Anchor(entry.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 170 - i * 240), new Vector2(820, HomeLayout.EntryHeight));
+            entry.GetComponent<Image>()!.Color = Palette.CardSoft;
             popup.listLevelBonus.Add(entry.GetComponent<GameSelect>()!);
         }
-        UiStyle.Button(t, "NoThanks", "No thanks", new Vector2(0, -400), new Vector2(440, 120), ButtonLook.Light, popup.OnClickNoThank, 50);
+        NoThanks(t, popup.OnClickNoThank);
         return popup;
     }
 
@@ -36,7 +37,7 @@ public static class BonusLayout
         Line(t, "Pick a game: it comes with extra help", 370);
         Offer(t, "Game15", BonusGames.Game15Scene - 2, -210, popup.GotoGame15);
         Offer(t, "Game17", BonusGames.Game17Scene - 2, 210, popup.GotoGame17);
-        UiStyle.Button(t, "NoThanks", "No thanks", new Vector2(0, -400), new Vector2(440, 120), ButtonLook.Light, popup.NoThanks, 50);
+        NoThanks(t, popup.NoThanks);
         return popup;
     }
 
@@ -53,6 +54,13 @@ public static class BonusLayout
         var label = UIFactory.Label(title.Transform, Catalogue.Games[dataIndex].Title, 50, Palette.Ink, TextAnchor.MiddleCenter, true);
         label.BestFit = true;
         label.MinFontSize = 30;
+    }
+
+    static void NoThanks(Transform t, Action onClick)
+    {
+        var button = UiStyle.Button(t, "NoThanks", "No thanks", new Vector2(0, -400), new Vector2(440, 120), ButtonLook.Light, onClick, 50);
+        ((Image)button.TargetGraphic!).Color = Palette.CardSoft;
+        HomeLayout.SoundOn(button);
     }
 
     static void Line(Transform t, string text, float y)
