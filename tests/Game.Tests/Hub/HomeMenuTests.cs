@@ -42,7 +42,7 @@ public sealed class HomeMenuTests
         var entries = run.Entries();
 
         Assert.Equal([0, 2, 4], entries.Select(e => e.gameIndex));
-        Assert.Equal(["High Five", "Pearl Shot", "Fair Halves"], entries.Select(e => e.gameNameText!.Text));
+        Assert.Equal(["Fist Bump", "Pearl Shot", "Fair Halves"], entries.Select(e => e.gameNameText!.Text));
         Assert.True(entries[1].iconHot!.ActiveSelf);
         Assert.True(entries[2].iconNew!.ActiveSelf);
         Assert.False(entries[0].iconHot!.ActiveSelf || entries[0].iconNew!.ActiveSelf);

@@ -26,7 +26,7 @@ public static class Catalogue
         /*  5 */ new("Lunomi",   "Pearl Shot",     false, GameIcons.PearlShot),
         /*  6 */ new("Fendro",   "Pizza Drop",     false, GameIcons.PizzaDrop),
         /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack),
-        /*  8 */ new("Krelto",   "High Five",      false, GameIcons.HighFive),
+        /*  8 */ new("Krelto",   "Fist Bump",      false, GameIcons.FistBump),
         /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder),
         /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt),

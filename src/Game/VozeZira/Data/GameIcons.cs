@@ -91,12 +91,14 @@ internal static class GameIcons
         Hand(c, 42, 40, 1.25f, -30, Skin, false);
     }
 
-    public static void HighFive(ShapeCanvas c)
+    public static void FistBump(ShapeCanvas c)
     {
         Tile(c, Palette.Coral);
-        Hand(c, 32, 38, 1.05f, -22, Skin, false);
-        Hand(c, 68, 38, 1.05f, 22, SkinShade, true);
-        c.Line(50, 74, 50, 86, 4, White).Line(38, 72, 33, 82, 4, White).Line(62, 72, 67, 82, 4, White);
+        Hand(c, 30, 38, 1.05f, -18, Skin, false);
+        // A fist coming in from the right: knuckles, thumb and a cuff.
+        c.Box(68, 46, 26, 24, SkinShade, 10).Box(86, 46, 12, 20, White, 4);
+        c.Line(57, 52, 63, 52, 2, Ink.WithAlpha(0.5f)).Line(57, 45, 63, 45, 2, Ink.WithAlpha(0.5f)).Line(57, 38, 63, 38, 2, Ink.WithAlpha(0.5f));
+        c.Line(50, 74, 50, 86, 4, White).Line(40, 72, 35, 82, 4, White).Line(60, 72, 65, 82, 4, White);
     }
 
     public static void BridgeBuilder(ShapeCanvas c)
