@@ -35,9 +35,14 @@ public static class WindowKit
 
     /// <summary>A full-screen menu of type <typeparamref name="T"/> under the manager's menu layer, with a title when given.</summary>
     public static T Menu<T>(UIManager ui, string name, string? title = null,
+        InOutUIAnimation.StartTo from = InOutUIAnimation.StartTo.top) where T : Window, new() =>
+        Menu<T>(ui.m_MenuLayer!.Transform, name, title, from);
+
+    /// <summary>A full-screen window of type <typeparamref name="T"/> under any parent (a game's own canvas), with a title when given.</summary>
+    public static T Menu<T>(Transform parent, string name, string? title = null,
         InOutUIAnimation.StartTo from = InOutUIAnimation.StartTo.top) where T : Window, new()
     {
-        var rt = UIFactory.Fill(name, ui.m_MenuLayer!.Transform);
+        var rt = UIFactory.Fill(name, parent);
         var window = Dress<T>(rt, from);
         if (title != null) UiStyle.Title(rt.Transform, title, new Vector2(0, 760), new Vector2(960, 140));
         return window;

@@ -40,10 +40,11 @@ public static class BootScene
         var ui = WindowKit.Screens("HubUI", CanvasOrder);
         ui.Transform.SetParent(root.Transform, false);
         HomeLayout.Build(ui);
-        ChallenggerLayout.Build(ui);
+        ChallenggerLook.Build(ui);
         PopupSettingLayout.Build(ui);
-        BonusLayout.BuildBonusLevel(ui);
-        BonusLayout.BuildBonusGames(ui);
+        BonusPopupLooks.BonusLevel(ui);
+        var games = data.listGameDataSO.gameDatas;
+        BonusPopupLooks.BonusGames(ui, games[BonusGames.Game15Scene - 2], games[BonusGames.Game17Scene - 2]);
         gm.uiManager = ui;
         gm.boosterBtn = BuildBooster(ui, gm);
     }

@@ -114,18 +114,30 @@ public sealed class GameManager : Singleton<GameManager>
         StartGame(sceneIndex);
     }
 
-    void StartGame(int sceneIndex)
+    /// <summary>
+    /// Starts a game bought in the bonus-level popup: the data index's scene behind the
+    /// transition, not counted for the next bonus-level popup, the selection left as it was.
+    /// </summary>
+    public void OnGamePlayBonus(int dataIndex) => StartGame(dataIndex + 2, counted: false);
+
+    void StartGame(int sceneIndex, bool counted = true)
     {
         var cover = uiManager.transition;
         RunCovered(cover, () =>
         {
             uiManager.HideCurrentMenu();
             LoadUnderCover(cover, null, sceneIndex);
-        }, startCount);
+        }, counted ? startCount : null);
         audioManager.StopMusic();
-        playedDataIndex = sceneIndex - 2;
         LogGameEvent("play_game_", sceneIndex - 2);
         BoosterBtnInGame();
+        MarkGameStarted(sceneIndex - 2);
+    }
+
+    /// <summary>Names the game now played in the "stop_game_" event and times it from now (every start, challenge games too).</summary>
+    public void MarkGameStarted(int dataIndex)
+    {
+        playedDataIndex = dataIndex;
         playTime = Time.GameTime;
     }
 

@@ -4,42 +4,44 @@ using Engine;
 namespace VozeZira.UI.Popup;
 
 /// <summary>
-/// Opens after the booster button's reward: starts one of two fixed games in booster mode.
-/// The game behind it is paused while it is up.
+/// The popup bought with the booster button's video: starts one of two fixed games in booster
+/// mode. It pauses the game while it is up and gives back the time scale it found.
 /// </summary>
 public sealed class BonusGames : Window
 {
-    /// <summary>Build indexes of the two booster games (data indexes 15 and 17).</summary>
-    public const int Game15Scene = 17, Game17Scene = 19;
+    /// <summary>Build index of the first booster game (data index 15).</summary>
+    public const int Game15Scene = 17;
+    /// <summary>Build index of the second booster game (data index 17).</summary>
+    public const int Game17Scene = 19;
 
-    bool open;
+    float timeScaleFound = 1f;
 
     public BonusGames() => useAnimInOut = true;
 
     protected override void OnEnable()
     {
-        if (!GameManager.Instance.uiManager.IsLoaded) return;
-        open = true;
+        timeScaleFound = Time.TimeScale;
         Time.TimeScale = 0f;
     }
 
-    protected override void OnDisable()
-    {
-        if (!open) return;
-        open = false;
-        Time.TimeScale = 1f;
-    }
+    protected override void OnDisable() => Time.TimeScale = timeScaleFound;
 
-    public void GotoGame15() => GoTo(Game15Scene);
-    public void GotoGame17() => GoTo(Game17Scene);
+    /// <summary>Plays the game of data index 15 with its boost.</summary>
+    public void GotoGame15() => GotoGame(Game15Scene);
 
-    void GoTo(int sceneIndex)
+    /// <summary>Plays the game of data index 17 with its boost.</summary>
+    public void GotoGame17() => GotoGame(Game17Scene);
+
+    /// <summary>Closes the popup; the game goes on as it was.</summary>
+    public void NoThanks() => GameManager.Instance.uiManager?.ClosePopUp();
+
+    void GotoGame(int sceneIndex)
     {
         var gm = GameManager.Instance;
         gm.isGameBooster = true;
         gm.OnGamePlayBooster(sceneIndex);
-        gm.uiManager.ClosePopUp();
+        gm.uiManager?.ClosePopUp();
+        // A new game starts: it runs at normal speed whatever the one it replaces was doing.
+        Time.TimeScale = 1f;
     }
-
-    public void NoThanks() => GameManager.Instance.uiManager.ClosePopUp();
 }

@@ -1,4 +1,3 @@
-using AppServices;
 using DarurIvorOred.UI;
 using Engine;
 using VozeZira.UI.Component;
@@ -6,67 +5,75 @@ using VozeZira.UI.Component;
 namespace VozeZira.UI.Popup;
 
 /// <summary>
-/// Opens by itself at every fourth game start, over the game that has just started (paused),
-/// and offers the two games of the bonus list, each for a rewarded video.
+/// The popup that opens by itself at every fourth game start, over the paused game: the games of
+/// the bonus list, each for a rewarded video. Entries without a catalogue game are hidden, and
+/// with none left the popup does not open.
 /// </summary>
 public sealed class BonusLevel : Window
 {
-    /// <summary>The popup's two game entries.</summary>
+    /// <summary>The popup's game entries.</summary>
     public List<GameSelect> listLevelBonus = new();
-    /// <summary>Data indexes shown by the first and the second entry.</summary>
+    /// <summary>The data indices shown by the first and the second entry.</summary>
     public int game1, game2;
 
+    int shownEntries;
     Action<int>? onSelect;
 
     public BonusLevel() => useAnimInOut = true;
 
-    protected override void OnEnable()
+    protected override void Awake() => onSelect = OnSelectGame;
+
+    protected override void OnEnable() => InitListGameBonus();
+
+    /// <summary>Opens the popup, or, with no bonus game to offer, resumes the game at once.</summary>
+    public override void Show(Action? onComplete = null)
     {
-        var gm = GameManager.Instance;
-        if (gm.uiManager == null || !gm.uiManager.IsLoaded || gm.dataManager == null) return;
-        InitListGameBonus();
+        base.Show(onComplete);
+        if (shownEntries > 0 || !Object.ActiveSelf) return;
+        Log.Warning("[BonusLevel] No bonus game to offer; popup skipped");
+        OnClickNoThank();
     }
 
+    // Resuming here as well covers a popup closed by another one taking its place.
+    protected override void OnDisable() => Time.TimeScale = 1f;
+
+    /// <summary>Fills the entries from the bonus list; an entry whose game is not in the catalogue is hidden.</summary>
     public void InitListGameBonus()
     {
+        shownEntries = 0;
         var data = GameManager.Instance.dataManager;
-        onSelect ??= OnSelectGame;
         for (int i = 0; i < listLevelBonus.Count; i++)
         {
-            int a = data.GetGameBonus(i, out var game);
+            var entry = listLevelBonus[i];
+            if (entry == null) continue;
+            Data.GameData? game = null;
+            int a = data != null ? data.GetGameBonus(i, out game) : 0;
             if (i == 0) game1 = a;
             else if (i == 1) game2 = a;
-            listLevelBonus[i].InitGameSelected(i, game, onSelect);
+            entry.Object.SetActive(game != null);
+            if (game == null) continue;
+            entry.InitGameSelected(i, game, onSelect);
+            shownEntries++;
         }
     }
 
-    /// <summary>An entry was tapped: a rewarded video, then its game.</summary>
-    public void OnSelectGame(int obj) => AdManager.Instance.ShowRewardedAd("bonus_level", () => PlayBonus(obj));
+    /// <summary>An entry was tapped: the bonus game is bought with a rewarded video.</summary>
+    public void OnSelectGame(int obj) =>
+        AppServices.AdManager.Instance.ShowRewardedAd("bonus_level", () => PlayBonusGame(obj));
 
-    // The bonus game replaces the game that had just started: the second run-in in this frame
-    // takes over the transition's callbacks, so this start is not counted.
-    void PlayBonus(int obj)
-    {
-        OnClickNoThank();
-        int dataIndex = obj == 0 ? game1 : game2;
-        var gm = GameManager.Instance;
-        gm.OnGamePlay();
-        gm.CurrentGameState = GameState.gamePlay;
-        var cover = gm.uiManager.transition;
-        cover?.RunTransionIn(() =>
-        {
-            gm.uiManager.HideCurrentMenu();
-            var op = Scenes.LoadAsync(Data.Catalogue.BuildIndex(dataIndex));
-            if (op == null) cover.RunTransionOut();
-            else op.Completed += _ => cover.RunTransionOut();
-        }, null);
-        gm.audioManager.StopMusic();
-    }
-
-    /// <summary>Declines: the game that has just started goes on.</summary>
+    /// <summary>Resumes the game that has just started and closes the popup.</summary>
     public void OnClickNoThank()
     {
         Time.TimeScale = 1f;
-        GameManager.Instance.uiManager.ClosePopUp();
+        GameManager.Instance.uiManager?.ClosePopUp();
+    }
+
+    void PlayBonusGame(int obj)
+    {
+        OnClickNoThank();
+        int chosen = obj == 0 ? game1 : game2;
+        var gm = GameManager.Instance;
+        gm.OnGamePlayBonus(chosen);
+        gm.CurrentGameState = GameState.gamePlay;
     }
 }

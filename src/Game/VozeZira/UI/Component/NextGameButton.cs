@@ -1,0 +1,47 @@
+using Engine.UI;
+
+namespace VozeZira.UI.Component;
+
+/// <summary>
+/// The in-game next-game button: plays the next position of the hub's game list (wrapping to 0)
+/// under one transition. Invisible and dead during a challenge run.
+/// </summary>
+public sealed class NextGameButton : Engine.Component
+{
+    /// <summary>Shows the next game's icon (may be empty).</summary>
+    public Image? iconNextGame;
+    /// <summary>The game-list position the button plays.</summary>
+    public int nextGameIndex;
+    /// <summary>The canvas group of this object.</summary>
+    public CanvasGroup? canvasGroup;
+
+    protected override void Awake() => canvasGroup = GetComponent<CanvasGroup>();
+
+    protected override void OnEnable()
+    {
+        bool inRun = HubScene.InRun;
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = inRun ? 0f : 1f;
+            canvasGroup.Interactable = !inRun;
+        }
+        var data = GameManager.Instance.dataManager;
+        if (data == null) return;
+        nextGameIndex = data.GameIndexSelected + 1;
+        if (nextGameIndex >= data.listGame.Count) nextGameIndex = 0;
+        data.GetGame(nextGameIndex, out var game);
+        if (iconNextGame != null && game != null) iconNextGame.Sprite = game.gameIcon;
+    }
+
+    /// <summary>Interstitial "next_game", then home and straight on to the next game in the same frame.</summary>
+    public void OnClickNextGame()
+    {
+        AppServices.AdManager.Instance.ShowInterstitialAd("next_game");
+        var gm = GameManager.Instance;
+        if (gm.dataManager != null) gm.dataManager.GameIndexSelected = nextGameIndex;
+        gm.OnHome();
+        gm.CurrentGameState = GameState.home;
+        gm.OnGamePlay();
+        gm.CurrentGameState = GameState.gamePlay;
+    }
+}
