@@ -29,7 +29,8 @@ internal sealed class HubRun : IDisposable
     Vector2 pointer;
     bool down;
 
-    public HubRun(KeyValueStore? store = null)
+    /// <param name="backend">The host's backend: headless unless a test draws (a hidden window for screenshots).</param>
+    public HubRun(KeyValueStore? store = null, IBackend? backend = null)
     {
         Log.Captured = Logs;
         Log.ToConsole = false;
@@ -40,7 +41,7 @@ internal sealed class HubRun : IDisposable
         Services.Attribution = new JsonlAttributionService(null);
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
-        Host = new Host(new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
+        Host = new Host(backend ?? new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
         Host.InputOverride = s => s.SetPointer(pointer, down);
         App.BuildOrder.Register(Host.Scenes);
     }
@@ -115,9 +116,12 @@ internal sealed class HubRun : IDisposable
     public void UntilScene(string name) => Until(() => Scene == name && Idle);
 
     /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
-    public void Tap(Component target)
+    public void Tap(Component target) => TapAt(target.GetComponent<RectTransform>()!.WorldBounds().Center);
+
+    /// <summary>Presses and releases the pointer at a point in screen pixels.</summary>
+    public void TapAt(Vector2 point)
     {
-        pointer = target.GetComponent<RectTransform>()!.WorldBounds().Center;
+        pointer = point;
         down = true;
         Host.Step();
         down = false;

@@ -60,6 +60,13 @@ public static class HubLook
         return disc;
     }
 
+    /// <summary>A light button on a white card: the soft card colour, so it stands out from the card.</summary>
+    public static Button OnCard(Button button)
+    {
+        ((Image)button.TargetGraphic!).Color = Palette.CardSoft;
+        return button;
+    }
+
     /// <summary>A label in a rect of its own.</summary>
     public static Label Text(Transform parent, string text, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = true)
     {

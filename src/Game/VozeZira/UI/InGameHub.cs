@@ -41,7 +41,7 @@ public sealed class InGameHub
         var card = Card(winItems, IconShape.Trophy, Palette.Accent, "YOU WIN!");
         Stars(card);
         WinNext = UiStyle.Button(card, "Next", "NEXT", new Vector2(0, -105), new Vector2(600, 140), ButtonLook.Primary, Win.OnClickNextLevel, 60);
-        WinReplay = UiStyle.Button(card, "Replay", "Replay", new Vector2(-185, -255), new Vector2(330, 116), ButtonLook.Light, Win.OnClickReplay, 46);
+        WinReplay = HubLook.OnCard(UiStyle.Button(card, "Replay", "Replay", new Vector2(-185, -255), new Vector2(330, 116), ButtonLook.Light, Win.OnClickReplay, 46));
         WinNextGame = UiStyle.Button(card, "NextGame", "Next game", new Vector2(185, -255), new Vector2(330, 116), ButtonLook.Sky, null, 42);
         NextGame = NextGameLook(WinNextGame);
         WinHome = Corner(winItems, "Home", IconShape.Back, new Vector2(0, 1), new Vector2(100, -110), Win.OnClickBack);
@@ -58,7 +58,7 @@ public sealed class InGameHub
         LoseSkip = UiStyle.Button(loseCard, "Skip", "SKIP", new Vector2(0, -105), new Vector2(600, 140), ButtonLook.Mint, null, 60);
         HubLook.VideoMark(LoseSkip.Transform, new Vector2(-220, 0), 76, Palette.Mint);
         LoseSkip.Object.AddComponent<SkipGameButton>().btnReplay = LoseReplay.Object;
-        LoseNoThanks = UiStyle.Button(loseCard, "NoThanks", "No thanks", new Vector2(0, -255), new Vector2(440, 116), ButtonLook.Light, Lose.OnClickNothank, 46);
+        LoseNoThanks = HubLook.OnCard(UiStyle.Button(loseCard, "NoThanks", "No thanks", new Vector2(0, -255), new Vector2(440, 116), ButtonLook.Light, Lose.OnClickNothank, 46));
         LoseTryAgain = UiStyle.Button(loseCard, "TryAgain", "Try again", new Vector2(0, -255), new Vector2(440, 116), ButtonLook.Coral, null, 46);
         LoseTryAgain.Object.AddComponent<NoThankChallenger>().btnNoThank = LoseNoThanks.Object;
         Lose.Object.AddComponent<AdsInUI>();
@@ -81,8 +81,8 @@ public sealed class InGameHub
     // The result card in the upper half (the lower half is left to the rectangle ad), with its medal and title.
     static Transform Card(Transform items, IconShape medal, Color medalColor, string title)
     {
-        var card = UiStyle.Card(items, "Card", new Vector2(0, 300), new Vector2(900, 680)).Transform;
-        HubLook.Medal(card, medal, medalColor, new Vector2(0, 340), 230);
+        var card = UiStyle.Card(items, "Card", new Vector2(0, 320), new Vector2(900, 680)).Transform;
+        HubLook.Medal(card, medal, medalColor, new Vector2(0, 340), 220);
         HubLook.Text(card, title, new Vector2(0, 165), new Vector2(800, 130), 100, Palette.Ink);
         return card;
     }

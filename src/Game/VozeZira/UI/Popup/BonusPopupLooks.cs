@@ -28,7 +28,7 @@ public static class BonusPopupLooks
         HomeLayout.SoundOn(UiStyle.Button(b, "Play", "PLAY", new Vector2(0, -185), new Vector2(300, 110), ButtonLook.Mint, popup.GotoGame17, 50));
         Boost(a);
         Boost(b);
-        HomeLayout.SoundOn(UiStyle.Button(items, "NoThanks", "No thanks", new Vector2(0, -395), new Vector2(440, 116), ButtonLook.Light, popup.NoThanks, 46));
+        HomeLayout.SoundOn(HubLook.OnCard(UiStyle.Button(items, "NoThanks", "No thanks", new Vector2(0, -395), new Vector2(440, 116), ButtonLook.Light, popup.NoThanks, 46)));
         popup.Object.SetActive(false);
         return popup;
     }
@@ -41,7 +41,7 @@ public static class BonusPopupLooks
         HubLook.Text(items, "Watch a video to play a bonus game!", new Vector2(0, 320), new Vector2(800, 70), 44, Palette.InkSoft, false);
         for (int i = 0; i < 2; i++)
             popup.listLevelBonus.Add(Entry(items, "Entry" + i, new Vector2(i == 0 ? -215 : 215, -10)));
-        HomeLayout.SoundOn(UiStyle.Button(items, "NoThanks", "No thanks", new Vector2(0, -395), new Vector2(440, 116), ButtonLook.Light, popup.OnClickNoThank, 46));
+        HomeLayout.SoundOn(HubLook.OnCard(UiStyle.Button(items, "NoThanks", "No thanks", new Vector2(0, -395), new Vector2(440, 116), ButtonLook.Light, popup.OnClickNoThank, 46)));
         popup.Object.SetActive(false);
         return popup;
     }
