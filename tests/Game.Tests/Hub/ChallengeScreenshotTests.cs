@@ -37,6 +37,7 @@ public class ChallengeScreenshotTests : IDisposable
         c.Run.Seconds(1);
         var countdown = Shot(backend, "countdown");
         Assert.True(Coral(ScreenshotRun.Mean(countdown, 0.34f, 0.055f, 0.35f, 0.07f)), "no coral countdown pill at the top");
+        Assert.True(White(ScreenshotRun.Mean(countdown, 0.15f, 0.36f, 0.2f, 0.4f)), "the game's card does not show through the challenge menu");
 
         c.Game!.End(false);
         c.Run.Seconds(1);

@@ -28,6 +28,8 @@ public sealed class Challengger : Window
     public List<List<int>> listGameType = new();
     /// <summary>Position in <see cref="listGameType"/> of the next group to draw from.</summary>
     public int countGameType;
+    /// <summary>A ground behind the run until its first game is in (the menu shows without the menu backdrop; may be empty).</summary>
+    public SceneObject? ground;
 
     Action<Engine.Component?, object?>? onStart, onStop, onNext;
     EventDispatcher? listeningTo;
@@ -44,6 +46,7 @@ public sealed class Challengger : Window
     protected override void OnEnable()
     {
         timeVisual?.SetActive(false);
+        ground?.SetActive(true);
         var gm = GameManager.Instance;
         listeningTo = gm.eventDispatcher;
         if (listeningTo != null)
@@ -103,7 +106,7 @@ public sealed class Challengger : Window
         ui.RunTransitionChallengerIn(() => LoadGame(gm, ui, gameIndex), null);
     }
 
-    static void LoadGame(GameManager gm, UIManager? ui, int gameIndex)
+    void LoadGame(GameManager gm, UIManager? ui, int gameIndex)
     {
         Time.TimeScale = 1f;
         var op = Scenes.LoadAsync(gameIndex + 2);
@@ -114,6 +117,7 @@ public sealed class Challengger : Window
         }
         op.Completed += _ =>
         {
+            ground?.SetActive(false);
             ui?.RunTransitionChallengerOut();
             gm.BoosterBtnInGame();
             Services.Analytics.LogEvent("play_game_" + GameManager.EventName(Scenes.ActiveName));

@@ -6,8 +6,9 @@ using Game.Common;
 namespace VozeZira.UI.Menu;
 
 /// <summary>
-/// Builds the challenge menu: a see-through full-screen window (the run's games play below it)
-/// whose only drawing is the countdown pill at the top, hidden until a game asks for a countdown.
+/// Builds the challenge menu: a full-screen window, see-through once the run's first game is in
+/// (the games play below it), whose only drawing then is the countdown pill at the top, hidden
+/// until a game asks for a countdown.
 /// </summary>
 public static class ChallenggerLook
 {
@@ -15,6 +16,13 @@ public static class ChallenggerLook
     public static Challengger Build(UIManager ui)
     {
         var menu = WindowKit.Menu<Challengger>(ui, "Challengger");
+        var ground = UIFactory.Panel(menu.Transform, "Ground", Palette.Background);
+        ground.RaycastTarget = false;
+        menu.ground = ground.Object;
+        // A quick fade in place: the ground should cover the home menu before the challenge transition does.
+        var anim = menu.GetComponent<InOutUIAnimation>()!;
+        anim.useMove = false;
+        anim.animTime = 0.2f;
         var pill = UiStyle.WithShadow(UIFactory.Image(menu.Transform, "TimeVisual", Palette.Coral, Vector2.Zero, new Vector2(380, 124), 62));
         pill.RaycastTarget = false;
         HubLook.Pin(pill.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -120));
