@@ -20,6 +20,8 @@ public sealed class RectTransform : Component
     internal Canvas? rootOf;
     bool rootChecked;
     internal Rect lastRect;
+    /// <summary>The layout pass that last placed this rect (0: none yet).</summary>
+    internal int layoutPass;
 
     /// <summary>The root canvas this rect transform belongs to as its own rectangle, if any.</summary>
     Canvas? Root

@@ -16,6 +16,11 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     Vector2 velocity, pointerStart, contentStart, prevPosition;
     Rect viewBounds, contentBounds, prevView, prevContent;
     bool dragging, hasPrev;
+    // Positions asked for before the content could be laid out (NaN: none), applied once it is.
+    Vector2 pending = new(float.NaN);
+    // The layout pass count when this view was last enabled (NotEnabled while disabled).
+    int enabledPass = NotEnabled, forcedFrame = -1;
+    const int NotEnabled = int.MaxValue;
     Scrollbar? hBar, vBar;
     readonly Action<float> onH, onV;
 
@@ -71,6 +76,9 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     float GetNormalized(int axis)
     {
+        float asked = Get(pending, axis);
+        if (!float.IsNaN(asked)) return asked;
+        if (Content != null) EnsureLayout();
         UpdateBounds();
         float content = Get(contentBounds.Size, axis), view = Get(viewBounds.Size, axis);
         float cmin = Get(contentBounds.Min, axis), vmin = Get(viewBounds.Min, axis);
@@ -81,6 +89,8 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     void SetNormalized(float value, int axis)
     {
         if (Content == null) return;
+        if (!EnsureLayout()) { if (axis == 0) pending.X = value; else pending.Y = value; return; }
+        if (axis == 0) pending.X = float.NaN; else pending.Y = float.NaN;
         UpdateBounds();
         float hidden = Get(contentBounds.Size, axis) - Get(viewBounds.Size, axis);
         float targetMin = Get(viewBounds.Min, axis) - value * hidden;
@@ -94,6 +104,38 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     }
 
     static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    /// <summary>
+    /// True once a layout pass has placed the content and the view since this view was enabled;
+    /// else, when enabled, runs one now (once a frame). Before that, sizes that layout sets and
+    /// positions placed against an older parent rectangle are stale, and scrolling from them would
+    /// move the content.
+    /// </summary>
+    bool EnsureLayout()
+    {
+        if (PlacedSinceEnabled()) return true;
+        var ui = UISystem.Find();
+        if (ui == null || enabledPass == NotEnabled || forcedFrame == Time.FrameCount) return false;
+        forcedFrame = Time.FrameCount;
+        ui.Build(null);
+        return PlacedSinceEnabled();
+    }
+
+    bool PlacedSinceEnabled() => Content!.layoutPass > enabledPass && ViewRect.layoutPass > enabledPass;
+
+    protected internal override void OnEnable()
+    {
+        enabledPass = UISystem.Find()?.Pass ?? 0;
+        forcedFrame = -1;
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A drag cut short by deactivation gets no end event.
+        dragging = false;
+        velocity = Vector2.Zero;
+        enabledPass = NotEnabled;
+    }
 
     public void OnInitializePotentialDrag(PointerEventData e) => velocity = Vector2.Zero;
 
@@ -148,7 +190,9 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     protected internal override void LateUpdate()
     {
-        if (Content == null) return;
+        if (Content == null || !EnsureLayout()) return;
+        if (!float.IsNaN(pending.X)) SetNormalized(pending.X, 0);
+        if (!float.IsNaN(pending.Y)) SetNormalized(pending.Y, 1);
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);

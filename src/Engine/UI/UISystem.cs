@@ -29,6 +29,7 @@ public sealed class UISystem : HostSystem
     int[] clipMap = new int[16];
     DrawList? drawing;
     int order;
+    bool building;
 
     public static UISystem Get()
     {
@@ -39,6 +40,8 @@ public sealed class UISystem : HostSystem
     public static UISystem? Find() => Host.Current?.GetSystem<UISystem>();
 
     public int CanvasCount => canvases.Count;
+    /// <summary>Layout passes run so far; each rect transform the pass placed carries its number.</summary>
+    internal int Pass { get; private set; }
     internal int TargetCount => targets.Count;
 
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
@@ -48,6 +51,15 @@ public sealed class UISystem : HostSystem
 
     /// <summary>Runs the layout pass; draws too when given a list.</summary>
     public void Build(DrawList? list)
+    {
+        if (building) return; // a forced pass asked for from inside this one
+        building = true;
+        Pass++;
+        try { Layout(list); }
+        finally { building = false; }
+    }
+
+    void Layout(DrawList? list)
     {
         SortCanvases();
         targets.Clear();
@@ -105,6 +117,7 @@ public sealed class UISystem : HostSystem
         }
         if (fitter != null && rt != null) fitter.Fit(rt, group, parentRect);
         var rect = rt != null ? (isRoot ? rt.lastRect : rt.Apply(parentRect)) : default;
+        if (rt != null) rt.layoutPass = Pass;
         Matrix3x2 toScreen = default;
         bool haveMatrix = false;
         for (int i = 0; i < comps.Count; i++)

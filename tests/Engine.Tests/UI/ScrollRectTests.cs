@@ -87,4 +87,78 @@ public class ScrollRectTests
         ui.Host.Step(5);
         Assert.Equal(anchoredY, content.AnchoredPosition.Y, 1);
     }
+
+    /// <summary>Fills the list with entries each time its window is shown, then asks for a position.</summary>
+    sealed class Filler : Component
+    {
+        public ScrollRect? Scroll;
+        public int Count = 10;
+        public float Normalized = float.NaN;
+
+        protected internal override void OnEnable()
+        {
+            var content = Scroll!.Content!.Transform;
+            for (int i = content.ChildCount - 1; i >= 0; i--)
+            {
+                var old = content.GetChild(i).Object;
+                old.SetActive(false);
+                SceneObject.Destroy(old);
+            }
+            for (int i = 0; i < Count; i++) UIFactory.Rect("E" + i, content, Vector2.Zero, new Vector2(500, 200));
+            if (!float.IsNaN(Normalized)) Scroll.VerticalNormalizedPosition = Normalized;
+        }
+    }
+
+    // The list is sized after it is built (its parts were placed in a 1 x 1 rectangle) and its
+    // window starts hidden; entries are made when the window shows. On reshow the list was left
+    // mid-drag with 10 entries and comes back with 6 (1280 tall, 480 hidden).
+    [Theory]
+    [InlineData(false, float.NaN, 0f)]
+    [InlineData(false, 0f, 1344f)]
+    [InlineData(false, 0.25f, 1008f)]
+    [InlineData(true, 1f, 0f)]
+    [InlineData(true, 0.5f, 240f)]
+    [InlineData(true, 0f, 480f)]
+    public void A_view_shown_with_new_entries_starts_where_set_and_stays(bool reshow, float normalized, float anchoredY)
+    {
+        ScrollRect? s = null;
+        Filler? filler = null;
+        using var ui = new UiHost(_ =>
+        {
+            var window = UIFactory.Rect("Window", UiHost.NewCanvas().Transform, Vector2.Zero, new Vector2(1080, 1920));
+            s = UIFactory.ScrollView(window.Transform, "List", Vector2.Zero, Vector2.One, out RectTransform _);
+            s.RectTransform.SizeDelta = new Vector2(600, 800);
+            filler = window.Object.AddComponent<Filler>();
+            filler.Scroll = s;
+            window.Object.SetActive(false);
+        });
+        var scroll = s!;
+        var content = scroll.Content!;
+        var window = filler!.Object;
+        ui.Host.Step(2);
+        if (reshow)
+        {
+            window.SetActive(true);
+            ui.Host.Step(2);
+            var p = ui.Screen(Vector2.Zero);
+            ui.Press(p);
+            for (int i = 1; i <= 4; i++) ui.MoveTo(p + new Vector2(0, 50 * i));
+            Assert.True(scroll.IsDragging);
+            window.SetActive(false);
+            ui.Release();
+            filler.Count = 6;
+        }
+        filler.Normalized = normalized;
+        window.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(anchoredY, content.AnchoredPosition.Y, 1);
+        for (int i = 0; i < 60; i++)
+        {
+            ui.Host.Step();
+            Assert.Equal(anchoredY, content.AnchoredPosition.Y, 1);
+        }
+        Assert.False(scroll.IsDragging);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        if (!float.IsNaN(normalized)) Assert.Equal(normalized, scroll.VerticalNormalizedPosition, 3);
+    }
 }

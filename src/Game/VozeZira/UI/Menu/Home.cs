@@ -1,7 +1,5 @@
 using DarurIvorOred.UI;
-using System.Numerics;
 using Engine;
-using Engine.UI;
 using VozeZira.UI.Component;
 
 namespace VozeZira.UI.Menu;
@@ -25,12 +23,6 @@ public sealed class Home : Window
     {
         ClearRoot();
         InitListGameSelect();
-        // Back at the top, laid out now: a list scrolled by the layout of an older frame would drift.
-        var scroll = gameSelectRoot?.Object.GetComponentInParent<ScrollRect>();
-        if (scroll?.Content == null) return;
-        scroll.StopMovement();
-        scroll.Content.AnchoredPosition = Vector2.Zero;
-        Canvas.ForceUpdateCanvases();
     }
 
     /// <summary>Removes every entry.</summary>
