@@ -30,8 +30,17 @@ public static class ComingSoonScene
 
         var pill = UIFactory.Image(t, "Soon", Palette.Accent, new Vector2(0, -150), new Vector2(480, 110), 55);
         UIFactory.Label(pill.Transform, "Coming soon", 52, Palette.Ink, TextAnchor.MiddleCenter, true);
+        // In a challenge run there is nothing to play here: the run goes on to its next game.
+        bool inRun = SceneObject.FindFirst<GameManager>() != null && HubScene.InRun;
         var line = UIFactory.Rect("Line", t, new Vector2(0, -290), new Vector2(900, 120));
-        UIFactory.Label(line.Transform, "This game is on its way. Try another one meanwhile!", 44, Palette.TextOnDarkSoft);
+        UIFactory.Label(line.Transform, inRun ? "This game is on its way. Go on to the next one!" : "This game is on its way. Try another one meanwhile!",
+            44, Palette.TextOnDarkSoft);
+        if (inRun)
+        {
+            var next = UiStyle.Button(t, "NextChallenge", "Next game", new Vector2(0, -470), new Vector2(520, 140));
+            next.OnClick.AddListener(static () => GameManager.Instance.eventDispatcher?.PostEvent(EventID.nextChallenger));
+            HomeLayout.SoundOn(next);
+        }
 
         var back = UiStyle.IconButton(t, "BackButton", IconShape.Back, Vector2.Zero, 120, ButtonLook.Light);
         HomeLayout.Anchor(back.RectTransform, new Vector2(0, 1), new Vector2(110, -170), new Vector2(120, 120));
