@@ -6,6 +6,7 @@ using Engine.Storage;
 using Engine.Tweens;
 using Engine.UI;
 using VozeZira;
+using VozeZira.UI.Menu;
 
 namespace Game.Krelto;
 
@@ -31,7 +32,9 @@ public sealed partial class GameController : Component
     public SoundRandom? hitAudioSource, completeAudioSource;
     public AudioSource? tapAudioSource, loseAudioSource;
     public SoundRandom? failAudioSource;
-    public SceneObject? winPopup, losePopup;
+    /// <summary>The hub's win and lose windows in this scene (empty when it stands alone).</summary>
+    public Win? winPopup;
+    public Lose? losePopup;
     public CauKhenNgoi? cauKhenNgoi;
     public Tutorial? tutorial;
     public float startDuration = 2.4f, stepDuration = 0.2f, minDuration = 0.2f;
@@ -165,7 +168,7 @@ public sealed partial class GameController : Component
 
     void ShowWin()
     {
-        winPopup?.SetActive(true);
+        ShowWindow(winPopup);
         completeAudioSource?.Play();
     }
 
@@ -179,12 +182,18 @@ public sealed partial class GameController : Component
         CreateGame();
     }
 
-    /// <summary>The round is lost: the game pauses and the lose popup shows.</summary>
+    /// <summary>The round is lost: the game pauses and the hub's lose window shows.</summary>
     void Lose()
     {
         Time.TimeScale = 0f;
         loseAudioSource?.Play();
-        losePopup?.SetActive(true);
+        ShowWindow(losePopup);
+    }
+
+    void ShowWindow(DarurIvorOred.UI.Window? window)
+    {
+        if (window != null) window.Show();
+        else Log.Warning($"{this}: no hub window in this scene; the round ends here");
     }
 
     void OnForceEndGame(Component? sender, object? param) => Lose();

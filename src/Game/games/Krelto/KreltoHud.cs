@@ -11,11 +11,10 @@ internal static class KreltoHud
 {
     static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
 
-    public static void Build(GameController c, bool hubButtons)
+    public static void Build(GameController c)
     {
         var canvas = UIFactory.Canvas("Hud");
         var root = canvas.Transform;
-        if (hubButtons) BackButton(root);
         c.levelText = Text(root, "Level", -100, new Vector2(520, 70), 44, Palette.TextOnDarkSoft, false);
         c.scoreText = Text(root, "Score", -215, new Vector2(520, 150), 124, Palette.Accent, true);
         var punch = c.scoreText.Object.AddComponent<TweenAnimation>();
@@ -35,16 +34,6 @@ internal static class KreltoHud
         c.timeText = UIFactory.Label(timer.Transform, "30:00", 86, Color.White, TextAnchor.MiddleCenter, true);
         c.timerRoot = timer.Object;
         timer.Object.SetActive(false);
-    }
-
-    /// <summary>The hub's back button, top left.</summary>
-    static void BackButton(Transform root)
-    {
-        var back = UiStyle.IconButton(root, "BackButton", IconShape.Back, Vector2.Zero, 120, ButtonLook.Light);
-        back.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), Centre, new Vector2(110, -110), new Vector2(120, 120));
-        var handler = back.Object.AddComponent<VozeZira.UI.Component.BackButton>();
-        back.OnClick.AddListener(handler.OnClickBack);
-        VozeZira.UI.Menu.HomeLayout.SoundOn(back);
     }
 
     static Label Text(Transform root, string name, float y, Vector2 size, float fontSize, Color color, bool bold)

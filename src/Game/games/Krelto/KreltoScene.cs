@@ -4,13 +4,14 @@ using Engine.Audio;
 using Engine.Rendering;
 using Game.Common;
 using VozeZira;
+using VozeZira.UI;
 
 namespace Game.Krelto;
 
 /// <summary>
 /// Builds the game's scene: the camera and backdrop, the left palm on the left with its target
 /// ring, the lane the fist must meet, decorative hearts, the hit burst, the praise effect, the
-/// tutorial hand, the sounds, the labels and popups, and the controller wired to all of them.
+/// tutorial hand, the sounds, the labels, the hub's pieces, and the controller wired to all of them.
 /// </summary>
 public static class KreltoScene
 {
@@ -26,10 +27,10 @@ public static class KreltoScene
         (-2.3f, -2.6f, 0.34f, 0.25f), (2.3f, -3.5f, 0.44f, 0.3f), (-0.4f, -1.9f, 0.22f, 0.2f),
     };
 
-    /// <summary>The game's scene as the hub loads it, with the hub's back button.</summary>
+    /// <summary>The game's scene as the hub loads it, with the hub's in-game buttons and windows.</summary>
     public static void Build(Scene scene) => Build(scene, hubButtons: true);
 
-    /// <summary>The game's scene; without <paramref name="hubButtons"/> it stands alone (no way back to a hub).</summary>
+    /// <summary>The game's scene; without <paramref name="hubButtons"/> it stands alone (no hub buttons or windows).</summary>
     public static void Build(Scene scene, bool hubButtons)
     {
         Camera();
@@ -49,8 +50,22 @@ public static class KreltoScene
         controller.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
         controller.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the fist lines up!");
         Audio(controller);
-        KreltoHud.Build(controller, hubButtons);
-        KreltoPopups.Build(controller);
+        KreltoHud.Build(controller);
+        if (hubButtons) HubPieces(controller);
+    }
+
+    /// <summary>
+    /// The hub's back button and result windows; the game's replay and next join the win window's
+    /// handlers. The lose window's replay already asks for the replay interstitial and reloads the
+    /// scene, so the game adds nothing there (a second handler would load the scene twice).
+    /// </summary>
+    static void HubPieces(GameController c)
+    {
+        var hub = InGameHub.Build();
+        c.winPopup = hub.Win;
+        c.losePopup = hub.Lose;
+        hub.WinReplay.OnClick.AddListener(c.OnReplayClicked);
+        hub.WinNext.OnClick.AddListener(c.OnNextClicked);
     }
 
     static void Camera()

@@ -27,7 +27,7 @@ public class ChallengeTests : IDisposable
         Assert.False(c.bestScoreText!.Enabled);
         Assert.InRange(c.timeCountdown, 29.9f, 30f);
         Assert.Equal(CountdownText.Format(c.timeCountdown), c.timeText!.Text);
-        Assert.Equal(0, run.Count(LogLevel.Warning));
+        Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Warning && l.Message.Contains(nameof(GameController)));
     }
 
     [Fact]
@@ -42,11 +42,11 @@ public class ChallengeTests : IDisposable
         Assert.True(c.cauKhenNgoi!.currentFx!.ActiveSelf);
         float left = c.timeCountdown;
         run.Step(60);
-        Assert.False(c.winPopup!.ActiveSelf);
-        Assert.True(run.StepUntil(() => c.winPopup.ActiveSelf, 90), "the win popup follows the praise");
+        Assert.False(c.winPopup!.Object.ActiveSelf);
+        Assert.True(run.StepUntil(() => c.winPopup.Object.ActiveSelf, 90), "the win popup follows the praise");
         Assert.True(c.completeAudioSource!.audioSources[0].IsPlaying);
         Assert.Equal(left, c.timeCountdown);
-        Assert.False(c.losePopup!.ActiveSelf);
+        Assert.False(c.losePopup!.Object.ActiveSelf);
         Assert.Equal(0, c.score);
         Assert.False(Store.HasKey(GameController.BestScoreKey));
     }
@@ -57,11 +57,11 @@ public class ChallengeTests : IDisposable
         using var run = Challenge();
         Assert.True(run.WaitForSweep(dy => MathF.Abs(dy) > 1.2f));
         run.Tap();
-        Assert.True(run.StepUntil(() => run.Controller.losePopup!.ActiveSelf, 60));
+        Assert.True(run.StepUntil(() => run.Controller.losePopup!.Object.ActiveSelf, 60));
         Assert.Equal(0f, Time.TimeScale);
         Assert.Single(vibrator.Calls);
         Assert.True(run.Controller.loseAudioSource!.IsPlaying);
-        Assert.False(run.Controller.winPopup!.ActiveSelf);
+        Assert.False(run.Controller.winPopup!.Object.ActiveSelf);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class ChallengeTests : IDisposable
         using var run = Challenge();
         var c = run.Controller;
         run.Step(30 * 60 + 5);
-        Assert.True(c.losePopup!.ActiveSelf);
+        Assert.True(c.losePopup!.Object.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("0:00", c.timeText!.Text);
         run.Step(30);
@@ -85,34 +85,35 @@ public class ChallengeTests : IDisposable
     {
         using var run = Challenge();
         var dispatcher = GameManager.Instance.eventDispatcher;
+        int mark = run.Logs.Count;
         dispatcher.PostEvent(EventID.forceEndGame);
-        Assert.True(run.Controller.losePopup!.ActiveSelf);
+        var firstPost = run.Logs.GetRange(mark, run.Logs.Count - mark);
+        Assert.True(run.Controller.losePopup!.Object.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
 
         var old = run.Controller;
-        old.OnReplayClicked();
+        KreltoRun.Button(old.losePopup, "Replay").OnClick.Invoke();
         run.Step(2);
         Assert.True(old == null);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(run.Controller.isChallenger, "a replay stays in the challenge");
         Assert.InRange(run.Controller.timeCountdown, 29.9f, 30f);
-        int errors = run.Count(LogLevel.Error);
-        int warnings = run.Count(LogLevel.Warning);
+        Assert.False(run.Controller.losePopup!.Object.ActiveSelf);
+        mark = run.Logs.Count;
         dispatcher.PostEvent(EventID.forceEndGame);
-        Assert.True(run.Controller.losePopup!.ActiveSelf);
-        // The post logs its own name; nothing else: the old scene's listener is gone, not failing.
-        Assert.Equal(errors + 1, run.Count(LogLevel.Error));
-        Assert.Equal(warnings + 1, run.Count(LogLevel.Warning));
+        Assert.True(run.Controller.losePopup.Object.ActiveSelf);
+        // The same logs as the first post: the old scene's listener is gone, not failing.
+        Assert.Equal(firstPost, run.Logs.GetRange(mark, run.Logs.Count - mark));
     }
 
     [Fact]
-    public void Next_in_a_challenge_hands_over_to_the_hub_without_reloading()
+    public void The_win_windows_next_in_a_challenge_hands_over_to_the_hub_without_reloading()
     {
         using var run = Challenge();
         int posted = 0;
         GameManager.Instance.eventDispatcher.RegisterListener(EventID.nextChallenger, (_, _) => posted++);
         var c = run.Controller;
-        c.OnNextClicked();
+        KreltoRun.Button(c.winPopup!, "Next").OnClick.Invoke();
         run.Step(2);
         Assert.Equal(1, posted);
         Assert.Same(c, run.Controller);

@@ -104,7 +104,7 @@ public class FreePlayTests
         run.Tap();
         Assert.True(run.StepUntil(() => run.Controller.score == 1, 120));
         var old = run.Controller;
-        old.OnReplayClicked();
+        KreltoRun.Button(old.winPopup!, "Replay").OnClick.Invoke();
         run.Step(2);
         Assert.True(old == null);
         Assert.Equal(0, run.Controller.score);

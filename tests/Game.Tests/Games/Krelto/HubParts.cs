@@ -8,7 +8,7 @@ namespace Game.Tests.Games.Krelto;
 
 /// <summary>
 /// The hub's own game manager with a real dispatcher and audio manager, made in a test scene
-/// without the rest of the hub (menus, screens), in the state a game reads when it starts.
+/// and the advertisement manager without the rest of the hub (menus, screens), in the state a game reads when it starts.
 /// </summary>
 internal static class HubParts
 {
@@ -24,6 +24,8 @@ internal static class HubParts
         gm.audioManager = audio;
         gm.CurrentGameState = state;
         gm.ReplayInChallenger = replayInChallenger;
+        // The advertisement manager the loading scene leaves behind, settled before the game's first frame.
+        _ = AppServices.AdManager.Instance;
         return gm;
     }
 }

@@ -70,6 +70,10 @@ internal sealed class KreltoRun : IDisposable
     public bool WaitForSweep(Func<float, bool> when) =>
         StepUntil(() => Mover.inputActive && when(Fist.Position.Y - Palm.Position.Y));
 
+    /// <summary>The button named <paramref name="name"/> in a hub window, shown or not.</summary>
+    public static Engine.UI.Button Button(Engine.Component window, string name) =>
+        window.Object.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).Find(b => b.Object.Name == name)!;
+
     public int Count(LogLevel level)
     {
         int n = 0;
