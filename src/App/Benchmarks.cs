@@ -12,15 +12,17 @@ internal static class Benchmarks
             case "audio": Engine.Audio.AudioBenchmark.Run(output); return 0;
             case "physics": Engine.Physics.PhysicsBenchmark.Run(output); return 0;
             case "ui": UiBenchmark.Run(output); return 0;
+            case "trips": TripsBenchmark.Run(output); return 0;
             case "all":
                 CoreBenchmark.Run(output);
                 Engine.Tweens.TweenBenchmark.Run(output);
                 Engine.Audio.AudioBenchmark.Run(output);
                 Engine.Physics.PhysicsBenchmark.Run(output);
                 UiBenchmark.Run(output);
+                TripsBenchmark.Run(output);
                 return 0;
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, all)");
                 return 2;
         }
     }

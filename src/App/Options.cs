@@ -26,7 +26,7 @@ internal sealed class Options
           --screenshot FILE   write a PNG of the last frame when the program ends
           --size WxH          window size in pixels (default 540x960)
           --physics-debug     draw colliders, joints and contacts
-          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, all) and print its figures
+          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, all) and print its figures
           --help              show this text
         """;
 
