@@ -1,33 +1,14 @@
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
 /// <summary>
-/// A spring that keeps the anchors <see cref="Distance"/> apart, oscillating at
+/// A spring that keeps the anchors <see cref="LengthJoint2D.Distance"/> apart, oscillating at
 /// <see cref="Frequency"/> hertz (0: rigid) with <see cref="DampingRatio"/>.
 /// </summary>
-public sealed class SpringJoint2D : Joint2D
+public sealed class SpringJoint2D : LengthJoint2D
 {
-    public SpringJoint2D() : base(false) { }
-
-    readonly DistanceSetting distance = new();
     float frequency = 1f, dampingRatio;
-
-    /// <summary>Rest length. Setting it turns auto-configuration off.</summary>
-    public float Distance
-    {
-        get => distance.Value;
-        set { distance.Set(value); if (Native is DistanceJoint d) { d.Length = distance.Value; WakeBodies(); } }
-    }
-
-    /// <summary>On: the rest length is the anchors' distance when the joint is made or re-connected.</summary>
-    public bool AutoConfigureDistance
-    {
-        get => distance.Auto;
-        set { if (distance.Auto == value) return; distance.Auto = value; if (value) Rebuild(); }
-    }
 
     public float Frequency
     {
@@ -41,40 +22,9 @@ public sealed class SpringJoint2D : Joint2D
         set { dampingRatio = Math.Clamp(value, 0f, 1f); if (Native is DistanceJoint d) d.DampingRatio = dampingRatio; }
     }
 
-    internal override void OnConnectionChanged() => distance.Remeasure();
-
-    internal override void SetAnchors(Joint j, AVec localA, AVec localB)
+    private protected override void Configure(DistanceJoint joint)
     {
-        var n = (DistanceJoint)j;
-        n.LocalAnchorA = localA;
-        n.LocalAnchorB = localB;
-        n.Length = distance.Resolve((n.WorldAnchorA - n.WorldAnchorB).Length());
-    }
-
-    internal override Joint CreateNative(Body a, Body b, AVec localA, AVec localB)
-    {
-        var j = new DistanceJoint(a, b, localA, localB, false);
-        j.Length = distance.Resolve(j.Length);
-        j.Frequency = frequency;
-        j.DampingRatio = dampingRatio;
-        return j;
-    }
-}
-
-/// <summary>A joint length that is measured from the anchors when automatic, or set by hand.</summary>
-internal sealed class DistanceSetting
-{
-    public float Value = 1f;
-    public bool Auto = true;
-    bool measured;
-
-    public void Set(float v) { Value = MathF.Max(0.005f, v); Auto = false; }
-    public void Remeasure() => measured = false;
-
-    /// <summary>The length to use, given the anchors' current distance.</summary>
-    public float Resolve(float current)
-    {
-        if (Auto && !measured) { Value = MathF.Max(0.005f, current); measured = true; }
-        return Value;
+        joint.Frequency = frequency;
+        joint.DampingRatio = dampingRatio;
     }
 }
