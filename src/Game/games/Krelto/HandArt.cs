@@ -19,6 +19,20 @@ internal static class HandArt
 
     static Sprite? fist, palm, heart;
 
+    /// <summary>A rounded, outlined piece of an arm (a sleeve or a cuff) under <paramref name="parent"/>.</summary>
+    public static ShapeRenderer ArmPart(Transform parent, string name, Vector2 size, float cornerRadius, Color color, Vector3 position)
+    {
+        var part = SceneObject.Create<ShapeRenderer>(name, parent);
+        part.Shape = ShapeKind.RoundedRectangle;
+        part.Size = size;
+        part.CornerRadius = cornerRadius;
+        part.Color = color;
+        part.OutlineWidth = 0.035f;
+        part.OutlineColor = Line;
+        part.Transform.LocalPosition = position;
+        return part;
+    }
+
     public static Sprite Fist => fist ??= PaintFist();
     public static Sprite Palm => palm ??= PaintPalm();
     public static Sprite Heart => heart ??= SdfArt.Paint(120, 110, 100f, new Vector2(0.5f, 0.5f),

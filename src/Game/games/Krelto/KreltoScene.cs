@@ -128,23 +128,8 @@ public static class KreltoScene
     {
         var palm = new SceneObject("LeftHand");
         palm.Transform.LocalPosition = PalmPosition;
-        var sleeve = SceneObject.Create<ShapeRenderer>("Sleeve", palm.Transform);
-        sleeve.Shape = ShapeKind.RoundedRectangle;
-        sleeve.Size = new Vector2(0.66f, 4.4f);
-        sleeve.CornerRadius = 0.14f;
-        sleeve.Color = Palette.Sky;
-        sleeve.OutlineWidth = 0.035f;
-        sleeve.OutlineColor = HandArt.Line;
-        sleeve.Transform.LocalPosition = new Vector3(0f, -0.82f - 2.2f, 0f);
-        var cuff = SceneObject.Create<ShapeRenderer>("Cuff", palm.Transform);
-        cuff.Shape = ShapeKind.RoundedRectangle;
-        cuff.Size = new Vector2(0.76f, 0.2f);
-        cuff.CornerRadius = 0.08f;
-        cuff.Color = Color.White;
-        cuff.OutlineWidth = 0.035f;
-        cuff.OutlineColor = HandArt.Line;
-        cuff.Transform.LocalPosition = new Vector3(0f, -0.86f, 0f);
-        cuff.SortingOrder = 1;
+        HandArt.ArmPart(palm.Transform, "Sleeve", new Vector2(0.66f, 4.4f), 0.14f, Palette.Sky, new Vector3(0f, -0.82f - 2.2f, 0f));
+        HandArt.ArmPart(palm.Transform, "Cuff", new Vector2(0.76f, 0.2f), 0.08f, Color.White, new Vector3(0f, -0.86f, 0f)).SortingOrder = 1;
         var hand = SceneObject.Create<SpriteRenderer>("Palm", palm.Transform);
         hand.Sprite = HandArt.Palm;
         hand.SortingOrder = 2;

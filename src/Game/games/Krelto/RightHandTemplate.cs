@@ -82,23 +82,8 @@ internal static class RightHandTemplate
     /// <summary>A coral sleeve from the wrist off to the right edge, with a white cuff.</summary>
     static void Arm(Transform parent)
     {
-        var sleeve = SceneObject.Create<ShapeRenderer>("Sleeve", parent);
-        sleeve.Shape = ShapeKind.RoundedRectangle;
-        sleeve.Size = new Vector2(4.2f, 0.64f);
-        sleeve.CornerRadius = 0.14f;
-        sleeve.Color = Palette.Coral;
-        sleeve.OutlineWidth = 0.035f;
-        sleeve.OutlineColor = HandArt.Line;
-        sleeve.Transform.LocalPosition = new Vector3(1.2f + 2.1f, -0.02f, 0f);
-        sleeve.SortingLayer = 2;
-        var cuff = SceneObject.Create<ShapeRenderer>("Cuff", parent);
-        cuff.Shape = ShapeKind.RoundedRectangle;
-        cuff.Size = new Vector2(0.2f, 0.74f);
-        cuff.CornerRadius = 0.08f;
-        cuff.Color = Color.White;
-        cuff.OutlineWidth = 0.035f;
-        cuff.OutlineColor = HandArt.Line;
-        cuff.Transform.LocalPosition = new Vector3(1.26f, -0.02f, 0f);
+        HandArt.ArmPart(parent, "Sleeve", new Vector2(4.2f, 0.64f), 0.14f, Palette.Coral, new Vector3(1.2f + 2.1f, -0.02f, 0f)).SortingLayer = 2;
+        var cuff = HandArt.ArmPart(parent, "Cuff", new Vector2(0.2f, 0.74f), 0.08f, Color.White, new Vector3(1.26f, -0.02f, 0f));
         cuff.SortingLayer = 2;
         cuff.SortingOrder = 1;
     }
