@@ -234,33 +234,23 @@ public sealed class MediationSdkManager : Component
         }
     }
 
+    // A full-screen ad that fails to display counts as closed, with a failure event of its own.
     void OnDisplayFailed(AdInfo info, AdError error)
     {
-        switch (FormatOf(info))
-        {
-            case AdFormat.AppOpen:
-                ads!.Load(AdFormat.AppOpen, Options.AppOpenUnitId);
-                ClearShowing(AdFormat.AppOpen);
-                RunOnce(ref onAOAClosed);
-                break;
-            case AdFormat.Interstitial:
-                LoadInterstitial();
-                Services.Analytics.LogEvent("ad_inter_fail", new AnalyticsParameter(error.CodeName, ""));
-                ClearShowing(AdFormat.Interstitial);
-                RunOnce(ref onInterClosed);
-                break;
-            case AdFormat.Rewarded:
-                LoadRewardedAd();
-                Services.Analytics.LogEvent(AdEventNames.Of("ads_reward_fail_", info.Placement));
-                ClearShowing(AdFormat.Rewarded);
-                RunOnce(ref onRewardClose);
-                break;
-        }
+        var format = FormatOf(info);
+        if (format == AdFormat.Interstitial)
+            Services.Analytics.LogEvent("ad_inter_fail", new AnalyticsParameter(error.CodeName, ""));
+        else if (format == AdFormat.Rewarded)
+            Services.Analytics.LogEvent(AdEventNames.Of("ads_reward_fail_", info.Placement));
+        Closed(format);
     }
 
-    void OnHidden(AdInfo info)
+    void OnHidden(AdInfo info) => Closed(FormatOf(info));
+
+    /// <summary>A full-screen ad went away: load the next one, clear the showing state, run its close action once.</summary>
+    void Closed(AdFormat? format)
     {
-        switch (FormatOf(info))
+        switch (format)
         {
             case AdFormat.AppOpen:
                 ads!.Load(AdFormat.AppOpen, Options.AppOpenUnitId);
