@@ -31,7 +31,7 @@ public static class ComingSoonScene
         var pill = UIFactory.Image(t, "Soon", Palette.Accent, new Vector2(0, -150), new Vector2(480, 110), 55);
         UIFactory.Label(pill.Transform, "Coming soon", 52, Palette.Ink, TextAnchor.MiddleCenter, true);
         // In a challenge run there is nothing to play here: the run goes on to its next game.
-        bool inRun = SceneObject.FindFirst<GameManager>() != null && HubScene.InRun;
+        bool inRun = GameManager.Exists && HubScene.InRun;
         var line = UIFactory.Rect("Line", t, new Vector2(0, -290), new Vector2(900, 120));
         UIFactory.Label(line.Transform, inRun ? "This game is on its way. Go on to the next one!" : "This game is on its way. Try another one meanwhile!",
             44, Palette.TextOnDarkSoft);

@@ -14,7 +14,7 @@ public sealed partial class GameController
 
     GameManager? Hub()
     {
-        if (FindFirst<GameManager>() != null) return GameManager.Instance;
+        if (GameManager.Exists) return GameManager.Instance;
         if (!hubMissingLogged)
         {
             hubMissingLogged = true;
@@ -35,14 +35,14 @@ public sealed partial class GameController
 
     void HubStopListeningForceEnd(Action<Component?, object?> listener)
     {
-        if (FindFirst<GameManager>() != null) GameManager.Instance.eventDispatcher?.RemoveListener(EventID.forceEndGame, listener);
+        if (GameManager.Exists) GameManager.Instance.eventDispatcher?.RemoveListener(EventID.forceEndGame, listener);
     }
 
     void HubPostNextChallenger() => Hub()?.eventDispatcher?.PostEvent(EventID.nextChallenger);
 
     void ShowInterstitial(string placement)
     {
-        if (FindFirst<AppServices.AdManager>() != null) { AppServices.AdManager.Instance.ShowInterstitialAd(placement); return; }
+        if (AppServices.AdManager.Exists) { AppServices.AdManager.Instance.ShowInterstitialAd(placement); return; }
         if (adsMissingLogged) return;
         adsMissingLogged = true;
         Log.Warning($"{this}: no advertisement manager in this run; '{placement}' skipped");

@@ -32,6 +32,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
     }
 
+    /// <summary>True when an instance is registered or one is in the loaded scenes; never creates one.</summary>
+    public static bool Exists => HostObjects.IsCurrent(_instance) || HostObjects.IsCurrent(FindFirst<T>());
+
     static T SetupInstance()
     {
         var found = FindFirst<T>();

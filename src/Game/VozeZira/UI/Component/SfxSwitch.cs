@@ -7,5 +7,5 @@ internal static class SfxSwitch
 {
     /// <summary>True when sound effects are on.</summary>
     public static bool Enabled =>
-        SceneObject.FindFirst<GameManager>() == null || GameManager.Instance.audioManager is not { } audio || audio.EnableSfx;
+        !GameManager.Exists || GameManager.Instance.audioManager is not { } audio || audio.EnableSfx;
 }
