@@ -295,7 +295,6 @@ public sealed class SceneObject
     {
         if (c.destroyed) return;
         var host = Host.Current;
-        bool wasEnabled = c.Enabled;
         c.destroyed = true;
         host?.RefreshState(c);
         if (c.awoken)
@@ -306,7 +305,6 @@ public sealed class SceneObject
         host?.Routines.StopAll(c);
         components.Remove(c);
         componentsVersion++;
-        _ = wasEnabled;
     }
 
     /// <summary>First component of type T in the loaded scenes (active objects unless asked).</summary>

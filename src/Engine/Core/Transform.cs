@@ -198,21 +198,12 @@ public sealed class Transform
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>This transform and every descendant recompute their world pose and bump their version.</summary>
     void Changed()
     {
-        if (!worldDirty) MarkDirty(); else BumpVersions();
-    }
-
-    void BumpVersions()
-    {
-        Version++;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
-    }
-
-    void MarkDirty()
-    {
         worldDirty = true;
-        BumpVersions();
+        Version++;
+        for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
     void Refresh()
