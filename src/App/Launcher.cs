@@ -81,7 +81,7 @@ internal static class Launcher
         {
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
             Game.Common.RunState.Reset();
-            using var host = new Host(backend, clock);
+            using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json"));
             StartUp.Configure(host, o);
             BuildOrder.Register(host.Scenes);

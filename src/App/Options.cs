@@ -14,6 +14,8 @@ internal sealed class Options
     public string? Bench;
     public bool PhysicsDebug;
     public int Width = 540, Height = 960;
+    /// <summary>Simulated safe-area insets and density (zero: the backend's own).</summary>
+    public Engine.Platform.ScreenSimulation ScreenSimulation;
 
     public const string Usage = """
         Usage: App [options]
@@ -25,6 +27,8 @@ internal sealed class Options
           --script FILE       play scripted input (taps, drags, keys, waits, screenshots)
           --screenshot FILE   write a PNG of the last frame when the program ends
           --size WxH          window size in pixels (default 540x960)
+          --safe-area L,T,R,B simulate a notch: the safe area leaves out L, T, R, B pixels of the game area's edges
+          --dpi N             simulate a screen density of N dots per inch (default: the desktop's)
           --physics-debug     draw colliders, joints and contacts
           --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, all) and print its figures
           --help              show this text
@@ -63,6 +67,21 @@ internal sealed class Options
                     if (v is not { Length: 2 } || !int.TryParse(v[0], out o.Width) || !int.TryParse(v[1], out o.Height) ||
                         o.Width < 90 || o.Height < 90 || o.Width > 8000 || o.Height > 8000)
                         return Fail(out error, "--size needs WIDTHxHEIGHT, for example 540x960");
+                    break;
+                }
+                case "--safe-area":
+                {
+                    if (!Engine.Platform.ScreenSimulation.TryParseInsets(Next(), out float l, out float t, out float r, out float b))
+                        return Fail(out error, "--safe-area needs four pixel insets LEFT,TOP,RIGHT,BOTTOM, for example 0,80,0,40");
+                    o.ScreenSimulation = o.ScreenSimulation with { Left = l, Top = t, Right = r, Bottom = b };
+                    break;
+                }
+                case "--dpi":
+                {
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float dpi)
+                        || !float.IsFinite(dpi) || dpi < 20 || dpi > 2000)
+                        return Fail(out error, "--dpi needs a density from 20 to 2000 dots per inch, for example 440");
+                    o.ScreenSimulation = o.ScreenSimulation with { Dpi = dpi };
                     break;
                 }
                 default: return Fail(out error, $"unknown option '{a}' (see --help)");

@@ -32,6 +32,10 @@ public sealed class Host : IDisposable
     internal readonly RoutineRunner Routines;
 
     public IBackend Backend { get; }
+    /// <summary>A simulated safe area and density laid over the backend's screen.</summary>
+    public Platform.ScreenSimulation ScreenSimulation { get; set; }
+    /// <summary>The game area as the game sees it: the backend's, with the simulation applied.</summary>
+    public Rendering.ScreenInfo Screen => ScreenSimulation.Apply(Backend.Screen);
     public SceneManager Scenes { get; }
     public InputState Input { get; } = new();
     public DrawList DrawList { get; } = new();
@@ -209,7 +213,7 @@ public sealed class Host : IDisposable
         RunPhase(Phase.Late);
         for (int i = 0; i < systems.Count; i++) Call(systems[i], 2);
 
-        DrawList.Begin(Backend.Screen);
+        DrawList.Begin(Screen);
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].Draw(DrawList); }

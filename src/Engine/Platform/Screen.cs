@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The game area of the running host in pixels.</summary>
 public static class Screen
 {
-    static Rendering.ScreenInfo S => Host.Current?.Backend.Screen ?? Rendering.ScreenInfo.Default;
+    static Rendering.ScreenInfo S => Host.Current?.Screen ?? Rendering.ScreenInfo.Default;
     public static int Width => S.Width;
     public static int Height => S.Height;
     public static float Dpi => S.Dpi;

@@ -31,7 +31,7 @@ public sealed class Camera : Component
         new(Transform.Position, Transform.Rotation, Orthographic, OrthographicSize, FieldOfView, NearClipPlane, FarClipPlane,
             screen.Width, screen.Height);
 
-    CameraView View => GetView(Host.Current?.Backend.Screen ?? ScreenInfo.Default);
+    CameraView View => GetView(Host.Current?.Screen ?? ScreenInfo.Default);
 
     /// <summary>World point to pixels; z is the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => View.WorldToScreen(world);

@@ -65,7 +65,7 @@ public sealed class UISystem : HostSystem
         targets.Clear();
         clips.Clear();
         drawing = list;
-        float w = Host.Backend.Screen.Width, h = Host.Backend.Screen.Height;
+        float w = Host.Screen.Width, h = Host.Screen.Height;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
