@@ -13,6 +13,7 @@ internal static class Benchmarks
             case "physics": Engine.Physics.PhysicsBenchmark.Run(output); return 0;
             case "ui": UiBenchmark.Run(output); return 0;
             case "trips": TripsBenchmark.Run(output); return 0;
+            case "scenes": return ScenesBenchmark.Run(output);
             case "all":
                 CoreBenchmark.Run(output);
                 Engine.Tweens.TweenBenchmark.Run(output);
@@ -20,9 +21,9 @@ internal static class Benchmarks
                 Engine.Physics.PhysicsBenchmark.Run(output);
                 UiBenchmark.Run(output);
                 TripsBenchmark.Run(output);
-                return 0;
+                return ScenesBenchmark.Run(output);
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, all)");
                 return 2;
         }
     }

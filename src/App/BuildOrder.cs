@@ -18,6 +18,9 @@ internal static class BuildOrder
         [Game.Krelto.KreltoScene.SceneName] = Game.Krelto.KreltoScene.Build,
     };
 
+    /// <summary>True when the catalogue game at <paramref name="dataIndex"/> is built (not its "coming soon" scene).</summary>
+    public static bool IsBuilt(int dataIndex) => Games.ContainsKey(Catalogue.Games[dataIndex].Scene);
+
     public static void Register(SceneManager scenes)
     {
         scenes.Add(AppServices.LoadingScene.SceneName, AppServices.LoadingScene.Build);

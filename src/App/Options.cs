@@ -30,7 +30,7 @@ internal sealed class Options
           --safe-area L,T,R,B simulate a notch: the safe area leaves out L, T, R, B pixels of the game area's edges
           --dpi N             simulate a screen density of N dots per inch (default: the desktop's)
           --physics-debug     draw colliders, joints and contacts
-          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, all) and print its figures
+          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, all) and print its figures
           --help              show this text
         """;
 

@@ -30,6 +30,9 @@ public class HouseAdService : IAdService, IServiceTicker
         public float RefreshSeconds;
         public string Placement = "";
         public int LoadTicket;
+        /// <summary>Revenue deliveries by house ad, each with its record, made once per placement.</summary>
+        public Action?[]? Impressions;
+        public string ImpressionsPlacement = "";
     }
 
     internal enum UnitState { Idle, Loading, Ready, Showing }
@@ -285,12 +288,7 @@ public class HouseAdService : IAdService, IServiceTicker
         if (u != null)
         {
             CurrentElapsed += unscaledDeltaTime;
-            if (u.Format == AdFormat.Rewarded && !CurrentRewarded && CurrentElapsed >= Settings.RewardedSeconds)
-            {
-                CurrentRewarded = true;
-                var info = Info(u, 0);
-                ServiceRunner.Post(() => RewardReceived?.Invoke(info, new AdReward("coins", 1)));
-            }
+            if (u.Format == AdFormat.Rewarded && !CurrentRewarded && CurrentElapsed >= Settings.RewardedSeconds) PayReward(u);
         }
         foreach (var v in units.Values)
         {
@@ -305,11 +303,27 @@ public class HouseAdService : IAdService, IServiceTicker
 
     float RefreshSeconds(Unit u) => u.RefreshSeconds > 0 ? u.RefreshSeconds : Settings.RefreshSeconds;
 
+    // Kept out of Tick: a lambda capturing a local there would be allocated on every call.
+    void PayReward(Unit u)
+    {
+        CurrentRewarded = true;
+        var info = Info(u, 0);
+        ServiceRunner.Post(() => RewardReceived?.Invoke(info, new AdReward("coins", 1)));
+    }
+
+    // A refreshing banner pays every few seconds: its records and delivery are made once.
     void PayImpression(Unit u)
     {
-        var info = Info(u, Revenue(u.Format));
-        ServiceRunner.Post(() => RevenuePaid?.Invoke(info));
+        if (u.Impressions == null || u.ImpressionsPlacement != u.Placement)
+        {
+            u.Impressions = new Action?[HouseAdCatalog.Entries.Length];
+            u.ImpressionsPlacement = u.Placement;
+        }
+        int slot = u.HouseAd % u.Impressions.Length;
+        ServiceRunner.Post(u.Impressions[slot] ??= Delivery(Info(u, Revenue(u.Format))));
     }
+
+    Action Delivery(AdInfo info) => () => RevenuePaid?.Invoke(info);
 
     Unit UnitFor(string id)
     {

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Platform;
+using Engine.Services;
+using Engine.Storage;
+using VozeZira;
+using VozeZira.Data;
+using VozeZira.UI.Menu;
+
+namespace App;
+
+/// <summary>
+/// The real build order on a headless host for the benchmarks: the house-ad service with a fixed
+/// seed, consent not required, in-memory analytics and store. Full-screen ads other than
+/// rewarded ones are closed as a player would close them.
+/// </summary>
+internal sealed class BenchHub : IDisposable
+{
+    const int MaxFrames = 60 * 30;
+
+    public readonly Host Host;
+    public readonly HouseAdService Ads = new(new AdSettings { Seed = 7 });
+    public readonly JsonlAnalyticsService Analytics = new(null);
+    /// <summary>The scene activated by the last <see cref="Step"/>, if any.</summary>
+    public Scene? Loaded;
+    /// <summary>The last frame's wall time, managed bytes, and whether it logged an analytics event.</summary>
+    public double LastMicros;
+    public long LastBytes;
+    public bool LastLoggedEvent;
+    // BENCH_TRACE=1 prints every frame that allocated, to find the allocation.
+    static readonly bool Trace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
+    readonly LogLevel level = Log.MinLevel;
+
+    public BenchHub()
+    {
+        Log.MinLevel = LogLevel.Warning;
+        Game.Common.RunState.Reset();
+        Services.Ads = Ads;
+        Services.Consent = new TestConsentService { Outcome = ConsentOutcome.NotRequired };
+        Services.Analytics = Analytics;
+        Services.Attribution = new JsonlAttributionService(null);
+        Services.RemoteConfig = new TestRemoteConfigService();
+        Services.Vibrator = new RecordingVibrator();
+        Host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
+        StartUp.Configure(Host, new Options { Headless = true });
+        BuildOrder.Register(Host.Scenes);
+        Host.Scenes.SceneLoaded += s => Loaded = s;
+    }
+
+    public static GameManager Hub => GameManager.Instance;
+
+    /// <summary>No transition covers the screen.</summary>
+    public static bool Idle => Hub?.uiManager?.transition?.animator?.GetCurrentStateInfo().IsName("Idle") == true;
+
+    static bool ChallengeCoverResting =>
+        Hub?.uiManager?.transitionChallenger?.animator is not { } a || a.GetCurrentStateInfo().IsName("Idle");
+
+    public bool AtHome => Scenes.ActiveName == GameManager.bootScene && Hub?.uiManager is { } ui
+        && ui.m_CurrentView is Home home && home.Object.ActiveSelf && Idle;
+
+    public bool InGame(int dataIndex) => Scenes.ActiveIndex == Catalogue.BuildIndex(dataIndex) && Idle && ChallengeCoverResting;
+
+    /// <summary>One frame, timed; a full-screen ad that is up is closed first.</summary>
+    public void Step()
+    {
+        if (Ads.IsShowingFullScreen && Ads.CurrentFormat != AdFormat.Rewarded) Ads.CloseCurrent();
+        Loaded = null;
+        int events = Analytics.Events.Count;
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        Host.Step();
+        LastMicros = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0;
+        LastBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        LastLoggedEvent = Analytics.Events.Count != events;
+        if (Trace && LastBytes > 0)
+            Console.Error.WriteLine($"bench: {Scenes.ActiveName} at {Time.UnscaledTime:0.00} s: {LastBytes} B" +
+                (LastLoggedEvent ? $" (events: {string.Join(", ", Analytics.Events.Skip(events).Select(e => e.Name))})" : ""));
+    }
+
+    /// <summary>Steps (with <paramref name="step"/> when given) until <paramref name="done"/> holds; fails after a long wait.</summary>
+    public void Until(Func<bool> done, string what, Action? step = null)
+    {
+        for (int i = 0; i < MaxFrames; i++)
+        {
+            if (done()) return;
+            if (step != null) step(); else Step();
+        }
+        throw new InvalidOperationException($"{what} not reached within {MaxFrames} frames");
+    }
+
+    /// <summary>From the loading scene to the home menu.</summary>
+    public void Boot()
+    {
+        Host.Scenes.LoadNow(0);
+        Until(() => AtHome, "the home menu");
+    }
+
+    /// <summary>Opens a game from the hub (listed or not), uncounted for the bonus popups.</summary>
+    public void OpenGame(int dataIndex, Action? step = null)
+    {
+        Hub.OnGamePlayBonus(dataIndex);
+        Hub.CurrentGameState = GameState.gamePlay;
+        Until(() => InGame(dataIndex), $"the game at data index {dataIndex}", step);
+    }
+
+    /// <summary>Starts a challenge run from the home menu whose next game is <paramref name="dataIndex"/>.</summary>
+    public void OpenChallenge(int dataIndex)
+    {
+        Hub.UpdateState(GameState.challenger);
+        var menu = Hub.uiManager.GetView<Challengger>()!;
+        Until(() => Scenes.ActiveName != GameManager.bootScene && Idle && menu.Object.ActiveSelf, "the challenge menu");
+        menu.listGameType = new List<List<int>> { new() { dataIndex } };
+        menu.countGameType = 0;
+        menu.NextChallenger();
+        Until(() => InGame(dataIndex), $"the challenge game at data index {dataIndex}");
+    }
+
+    /// <summary>Back to the home menu with the hub's back path.</summary>
+    public void BackHome(Action? step = null)
+    {
+        Hub.BackToPortHome(false);
+        Until(() => AtHome, "the home menu", step);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Game.Common.RunState.Reset();
+        Services.Reset();
+        Log.MinLevel = level;
+    }
+}

@@ -1,0 +1,90 @@
+using VozeZira.Data;
+using VozeZira.UI.Menu;
+
+namespace App;
+
+/// <summary>
+/// Steady frames of the real scenes with the services running: the loading scene while its bar
+/// fills, the home menu, and every catalogue game in free play and, where it takes part, in a
+/// challenge run. Each scene is warmed up first; a steady frame must allocate nothing. A frame
+/// that logs an analytics event (a banner's impression) writes a record and is counted apart.
+/// </summary>
+internal static class ScenesBenchmark
+{
+    const int WarmUp = 120;
+
+    /// <summary>Prints one line per scene; returns 1 when any steady frame allocated.</summary>
+    public static int Run(TextWriter output, int frames = 600)
+    {
+        var rows = new List<(string Name, Sample Stats)>();
+        using (var run = new BenchHub())
+        {
+            // The bar fills over 5 s of game time: its middle second and a half are steady.
+            run.Host.Scenes.LoadNow(0);
+            for (int i = 0; i < 90; i++) run.Step();
+            rows.Add(("loading", Sample.Of(run, 90)));
+            run.Until(() => run.AtHome, "the home menu");
+            rows.Add(("home", Steady(run, frames)));
+
+            for (int i = 0; i < Catalogue.Games.Count; i++)
+            {
+                string title = Catalogue.Games[i].Title;
+                run.OpenGame(i);
+                rows.Add(($"{title} (free play)", Steady(run, frames)));
+                run.BackHome();
+                if (!BuildOrder.IsBuilt(i) || !InChallenge(i)) continue;
+                run.OpenChallenge(i);
+                rows.Add(($"{title} (challenge)", Steady(run, frames)));
+                run.BackHome();
+            }
+        }
+
+        output.WriteLine($"scenes: {frames} steady frames each after {WarmUp} of warm-up (loading: 90)");
+        int width = rows.Max(r => r.Name.Length);
+        bool allocated = false;
+        foreach (var (name, s) in rows)
+        {
+            output.WriteLine($"  {name.PadRight(width)}  {s.MedianBytes,5} B median, {s.MaxBytes,6} B max; " +
+                $"{s.MedianMicros / 1000:0.000} ms median, {s.MaxMicros / 1000:0.000} ms max" +
+                (s.EventFrames > 0 ? $"; {s.EventFrames} event frame(s), {s.EventMaxBytes} B max" : ""));
+            allocated |= s.MaxBytes > 0;
+        }
+        if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
+        return allocated ? 1 : 0;
+    }
+
+    static Sample Steady(BenchHub run, int frames)
+    {
+        for (int i = 0; i < WarmUp; i++) run.Step();
+        return Sample.Of(run, frames);
+    }
+
+    /// <summary>Medians and maxima of the steady frames; event frames only counted, with their largest allocation.</summary>
+    readonly record struct Sample(double MedianMicros, double MaxMicros, long MedianBytes, long MaxBytes, int EventFrames, long EventMaxBytes)
+    {
+        public static Sample Of(BenchHub run, int frames)
+        {
+            var micros = new List<double>(frames);
+            var bytes = new List<long>(frames);
+            int events = 0;
+            long eventMax = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                run.Step();
+                if (run.LastLoggedEvent)
+                {
+                    events++;
+                    eventMax = Math.Max(eventMax, run.LastBytes);
+                    continue;
+                }
+                micros.Add(run.LastMicros);
+                bytes.Add(run.LastBytes);
+            }
+            micros.Sort();
+            bytes.Sort();
+            return new Sample(micros[micros.Count / 2], micros[^1], bytes[bytes.Count / 2], bytes[^1], events, eventMax);
+        }
+    }
+
+    static bool InChallenge(int dataIndex) => Array.Exists(ChallengeGroups.Table, g => Array.IndexOf(g, dataIndex) >= 0);
+}
