@@ -63,7 +63,7 @@ internal static class Launcher
         }
         if (display)
         {
-            try { backend = new RaylibBackend(o.Width, o.Height, hidden: o.Headless); }
+            try { backend = new RaylibBackend(o.Width, o.Height, hidden: o.Headless) { Letterbox = Game.Common.Palette.Background }; }
             catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
             {
                 Console.Error.WriteLine($"error: the window could not be opened: {e.Message}");

@@ -8,8 +8,9 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// A portrait window drawn through raylib. The game area is rendered into a texture of the
-/// letterboxed size (the design aspect 1080 x 1920) and then scaled into the window, so the
-/// picture and screenshots are the same whether the window is shown or hidden.
+/// letterboxed size (the design aspect 1080 x 1920) and then copied into the window between
+/// bars of the letterbox colour. Screenshots are read back from the window itself, so they show
+/// what the player sees, shown or hidden.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
@@ -22,6 +23,12 @@ public sealed unsafe class RaylibBackend : IBackend
     int viewW, viewH, offX, offY;
     bool open;
     static readonly Key[] PolledKeys = BuildKeyList();
+
+    // GL blend factors: colour blends over, alpha accumulates, so an opaque picture stays opaque.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Colour of the bars beside or above the game area.</summary>
+    public Engine.Color Letterbox { get; set; } = Engine.Color.Black;
 
     public string Name => hidden ? "raylib (hidden window)" : "raylib";
     public bool CanRender => open;
@@ -101,6 +108,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!open) return;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRl(list.Background));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
         int clip = -1;
         bool in3D = false;
@@ -127,15 +136,26 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         if (in3D) Raylib3D.End();
         if (clip >= 0) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         textures.EndFrame();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
+        Present();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Copies the picture into the window's back buffer, unblended, between the bars.</summary>
+    void Present()
+    {
+        Raylib.ClearBackground(ToRl(Letterbox));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var src = new Rectangle(0, 0, viewW, -viewH);
         var dst = new Rectangle(offX, offY, viewW, viewH);
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, RColor.White);
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     Vector2 P(Vector2 v) => new(v.X, viewH - v.Y);
@@ -346,8 +366,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            var img = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref img);
+            var img = ReadWindow();
             bool ok = Raylib.ExportImage(img, path);
             Raylib.UnloadImage(img);
             if (!ok) error = "the image could not be written";
@@ -358,6 +377,39 @@ public sealed unsafe class RaylibBackend : IBackend
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The window's picture of the last frame: the same copy is drawn again into the back buffer
+    /// and read there, without a swap, so nothing changes on screen.
+    /// </summary>
+    Image ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.LoadIdentity();
+        Present();
+        return Raylib.LoadImageFromScreen();
+    }
+
+    /// <summary>RGBA rows, top first, of the window as shown (alpha is always opaque).</summary>
+    public byte[] WindowPixels(out int width, out int height) => Pixels(ReadWindow(), out width, out height);
+
+    /// <summary>RGBA rows, top first, of the off-screen game picture with its own alpha.</summary>
+    public byte[] PicturePixels(out int width, out int height)
+    {
+        var img = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref img);
+        return Pixels(img, out width, out height);
+    }
+
+    static byte[] Pixels(Image img, out int width, out int height)
+    {
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        width = img.Width; height = img.Height;
+        var data = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(img.Data, data.Length).CopyTo(data);
+        Raylib.UnloadImage(img);
+        return data;
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public class UiGalleryTests : IDisposable
 
     [Theory]
     [InlineData("540x960")]
-    [InlineData("1280x720")]   // landscape window: the game area is letterboxed, the picture keeps its layout
+    [InlineData("1280x720")]   // landscape window: the game area is letterboxed between bars of the ground colour, and keeps its layout
     public void The_gallery_draws_controls_panels_and_the_world(string size)
     {
         string shot = Path.Combine(dir, "ui.png");
@@ -20,8 +20,15 @@ public class UiGalleryTests : IDisposable
             """, "--scene", "ui-gallery", "--size", size);
         if (code == null) return; // no display on this machine
         Assert.Equal(0, code);
-        var img = ScreenshotRun.Load(shot);
+        var window = ScreenshotRun.Load(shot);
+        Assert.Equal(size, $"{window.Width}x{window.Height}");
+        var img = ScreenshotRun.GameArea(window);
         Assert.Equal(9f / 16f, img.Width / (float)img.Height, 2);
+        if (img.Width < window.Width)
+        {
+            var bar = ScreenshotRun.Mean(window, 0, 0, 0.1f, 1);
+            Assert.True(bar == (0x2B, 0x2D, 0x5C), $"the letterbox bars are not the ground colour: {bar}");
+        }
         Assert.True(ScreenshotRun.DistinctColours(img) > 20, "the picture is blank");
         var play = ScreenshotRun.Mean(img, 0.07f, 0.11f, 0.11f, 0.125f);
         Assert.True(play.R > 200 && play.G > 150 && play.B < 120, $"no yellow Play button: {play}");

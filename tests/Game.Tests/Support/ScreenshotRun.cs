@@ -30,6 +30,19 @@ internal static class ScreenshotRun
         return ImageResult.FromStream(fs, ColorComponents.RedGreenBlueAlpha);
     }
 
+    /// <summary>The centred 9:16 game area of a window's picture, without the letterbox bars.</summary>
+    public static ImageResult GameArea(ImageResult img)
+    {
+        int w = img.Width, h = img.Height;
+        if (w * 16 > h * 9) w = (int)MathF.Round(h * 9 / 16f); else h = (int)MathF.Round(w * 16 / 9f);
+        if (w == img.Width && h == img.Height) return img;
+        int x0 = (img.Width - w) / 2, y0 = (img.Height - h) / 2;
+        var data = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            Array.Copy(img.Data, ((y + y0) * img.Width + x0) * 4, data, y * w * 4, w * 4);
+        return new ImageResult { Width = w, Height = h, Comp = img.Comp, SourceComp = img.SourceComp, Data = data };
+    }
+
     /// <summary>Number of distinct colours, coarsely quantised: a blank picture has one.</summary>
     public static int DistinctColours(ImageResult img)
     {
