@@ -34,4 +34,13 @@ public static class Nrbf
     public static T Deserialize<T>(byte[] bytes) where T : INrbfRecord<T> => T.ReadMembers(NrbfReader.Read(bytes, T.Schema));
 
     public static T Deserialize<T>(Stream stream) where T : INrbfRecord<T> => T.ReadMembers(NrbfReader.Read(stream, T.Schema));
+
+    /// <summary>A copy that shares nothing with the record: written into memory and read back.</summary>
+    public static T DeepCopy<T>(T record) where T : INrbfRecord<T>
+    {
+        using var ms = new MemoryStream(256);
+        Serialize(ms, record);
+        ms.Position = 0;
+        return Deserialize<T>(ms);
+    }
 }

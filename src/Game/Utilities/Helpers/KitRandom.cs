@@ -1,0 +1,16 @@
+namespace Utilities;
+
+/// <summary>
+/// The random source of the kit's draws (random clips, pitches, points, waits). Tests and scripted
+/// runs replace it with a seeded one.
+/// </summary>
+public static class KitRandom
+{
+    public static Random Source { get; set; } = new();
+
+    /// <summary>A float between min and max.</summary>
+    public static float Range(float min, float max) => min + (max - min) * (float)Source.NextDouble();
+
+    /// <summary>An integer in [min, max), the upper end excluded; min when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
+}
