@@ -32,14 +32,15 @@ public sealed class MeshShape3D : Renderer
 
     public override void Draw(DrawList list)
     {
-        if (Color.A <= 0) return;
+        var color = Color.WithAlpha(Color.A * MaterialOpacity);
+        if (color.A <= 0) return;
         var m = Matrix4x4.CreateScale(Size) * Transform.LocalToWorld;
         var kind = Shape switch { Shape3D.Sphere => DrawKind.Sphere, Shape3D.Plane => DrawKind.Plane, _ => DrawKind.Box };
         float depth = list.View.DepthOf(m.Translation);
         BeginMask(list);
         ref var it = ref list.Add(kind, SortingLayer, SortingOrder, depth);
         it.Start = list.AddTransform(m);
-        it.Color = Color;
+        it.Color = color;
         it.Color2 = EdgeColor;
         it.Thickness = EdgeColor.A > 0 ? 1f : 0f;
     }

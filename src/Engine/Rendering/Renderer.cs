@@ -22,6 +22,30 @@ public abstract class Renderer : Component
     public MaskInteraction MaskInteraction { get; set; }
     public SpriteMask? Mask { get; set; }
 
+    Material? material;
+    bool ownMaterial;
+
+    /// <summary>The material shared with other renderers (setting it drops an own copy).</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set { material = value; ownMaterial = false; }
+    }
+
+    /// <summary>This renderer's own material: a copy of the shared one (or a new one) made on first use.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownMaterial) { material = material != null ? new Material(material) : new Material(); ownMaterial = true; }
+            return material!;
+        }
+        set { material = value; ownMaterial = true; }
+    }
+
+    /// <summary>The alpha factor of the material's opacity property (1 without a material).</summary>
+    protected float MaterialOpacity => material?.Opacity ?? 1f;
+
     /// <summary>World-space bounds of what this renderer draws (empty when it draws nothing).</summary>
     public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
 

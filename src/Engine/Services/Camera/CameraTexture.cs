@@ -14,7 +14,7 @@ public sealed class CameraTexture : IServiceTicker
         DeviceName = deviceName;
         Width = width;
         Height = height;
-        Pixels = new uint[width * height];
+        Texture = new Rendering.Texture(width, height, deviceName);
         this.source = source;
     }
 
@@ -29,7 +29,9 @@ public sealed class CameraTexture : IServiceTicker
     public bool DidUpdateThisFrame { get; private set; }
     /// <summary>Counts the pictures made so far.</summary>
     public int Version { get; private set; }
-    public uint[] Pixels { get; }
+    public uint[] Pixels => Texture.Pixels;
+    /// <summary>The picture as a texture that renderers and raw images draw.</summary>
+    public Rendering.Texture Texture { get; }
 
     public void Play()
     {
@@ -54,6 +56,7 @@ public sealed class CameraTexture : IServiceTicker
         if ((frame++ & 1) != 0) return;
         source.Render(Pixels, Width, Height, Time.UnscaledTime);
         Version++;
+        Texture.Apply();
         DidUpdateThisFrame = true;
     }
 }
