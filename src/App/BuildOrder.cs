@@ -16,6 +16,7 @@ internal static class BuildOrder
     static readonly Dictionary<string, Action<Scene>> Games = new()
     {
         [Game.Krelto.KreltoScene.SceneName] = Game.Krelto.KreltoScene.Build,
+        [Game19.Game19Scene.SceneName] = Game19.Game19Scene.Build,
     };
 
     /// <summary>True when the catalogue game at <paramref name="dataIndex"/> is built (not its "coming soon" scene).</summary>

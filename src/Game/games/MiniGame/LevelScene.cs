@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Common;
+using VozeZira;
+using VozeZira.UI;
+
+namespace MiniGame;
+
+/// <summary>What a level game's scene puts around its levels: its templates, sounds, title and tutorial hint.</summary>
+public sealed record LevelSceneSpec(
+    IReadOnlyList<Template> Levels,
+    string Title,
+    string TutorialHint,
+    Vector3 TutorialAt,
+    AudioClip[]? Sound1 = null,
+    AudioClip? Sound2 = null,
+    AudioClip? Sound3 = null,
+    (int Level, float Seconds)[]? Challenge = null);
+
+/// <summary>
+/// Builds a level game's scene: the camera and backdrop, the host with its sounds, praise effect
+/// and tutorial hand, the title and level label, and the hub's back button and result windows
+/// wired to the host's replay and next.
+/// </summary>
+public static class LevelScene
+{
+    static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
+
+    public static MiniGameManager Build(LevelSceneSpec spec, bool hubButtons = true)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+
+        var host = new SceneObject("MiniGameManager").AddComponent<MiniGameManager>();
+        host.listLevel = new List<Template>(spec.Levels);
+        host.completeAudioSource = Source(host.Object, "CompleteSound", Sounds.Win);
+        host.loseAudioSource = Source(host.Object, "LoseSound", Sounds.Lose);
+        if (spec.Sound1 is { Length: > 0 } ones)
+        {
+            // The first sound's object carries every variant and a random pick among them.
+            host.sound1AudioSource = Source(host.Object, "Sound1", ones[0]);
+            for (int i = 1; i < ones.Length; i++) AddSource(host.sound1AudioSource.Object, ones[i]);
+            host.sound1AudioSource.Object.AddComponent<SoundRandom>();
+        }
+        host.sound2AudioSource = spec.Sound2 == null ? null : Source(host.Object, "Sound2", spec.Sound2);
+        host.sound3AudioSource = spec.Sound3 == null ? null : Source(host.Object, "Sound3", spec.Sound3);
+        if (spec.Challenge is { Length: 4 } ch)
+        {
+            (host.levelChallenger1, host.timeChallenger1) = ch[0];
+            (host.levelChallenger2, host.timeChallenger2) = ch[1];
+            (host.levelChallenger3, host.timeChallenger3) = ch[2];
+            (host.levelChallenger4, host.timeChallenger4) = ch[3];
+        }
+        host.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
+        host.tutorial = TutorialBuilder.Build(null, spec.TutorialAt, spec.TutorialHint);
+
+        var canvas = UIFactory.Canvas("Hud");
+        Text(canvas.Transform, "Title", spec.Title, -100, 58, Palette.TextOnDark, true);
+        host.levelname = Text(canvas.Transform, "Level", "Level 1", -175, 46, Palette.Accent, true);
+
+        if (hubButtons)
+        {
+            var hub = InGameHub.Build();
+            host.winPopup = hub.Win;
+            host.losePopup = hub.Lose;
+            hub.WinReplay.OnClick.AddListener(host.OnReplayClicked);
+            hub.WinNext.OnClick.AddListener(host.OnNextClicked);
+            // The lose window's replay reloads the scene itself; a second handler would load it twice.
+        }
+        return host;
+    }
+
+    /// <summary>A sound source on its own child of <paramref name="parent"/>, played by code only.</summary>
+    public static AudioSource Source(SceneObject parent, string name, AudioClip clip) =>
+        AddSource(new SceneObject(name, parent.Transform), clip);
+
+    static AudioSource AddSource(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+
+    static Label Text(Transform root, string name, string text, float y, float size, Color color, bool bold)
+    {
+        var rt = new SceneObject(name, root).AddComponent<RectTransform>();
+        rt.Set(Top, Top, Centre, new Vector2(0, y), new Vector2(700, size + 20));
+        var label = rt.Object.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.RaycastTarget = false;
+        return label;
+    }
+}
