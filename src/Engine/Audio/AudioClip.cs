@@ -33,5 +33,11 @@ public sealed class AudioClip
     public float Length => (float)Frames / Frequency;
     public ReadOnlySpan<float> Samples => data;
 
+    /// <summary>
+    /// False for a clip whose sound stays inside the program: a microphone's live recording played
+    /// aloud would echo, so a source playing it is only heard through <see cref="AudioSource.GetOutputData"/>.
+    /// </summary>
+    public bool ReachesDevice { get; init; } = true;
+
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     internal readonly List<AudioVoice> oneShots = new(2);
     internal bool mainActive, paused;
     internal int systemIndex = -1;
+    internal OutputTap? tap;
     float volume = 1f, pitch = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -77,6 +78,18 @@ public sealed class AudioSource : Component
         main.Position = 0;
         main.DelayFrames = 0;
         oneShots.Clear();
+    }
+
+    /// <summary>
+    /// Copies the latest <c>samples.Length</c> output samples of one channel (0 left, 1 right) of this
+    /// source, after its volume and before mute and the listener's volume; silence while it does not
+    /// play. The first call starts keeping them, so it reads silence.
+    /// </summary>
+    public void GetOutputData(float[] samples, int channel)
+    {
+        tap ??= new OutputTap();
+        if (!IsPlaying) { Array.Clear(samples); return; }
+        tap.Read(samples, Math.Clamp(channel, 0, 1));
     }
 
     public void Pause() { if (mainActive || oneShots.Count > 0) paused = true; }

@@ -15,6 +15,7 @@ public sealed class AudioSystem : HostSystem
 
     readonly List<AudioSource?> sources = new(32);
     float[] block = Array.Empty<float>();
+    float[] own = Array.Empty<float>();
     IAudioOutput output;
     int holes;
 
@@ -72,7 +73,7 @@ public sealed class AudioSystem : HostSystem
     {
         output.Tick(Time.UnscaledDeltaTime);
         int frames = output.BlockFrames;
-        if (block.Length != frames * 2) block = new float[frames * 2];
+        if (block.Length != frames * 2) { block = new float[frames * 2]; own = new float[frames * 2]; }
         // A stalled frame can leave several blocks to fill; a cap keeps a long stall from spinning.
         for (int guard = 0; guard < 16 && output.NeedsBlock; guard++)
         {
@@ -96,27 +97,44 @@ public sealed class AudioSystem : HostSystem
                 continue;
             }
             if (s.paused) continue;
-            float gain = s.Mute ? 0f : s.Volume * listener;
-            if (s.mainActive)
+            bool device = !s.mainActive || s.main.Clip.ReachesDevice;
+            if (s.tap == null && device)
             {
-                var clip = s.main.Clip;
-                double step = (double)clip.Frequency / outRate * s.Pitch;
-                if (!s.main.MixInto(mix, gain, step))
-                {
-                    s.mainActive = false;
-                    s.main.Position = 0;
-                }
+                MixSource(s, mix, s.Mute ? 0f : s.Volume * listener, outRate);
+                continue;
             }
-            var shots = s.oneShots;
-            for (int k = shots.Count - 1; k >= 0; k--)
-            {
-                var v = shots[k];
-                bool more = v.MixInto(mix, gain * v.Gain, (double)v.Clip.Frequency / outRate * s.Pitch);
-                if (more) shots[k] = v;
-                else shots.RemoveAt(k);
-            }
+            // Read back, or kept off the device: mixed alone at the source's volume first.
+            var alone = own.AsSpan(0, mix.Length);
+            alone.Clear();
+            MixSource(s, alone, s.Volume, outRate);
+            s.tap?.Push(alone);
+            if (!device || s.Mute) continue;
+            float k = listener;
+            for (int j = 0; j < mix.Length; j++) mix[j] += alone[j] * k;
         }
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+    }
+
+    static void MixSource(AudioSource s, Span<float> mix, float gain, int outRate)
+    {
+        if (s.mainActive)
+        {
+            var clip = s.main.Clip;
+            double step = (double)clip.Frequency / outRate * s.Pitch;
+            if (!s.main.MixInto(mix, gain, step))
+            {
+                s.mainActive = false;
+                s.main.Position = 0;
+            }
+        }
+        var shots = s.oneShots;
+        for (int k = shots.Count - 1; k >= 0; k--)
+        {
+            var v = shots[k];
+            bool more = v.MixInto(mix, gain * v.Gain, (double)v.Clip.Frequency / outRate * s.Pitch);
+            if (more) shots[k] = v;
+            else shots.RemoveAt(k);
+        }
     }
 
     void Drop(int i, AudioSource s)

@@ -16,7 +16,11 @@ public sealed class MicrophoneClip
         Frequency = frequency;
         Loop = loop;
         data = new float[lengthSamples];
+        AudioClip = new Audio.AudioClip(name, data, 1, frequency) { ReachesDevice = false };
     }
+
+    /// <summary>The recording as a clip an audio source plays while it fills (heard only through the source's output read-back).</summary>
+    public Audio.AudioClip AudioClip { get; }
 
     public string Name { get; }
     public int Frequency { get; }
