@@ -43,7 +43,8 @@ internal sealed class BenchHub : IDisposable
         Services.Vibrator = new RecordingVibrator();
         Host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
         StartUp.Configure(Host, new Options { Headless = true });
-        BuildOrder.Register(Host.Scenes);
+        VozeZira.Data.BuildOrder.Register(Host.Scenes);
+        Galleries.GalleryScenes.Register(Host.Scenes);
         Host.Scenes.SceneLoaded += s => Loaded = s;
     }
 

@@ -84,7 +84,8 @@ internal static class Launcher
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json"));
             StartUp.Configure(host, o);
-            BuildOrder.Register(host.Scenes);
+            VozeZira.Data.BuildOrder.Register(host.Scenes);
+            Galleries.GalleryScenes.Register(host.Scenes);
 
             int start = 0;
             if (o.Scene != null)

@@ -32,7 +32,7 @@ internal static class ScenesBenchmark
                 run.OpenGame(i);
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
                 run.BackHome();
-                if (!BuildOrder.IsBuilt(i) || !InChallenge(i)) continue;
+                if (!Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
                 rows.Add(($"{title} (challenge)", Steady(run, frames)));
                 run.BackHome();

@@ -44,7 +44,7 @@ public static class BootScene
         PopupSettingLayout.Build(ui);
         BonusPopupLooks.BonusLevel(ui);
         var games = data.listGameDataSO.gameDatas;
-        BonusPopupLooks.BonusGames(ui, games[BonusGames.Game15Scene - 2], games[BonusGames.Game17Scene - 2]);
+        BonusPopupLooks.BonusGames(ui, games[Catalogue.DataIndex(BonusGames.Game15Scene)], games[Catalogue.DataIndex(BonusGames.Game17Scene)]);
         gm.uiManager = ui;
         gm.boosterBtn = BuildBooster(ui, gm);
     }

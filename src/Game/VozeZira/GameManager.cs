@@ -109,7 +109,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void OnGamePlayBooster(int sceneIndex)
     {
         // The selection stays a list position, so the next-game button goes on from this game.
-        int position = dataManager.PositionOf(sceneIndex - 2);
+        int position = dataManager.PositionOf(Catalogue.DataIndex(sceneIndex));
         if (position >= 0) dataManager.GameIndexSelected = position;
         StartGame(sceneIndex);
     }
@@ -118,7 +118,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// Starts a game bought in the bonus-level popup: the data index's scene behind the
     /// transition, not counted for the next bonus-level popup, the selection left as it was.
     /// </summary>
-    public void OnGamePlayBonus(int dataIndex) => StartGame(dataIndex + 2, counted: false);
+    public void OnGamePlayBonus(int dataIndex) => StartGame(Catalogue.BuildIndex(dataIndex), counted: false);
 
     void StartGame(int sceneIndex, bool counted = true)
     {
@@ -129,9 +129,10 @@ public sealed class GameManager : Singleton<GameManager>
             LoadUnderCover(cover, null, sceneIndex);
         }, counted ? startCount : null);
         audioManager.StopMusic();
-        LogGameEvent("play_game_", sceneIndex - 2);
+        int dataIndex = Catalogue.DataIndex(sceneIndex);
+        LogGameEvent("play_game_", dataIndex);
         BoosterBtnInGame();
-        MarkGameStarted(sceneIndex - 2);
+        MarkGameStarted(dataIndex);
     }
 
     /// <summary>Names the game now played in the "stop_game_" event and times it from now (every start, challenge games too).</summary>

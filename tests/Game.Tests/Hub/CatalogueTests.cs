@@ -30,17 +30,26 @@ public sealed class CatalogueTests
     {
         using var host = new Engine.Host(new Engine.Platform.NullBackend());
         var scenes = host.Scenes;
-        App.BuildOrder.Register(scenes);
+        VozeZira.Data.BuildOrder.Register(scenes);
         Assert.Equal(scene, Catalogue.Games[dataIndex].Scene);
         Assert.Equal(dataIndex + 2, scenes.IndexOf(scene));
+        Assert.Equal(dataIndex, Catalogue.DataIndex(dataIndex + 2));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(33)]
+    [InlineData(-1)]
+    public void Build_indexes_outside_the_games_have_no_data_index(int buildIndex) =>
+        Assert.Equal(-1, Catalogue.DataIndex(buildIndex));
 
     [Fact]
     public void Every_game_has_one_scene_a_unique_title_and_a_drawn_icon()
     {
         using var host = new Engine.Host(new Engine.Platform.NullBackend());
         var scenes = host.Scenes;
-        App.BuildOrder.Register(scenes);
+        VozeZira.Data.BuildOrder.Register(scenes);
         Assert.Equal(0, scenes.IndexOf(AppServices.LoadingScene.SceneName));
         Assert.Equal(1, scenes.IndexOf("Boot"));
         Assert.Equal(Catalogue.Games.Count, Catalogue.Games.Select(g => g.Title).Distinct().Count());

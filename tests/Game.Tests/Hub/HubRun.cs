@@ -43,7 +43,7 @@ internal sealed class HubRun : IDisposable
         Services.Vibrator = Vibrator;
         Host = new Host(backend ?? new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
         Host.InputOverride = s => s.SetPointer(pointer, down);
-        App.BuildOrder.Register(Host.Scenes);
+        VozeZira.Data.BuildOrder.Register(Host.Scenes);
     }
 
     public GameManager Hub => GameManager.Instance;

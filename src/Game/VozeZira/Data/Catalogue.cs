@@ -1,16 +1,25 @@
+using Engine;
 using Engine.Rendering;
 using Game.Common;
+using VozeZira.UI;
 
 namespace VozeZira.Data;
 
 /// <summary>
-/// The hub's catalogue: every game once, in data-index order. The game with data index i is
-/// the scene with build index i + 2, named as in <see cref="Entry.Scene"/>.
+/// The hub's catalogue: every game once, in data-index order, and the one owner of the
+/// conversion between data index and build index. A game is added by its row: the scene's
+/// name, title, voice flag, icon and the builder of its scene (none: the "Coming soon" scene).
 /// </summary>
 public static class Catalogue
 {
-    /// <summary>One row: the game's scene, its title, whether it is played with the voice, and how its icon is drawn.</summary>
-    public sealed record Entry(string Scene, string Title, bool Voice, Action<ShapeCanvas> Paint);
+    /// <summary>
+    /// One row: the game's scene, its title, whether it is played with the voice, how its icon is
+    /// drawn, and the builder of its scene (null while the game is not built).
+    /// </summary>
+    public sealed record Entry(string Scene, string Title, bool Voice, Action<ShapeCanvas> Paint, Action<Engine.Scene>? Build = null);
+
+    /// <summary>Build index of the first game (data index 0); the loading scene and "Boot" come before it.</summary>
+    public const int FirstGameBuildIndex = 2;
 
     /// <summary>Pixels per side of an icon.</summary>
     public const int IconSize = 192;
@@ -26,7 +35,7 @@ public static class Catalogue
         /*  5 */ new("Lunomi",   "Pearl Shot",     false, GameIcons.PearlShot),
         /*  6 */ new("Fendro",   "Pizza Drop",     false, GameIcons.PizzaDrop),
         /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack),
-        /*  8 */ new("Krelto",   "Fist Bump",      false, GameIcons.FistBump),
+        /*  8 */ new("Krelto",   "Fist Bump",      false, GameIcons.FistBump,      Game.Krelto.KreltoScene.Build),
         /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder),
         /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt),
@@ -36,7 +45,7 @@ public static class Catalogue
         /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour),
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack),
         /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
-        /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap),
+        /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
         /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs),
         /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop),
         /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome),
@@ -54,7 +63,20 @@ public static class Catalogue
     static readonly Sprite?[] icons = new Sprite?[Games.Count];
 
     /// <summary>The build index of the game with data index <paramref name="dataIndex"/>.</summary>
-    public static int BuildIndex(int dataIndex) => dataIndex + 2;
+    public static int BuildIndex(int dataIndex) => dataIndex + FirstGameBuildIndex;
+
+    /// <summary>The data index of the game at build index <paramref name="buildIndex"/>, or -1 when no catalogue game is there.</summary>
+    public static int DataIndex(int buildIndex)
+    {
+        int i = buildIndex - FirstGameBuildIndex;
+        return i >= 0 && i < Games.Count ? i : -1;
+    }
+
+    /// <summary>True when the game at <paramref name="dataIndex"/> has its own scene (not the "Coming soon" one).</summary>
+    public static bool IsBuilt(int dataIndex) => Games[dataIndex].Build != null;
+
+    /// <summary>The builder of the scene of the game at <paramref name="dataIndex"/>: its own, or its "Coming soon" scene.</summary>
+    public static Action<Scene> SceneBuilder(int dataIndex) => Games[dataIndex].Build ?? ComingSoonScene.For(dataIndex);
 
     /// <summary>The icon of a game, drawn on first use and kept.</summary>
     public static Sprite Icon(int dataIndex)

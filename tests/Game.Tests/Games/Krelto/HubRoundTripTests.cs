@@ -22,7 +22,7 @@ public class HubRoundTripTests : IDisposable
         try
         {
             using var host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
-            App.BuildOrder.Register(host.Scenes);
+            VozeZira.Data.BuildOrder.Register(host.Scenes);
             host.Scenes.LoadNow(1);
             host.Step(30);
             var gm = GameManager.Instance;

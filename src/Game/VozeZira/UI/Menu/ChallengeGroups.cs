@@ -8,7 +8,7 @@ namespace VozeZira.UI.Menu;
 /// </summary>
 public static class ChallengeGroups
 {
-    /// <summary>The groups, in table order. The game at data index i has build index i + 2.</summary>
+    /// <summary>The groups, in table order. Entries are data indexes (see <see cref="VozeZira.Data.Catalogue.BuildIndex"/>).</summary>
     public static readonly int[][] Table =
     {
         new[] { 0 },

@@ -1,3 +1,4 @@
+using VozeZira.Data;
 using DarurIvorOred.DesignPatterns.Observers;
 using DarurIvorOred.UI;
 using DarurIvorOred.Utilities;
@@ -109,7 +110,7 @@ public sealed class Challengger : Window
     void LoadGame(GameManager gm, UIManager? ui, int gameIndex)
     {
         Time.TimeScale = 1f;
-        var op = Scenes.LoadAsync(gameIndex + 2);
+        var op = Scenes.LoadAsync(Catalogue.BuildIndex(gameIndex));
         if (op == null)
         {
             ui?.RunTransitionChallengerOut();

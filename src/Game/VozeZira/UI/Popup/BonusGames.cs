@@ -1,5 +1,6 @@
 using DarurIvorOred.UI;
 using Engine;
+using VozeZira.Data;
 
 namespace VozeZira.UI.Popup;
 
@@ -10,9 +11,9 @@ namespace VozeZira.UI.Popup;
 public sealed class BonusGames : Window
 {
     /// <summary>Build index of the first booster game (data index 15).</summary>
-    public const int Game15Scene = 17;
+    public static readonly int Game15Scene = Catalogue.BuildIndex(15);
     /// <summary>Build index of the second booster game (data index 17).</summary>
-    public const int Game17Scene = 19;
+    public static readonly int Game17Scene = Catalogue.BuildIndex(17);
 
     float timeScaleFound = 1f;
 
