@@ -44,7 +44,7 @@ public sealed partial class GameController : Component
     public bool isChallenger;
     public float timeCountdown;
 
-    readonly CountdownText countdown = new();
+    readonly Game.Common.GameTimerText countdown = new();
     bool timeUp;
     Action? onHit, onComplete, onFail, onTap, showWin, nextTurn;
     Action<Component?, object?>? onForceEnd;

@@ -26,7 +26,7 @@ public class ChallengeTests : IDisposable
         Assert.False(c.scoreText!.Object.ActiveSelf);
         Assert.False(c.bestScoreText!.Enabled);
         Assert.InRange(c.timeCountdown, 29.9f, 30f);
-        Assert.Equal(CountdownText.Format(c.timeCountdown), c.timeText!.Text);
+        Assert.Equal(Game.Common.GameTimerText.Format(c.timeCountdown), c.timeText!.Text);
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Warning && l.Message.Contains(nameof(GameController)));
     }
 

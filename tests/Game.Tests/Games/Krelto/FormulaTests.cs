@@ -34,8 +34,8 @@ public class FormulaTests
     [InlineData(-0.4f, "0:00")]
     public void The_countdown_reads_whole_seconds_then_sixtieths(float seconds, string text)
     {
-        Assert.Equal(text, CountdownText.Format(seconds));
-        var cached = new CountdownText();
+        Assert.Equal(text, Game.Common.GameTimerText.Format(seconds));
+        var cached = new Game.Common.GameTimerText();
         Assert.Same(cached.Get(seconds), cached.Get(seconds));
         Assert.Equal(text, cached.Get(seconds));
     }

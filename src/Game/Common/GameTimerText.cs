@@ -1,12 +1,12 @@
 using System.Globalization;
 
-namespace Game.Krelto;
+namespace Game.Common;
 
 /// <summary>
-/// The countdown label: whole seconds, a colon, then the fraction of a second times 60 in two
+/// The self-timed games' countdown label: whole seconds, a colon, then the fraction of a second times 60 in two
 /// digits (30 s reads "30:00", 29.5 s "29:30", 0.25 s "0:15"). Texts are made once per value shown.
 /// </summary>
-internal sealed class CountdownText
+public sealed class GameTimerText
 {
     readonly Dictionary<int, string> cache = new();
 
