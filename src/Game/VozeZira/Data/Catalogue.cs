@@ -47,7 +47,7 @@ public static class Catalogue
         /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
         /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
         /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs),
-        /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop),
+        /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop, Game.Grobin6.Grobin6Scene.Build),
         /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome),
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2),
         /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Krelto;
+namespace Game.Common;
 
 /// <summary>The game's press guard: a press that lands on an interface element (a popup or a hub button) is not a game tap.</summary>
-internal static class PressGuard
+public static class PressGuard
 {
     /// <summary>
     /// False when the pointer went down this frame over an interface element, or the first touch
@@ -16,4 +16,7 @@ internal static class PressGuard
         if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began && EventSystem.IsPointerOverUI()) return false;
         return true;
     }
+
+    /// <summary>An interface event system exists and <see cref="Allows"/> lets this frame's press through.</summary>
+    public static bool Open => EventSystem.Current != null && Allows();
 }
