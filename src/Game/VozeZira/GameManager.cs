@@ -64,6 +64,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     static bool Loaded(bool? flag) => flag == true;
 
+    /// <summary>
+    /// True while either transition runs: a launch (or the way home) has begun, and the player's
+    /// taps start nothing else until it is over.
+    /// </summary>
+    public bool IsLaunching =>
+        uiManager != null && (uiManager.transition?.IsRunning == true || uiManager.transitionChallenger?.IsRunning == true);
+
     /// <summary>Runs the entry step of <paramref name="gameState"/>, then stores it.</summary>
     public void UpdateState(GameState gameState, object? seder = null)
     {
@@ -164,7 +171,10 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The booster button: a rewarded video, then the bonus-games popup.</summary>
-    public void OnClickBooster() => AdManager.Instance.ShowRewardedAd("bonus_game_x2", onBoosterReward);
+    public void OnClickBooster()
+    {
+        if (!IsLaunching) AdManager.Instance.ShowRewardedAd("bonus_game_x2", onBoosterReward);
+    }
 
     void OpenBonusGames() => uiManager.ShowPopUp<BonusGames>(null, false);
 

@@ -137,4 +137,23 @@ public sealed class GameLaunchTests
         Assert.Equal(0, run.Hub.countGameToShowBonus);
         Assert.Equal(1, run.Hub.dataManager.GameIndexSelected);
     }
+
+    [Theory]
+    [InlineData(false, GameState.gamePlay)]
+    [InlineData(true, GameState.challenger)]
+    public void Quick_taps_during_a_launch_start_nothing_more(bool challengeFirst, GameState expected)
+    {
+        using var run = new HubRun().StartInHub();
+        var entries = run.Entries();
+        var challenge = run.Home.Transform.Find("Challenge")!.Object.GetComponent<Engine.UI.Button>()!;
+        var taps = new List<Component> { entries[0], entries[1], entries[2] };
+        taps.Insert(challengeFirst ? 0 : 3, challenge);
+        foreach (var target in taps) run.Tap(target);   // each tap two frames after the one before
+        run.Until(() => run.Scene != GameManager.bootScene && run.Idle);
+        run.Seconds(2);
+
+        Assert.Equal(expected, run.Hub.CurrentGameState);
+        Assert.Single(run.EventNames(), n => n.StartsWith("play_game_"));
+        if (!challengeFirst) Assert.Equal("Shout Runner", Catalogue.Games[run.Host.Scenes.Active!.BuildIndex - 2].Title);
+    }
 }

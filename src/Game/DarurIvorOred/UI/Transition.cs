@@ -25,6 +25,9 @@ public class Transition : Component
     public Action? onEnd;
     public Animator? animator;
 
+    /// <summary>True from <see cref="RunTransionIn"/> until the uncovering ends.</summary>
+    public bool IsRunning { get; private set; }
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
@@ -38,6 +41,7 @@ public class Transition : Component
     {
         this.onMiddle = onMiddle;
         this.onEnd = onEnd;
+        IsRunning = animator != null;
         Trigger(RunInTrigger);
     }
 
@@ -54,5 +58,9 @@ public class Transition : Component
     public void OnTransitionRunMiddle() => onMiddle?.Invoke();
 
     /// <summary>The uncovering animation's end event.</summary>
-    public void OnTransitionRunEnd() => onEnd?.Invoke();
+    public void OnTransitionRunEnd()
+    {
+        IsRunning = false;
+        onEnd?.Invoke();
+    }
 }

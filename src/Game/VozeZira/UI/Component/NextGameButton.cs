@@ -36,6 +36,7 @@ public sealed class NextGameButton : Engine.Component
     /// <summary>Interstitial "next_game", then home and straight on to the next game in the same frame.</summary>
     public void OnClickNextGame()
     {
+        if (GameManager.Instance.IsLaunching) return;
         AppServices.AdManager.Instance.ShowInterstitialAd("next_game");
         var gm = GameManager.Instance;
         if (gm.dataManager != null) gm.dataManager.GameIndexSelected = nextGameIndex;

@@ -61,6 +61,7 @@ public sealed class Home : Window
     public void OnSelectGame(int obj)
     {
         var gm = GameManager.Instance;
+        if (gm.IsLaunching) return;
         gm.dataManager.GameIndexSelected = obj;
         gm.OnGamePlay();
         gm.CurrentGameState = GameState.gamePlay;
@@ -73,6 +74,7 @@ public sealed class Home : Window
     public void OnClickRandomGame()
     {
         var gm = GameManager.Instance;
+        if (gm.IsLaunching) return;
         gm.OnChallenger();
         gm.CurrentGameState = GameState.challenger;
     }

@@ -39,6 +39,7 @@ public sealed class BonusGames : Window
     void GotoGame(int sceneIndex)
     {
         var gm = GameManager.Instance;
+        if (gm.IsLaunching) return;
         gm.isGameBooster = true;
         gm.OnGamePlayBooster(sceneIndex);
         gm.uiManager?.ClosePopUp();

@@ -70,6 +70,7 @@ public sealed class BonusLevel : Window
 
     void PlayBonusGame(int obj)
     {
+        if (GameManager.Instance.IsLaunching) return;
         OnClickNoThank();
         int chosen = obj == 0 ? game1 : game2;
         var gm = GameManager.Instance;
