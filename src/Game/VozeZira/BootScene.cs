@@ -31,6 +31,7 @@ public static class BootScene
         if (Component.FindFirst<GameManager>() != null) return;
         var root = new SceneObject("GameManager");
         var gm = root.AddComponent<GameManager>();
+        root.AddComponent<BackKey>();
         gm.eventDispatcher = new SceneObject("EventDispatcher", root.Transform).AddComponent<EventDispatcher>();
         var data = new SceneObject("DataManager", root.Transform).AddComponent<DataManager>();
         data.listGameDataSO = Catalogue.CreateList();

@@ -28,6 +28,8 @@ internal sealed class HubRun : IDisposable
     public readonly List<(LogLevel Level, string Message)> Logs = new();
     Vector2 pointer;
     bool down;
+    Key key;
+    bool keyDown;
 
     /// <param name="backend">The host's backend: headless unless a test draws (a hidden window for screenshots).</param>
     public HubRun(KeyValueStore? store = null, IBackend? backend = null)
@@ -42,7 +44,11 @@ internal sealed class HubRun : IDisposable
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
         Host = new Host(backend ?? new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
+        Host.InputOverride = s =>
+        {
+            s.SetPointer(pointer, down);
+            if (key != Key.None) s.SetKey(key, keyDown);
+        };
         VozeZira.Data.BuildOrder.Register(Host.Scenes);
     }
 
@@ -125,6 +131,16 @@ internal sealed class HubRun : IDisposable
         down = true;
         Host.Step();
         down = false;
+        Host.Step();
+    }
+
+    /// <summary>Presses a key for one frame, then releases it.</summary>
+    public void PressKey(Key pressed)
+    {
+        key = pressed;
+        keyDown = true;
+        Host.Step();
+        keyDown = false;
         Host.Step();
     }
 

@@ -18,6 +18,11 @@ public abstract class Window : Component
     /// <summary>The canvas group on this window's object (looked up); every window carries one.</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>Raised when the window is in place: its in-animation has ended (at once without one).</summary>
+    public event Action? Shown;
+
+    Action? shownThen, onInDone;
+
     protected override void Start() => LookUp();
 
     void LookUp()
@@ -50,6 +55,7 @@ public abstract class Window : Component
     {
         if (!useAnimInOut)
         {
+            Shown?.Invoke();
             onComplete?.Invoke();
             return;
         }
@@ -59,7 +65,16 @@ public abstract class Window : Component
             Log.Error("[Window] " + Object.Name + " animates in but has no InOutUIAnimation");
             return;
         }
-        m_InOutUIAnimation.WindowIn(onComplete);
+        shownThen = onComplete;
+        m_InOutUIAnimation.WindowIn(onInDone ??= InDone);
+    }
+
+    void InDone()
+    {
+        var then = shownThen;
+        shownThen = null;
+        Shown?.Invoke();
+        then?.Invoke();
     }
 
     /// <summary>Clears the window's data, deactivates it, then calls <paramref name="onComplete"/>.</summary>
@@ -69,6 +84,12 @@ public abstract class Window : Component
         Object.SetActive(false);
         onComplete?.Invoke();
     }
+
+    /// <summary>
+    /// The phone's back key while this window is the open popup: true when the window handled
+    /// it (its own close or no-thanks), false to let the screen manager close it.
+    /// </summary>
+    public virtual bool OnBackKey() => false;
 
     /// <summary>A hook for windows that clear their state when hidden.</summary>
     public virtual void ResetData() { }

@@ -150,6 +150,12 @@ public sealed class PopupSetting : Window
 
     public void VolumeSliderChanged(float value) => Audio.MasterVolume = value;
 
+    public override bool OnBackKey()
+    {
+        OnBackButtonClick();
+        return true;
+    }
+
     /// <summary>Closes the popup.</summary>
     public void OnBackButtonClick()
     {

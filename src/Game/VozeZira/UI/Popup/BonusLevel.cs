@@ -68,6 +68,12 @@ public sealed class BonusLevel : Window
         GameManager.Instance.uiManager?.ClosePopUp();
     }
 
+    public override bool OnBackKey()
+    {
+        OnClickNoThank();
+        return true;
+    }
+
     void PlayBonusGame(int obj)
     {
         if (GameManager.Instance.IsLaunching) return;
