@@ -176,7 +176,7 @@ public sealed class GameManager : Singleton<GameManager>
         if (!IsLaunching) AdManager.Instance.ShowRewardedAd("bonus_game_x2", onBoosterReward);
     }
 
-    void OpenBonusGames() => uiManager.ShowPopUp<BonusGames>(null, false);
+    void OpenBonusGames() => uiManager.ShowPopUp<BonusGames>(null, true);
 
     // Every fourth start (counted at the transition's end) opens the bonus-level popup over the paused game.
     void StartCount()
@@ -185,7 +185,7 @@ public sealed class GameManager : Singleton<GameManager>
         if (countGameToShowBonus <= amountGameToShowBonus) return;
         countGameToShowBonus = 0;
         Time.TimeScale = 0f;
-        if (uiManager.ShowPopUp<BonusLevel>(null, false) == null)
+        if (uiManager.ShowPopUp<BonusLevel>(null, true) == null)
         {
             Log.Error("[GameManager] No bonus-level popup; the game goes on");
             Time.TimeScale = 1f;

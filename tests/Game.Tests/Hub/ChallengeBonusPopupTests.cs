@@ -35,6 +35,7 @@ public class ChallengeBonusPopupTests
         Start(c, 3);
         Assert.True(c.BonusLevel.Object.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(c.Run.Ui.bgPopup!.ActiveSelf, "no dimmed backdrop behind the bonus-level popup");
         c.Run.Frames(45); // the popup's in-animation, on real time
     }
 
@@ -122,6 +123,7 @@ public class ChallengeBonusPopupTests
         if (shown == null)
         {
             Assert.False(popup.Object.ActiveSelf);
+            Assert.False(c.Run.Ui.bgPopup!.ActiveSelf);
             Assert.Equal(1f, Time.TimeScale);
             Assert.Equal(1, c.Run.Count(LogLevel.Warning, "[BonusLevel] No bonus game to offer; popup skipped"));
             Assert.Equal(0, c.Run.Count(LogLevel.Error, "Routine on 'BonusLevel' (BonusLevel) not started: the object is inactive"));

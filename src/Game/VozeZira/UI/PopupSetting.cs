@@ -4,6 +4,7 @@ using Engine;
 using Engine.Services;
 using Engine.UI;
 using VozeZira.Audio;
+using VozeZira.UI.Component;
 
 namespace VozeZira.UI;
 
@@ -34,6 +35,14 @@ public sealed class PopupSetting : Window
     public PopupSetting() => useAnimInOut = true;
 
     static AudioManager Audio => GameManager.Instance.audioManager;
+
+    protected override void Awake() => Shown += OnInPlace;
+
+    // The rectangle has its slot in the card: shown once the card is in place.
+    void OnInPlace()
+    {
+        if (open) AdManager.Instance.ShowMREC();
+    }
 
     protected override void OnEnable()
     {
@@ -82,7 +91,8 @@ public sealed class PopupSetting : Window
         // (a result screen) stays paused.
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        AdManager.Instance.ShowMREC();
+        // A result menu's rectangle would sit over the opening card.
+        AdManager.Instance.HideMREC();
     }
 
     protected override void OnDisable()
@@ -100,6 +110,7 @@ public sealed class PopupSetting : Window
         gm.audioManager?.SaveAudioSetting();
         Time.TimeScale = timeScaleBefore;
         AdManager.Instance.HideMREC();
+        FindFirst<AdsInUI>()?.ShowAgain();
     }
 
     /// <summary>Hides the pause footer.</summary>
