@@ -154,6 +154,6 @@ public sealed class GameLaunchTests
 
         Assert.Equal(expected, run.Hub.CurrentGameState);
         Assert.Single(run.EventNames(), n => n.StartsWith("play_game_"));
-        if (!challengeFirst) Assert.Equal("Shout Runner", Catalogue.Games[run.Host.Scenes.Active!.BuildIndex - 2].Title);
+        if (!challengeFirst) Assert.Equal("Shout Runner", Catalogue.Games[Catalogue.DataIndex(run.Host.Scenes.Active!.BuildIndex)].Title);
     }
 }
