@@ -15,7 +15,7 @@ namespace Game.Krelto;
 /// Free play is endless and keeps a best score; a challenge round allows one fist and 30 seconds,
 /// won by the first hit and lost by a miss, the end of the time or the hub's forced end.
 /// </summary>
-public sealed partial class GameController : Component
+public sealed class GameController : Component
 {
     /// <summary>Where the best score of free play is stored.</summary>
     public const string BestScoreKey = "game9_bestscore";
@@ -47,10 +47,12 @@ public sealed partial class GameController : Component
     readonly Game.Common.GameTimerText countdown = new();
     bool timeUp;
     Action? onHit, onComplete, onFail, onTap, showWin, nextTurn;
-    Action<Component?, object?>? onForceEnd;
+    Action? onForceEnd;
+    HubLink hub = null!;
 
     protected override void Awake()
     {
+        hub = HubLink.Of(this);
         onHit = OnHit;
         onComplete = OnRightHandComplete;
         onFail = OnFail;
@@ -62,7 +64,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
-        isChallenger = HubIsChallenger();
+        isChallenger = hub.IsChallenge;
         timerRoot?.SetActive(isChallenger);
         if (isChallenger)
         {
@@ -71,8 +73,8 @@ public sealed partial class GameController : Component
             timeCountdown = timeChallenge;
             WriteTimer();
         }
-        HubListenForceEnd(onForceEnd!);
-        bool sfx = HubSfxEnabled();
+        hub.ListenForceEnd(onForceEnd!);
+        bool sfx = HubLink.SfxEnabled;
         if (tapAudioSource != null) tapAudioSource.Mute = !sfx;
         if (loseAudioSource != null) loseAudioSource.Mute = !sfx;
         foreach (var h in hearts) h?.SetActive(true);
@@ -83,8 +85,6 @@ public sealed partial class GameController : Component
         CreateGame();
         Time.TimeScale = 1f;
     }
-
-    protected override void OnDestroy() => HubStopListeningForceEnd(onForceEnd!);
 
     protected override void Update()
     {
@@ -115,7 +115,7 @@ public sealed partial class GameController : Component
         var obj = rightHandTemplate.Instantiate(rightHandsTransform);
         currentRightHand = obj.GetComponent<RightHand>();
         float r = Random.Shared.NextSingle() * 0.6f;
-        int replay = isChallenger ? HubReplayInChallenger() : 0;
+        int replay = isChallenger ? hub.ChallengeRound : 0;
         currentRightHand?.Initialize(SweepDuration(r, replay), leftHand.Transform, hitParticleSystem, onHit, onComplete, onFail, onTap);
     }
 
@@ -129,14 +129,14 @@ public sealed partial class GameController : Component
     /// <summary>The fist landed on the palm.</summary>
     public void OnHit()
     {
-        HubVibrate();
+        hub.Vibrate();
         hitAudioSource?.Play();
     }
 
     /// <summary>The thrust missed: feedback, and in a challenge the round is lost.</summary>
     public void OnFail()
     {
-        HubVibrate();
+        hub.Vibrate();
         failAudioSource?.Play();
         if (isChallenger) Lose();
     }
@@ -147,8 +147,7 @@ public sealed partial class GameController : Component
         if (isChallenger)
         {
             Time.TimeScale = 0f;
-            if (cauKhenNgoi != null) cauKhenNgoi.RunFx(showWin);
-            else ShowWin();
+            HubLink.Praise(cauKhenNgoi, showWin!);
             return;
         }
         score++;
@@ -168,7 +167,7 @@ public sealed partial class GameController : Component
 
     void ShowWin()
     {
-        ShowWindow(winPopup);
+        hub.ShowWindow(winPopup);
         completeAudioSource?.Play();
     }
 
@@ -187,29 +186,14 @@ public sealed partial class GameController : Component
     {
         Time.TimeScale = 0f;
         loseAudioSource?.Play();
-        ShowWindow(losePopup);
+        hub.ShowWindow(losePopup);
     }
 
-    void ShowWindow(DarurIvorOred.UI.Window? window)
-    {
-        if (window != null) window.Show();
-        else Log.Warning($"{this}: no hub window in this scene; the round ends here");
-    }
-
-    void OnForceEndGame(Component? sender, object? param) => Lose();
+    void OnForceEndGame() => Lose();
 
     /// <summary>Replay: an interstitial, then this scene again.</summary>
-    public void OnReplayClicked()
-    {
-        ShowInterstitial(Object.Scene!.Name + "_replay");
-        Scenes.Load(Object.Scene!.Name);
-    }
+    public void OnReplayClicked() => hub.Replay();
 
     /// <summary>Next: the hub's next challenge game, or in free play an interstitial and this scene again.</summary>
-    public void OnNextClicked()
-    {
-        if (isChallenger) { HubPostNextChallenger(); return; }
-        ShowInterstitial(Object.Scene!.Name + "_next");
-        Scenes.Load(Object.Scene!.Name);
-    }
+    public void OnNextClicked() => hub.Next();
 }

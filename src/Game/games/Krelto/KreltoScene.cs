@@ -54,18 +54,12 @@ public static class KreltoScene
         if (hubButtons) HubPieces(controller);
     }
 
-    /// <summary>
-    /// The hub's back button and result windows; the game's replay and next join the win window's
-    /// handlers. The lose window's replay already asks for the replay interstitial and reloads the
-    /// scene, so the game adds nothing there (a second handler would load the scene twice).
-    /// </summary>
+    /// <summary>The hub's back button and result windows, the win window's replay and next on the game's handlers.</summary>
     static void HubPieces(GameController c)
     {
-        var hub = InGameHub.Build();
+        var hub = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
         c.winPopup = hub.Win;
         c.losePopup = hub.Lose;
-        hub.WinReplay.OnClick.AddListener(c.OnReplayClicked);
-        hub.WinNext.OnClick.AddListener(c.OnNextClicked);
     }
 
     static void Camera()

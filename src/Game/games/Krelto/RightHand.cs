@@ -4,6 +4,7 @@ using Game.Common;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
+using VozeZira;
 
 namespace Game.Krelto;
 
@@ -71,7 +72,7 @@ public sealed class RightHand : Component
     {
         if (isWin) return;
         if (CheckHit()) return;
-        if (inputActive && Input.GetMouseButtonDown(0) && EventSystem.Current != null && PressGuard.Allows()) Thrust();
+        if (inputActive && Input.GetMouseButtonDown(0) && HubLink.PressAllowed) Thrust();
     }
 
     /// <summary>Starts the hit sequence when the moving part is within reach of the target.</summary>

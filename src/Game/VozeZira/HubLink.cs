@@ -1,0 +1,135 @@
+using DarurIvorOred.DesignPatterns.Observers;
+using DarurIvorOred.UI;
+using Engine;
+using Game.Common;
+using VozeZira.UI;
+using VozeZira.UI.Component;
+
+namespace VozeZira;
+
+/// <summary>
+/// Everything a game shares with the hub, on the game controller's object: the challenge run and
+/// its round, the countdown events, the forced end (its listener leaves with the object), the
+/// press guard, vibration, interstitials, the result windows and the praise effect. Without the
+/// hub's objects (a game scene opened alone) the game plays free with no ads, warned once each.
+/// </summary>
+public sealed class HubLink : Component
+{
+    bool hubMissingLogged, adsMissingLogged;
+    EventDispatcher? forceEndSource;
+    Action? forceEnd;
+    Action<Component?, object?>? forceEndListener;
+
+    /// <summary>The link on <paramref name="owner"/>'s object, added on first use.</summary>
+    public static HubLink Of(Component owner) => owner.Object.GetComponent<HubLink>() ?? owner.Object.AddComponent<HubLink>();
+
+    /// <summary>The hub's game manager, or null (warned once) when the hub is not in this run.</summary>
+    public GameManager? Hub
+    {
+        get
+        {
+            if (GameManager.Exists) return GameManager.Instance;
+            if (!hubMissingLogged)
+            {
+                hubMissingLogged = true;
+                Log.Warning($"{Object.Name}: no hub in this run; playing free with effects on");
+            }
+            return null;
+        }
+    }
+
+    /// <summary>True while a challenge run is on.</summary>
+    public bool IsChallenge => Hub?.CurrentGameState == GameState.challenger;
+
+    /// <summary>Finished rounds of the challenge run (0 in its first round and outside a run).</summary>
+    public int ChallengeRound => Hub?.ReplayInChallenger ?? 0;
+
+    /// <summary>True when the hub's sound effects are on (or there is no hub).</summary>
+    public static bool SfxEnabled => SfxSwitch.Enabled;
+
+    /// <summary>True when this frame's press is a game tap: not on a popup or a hub button.</summary>
+    public static bool PressAllowed => PressGuard.Open;
+
+    /// <summary>Vibrates through the hub's audio manager (its vibration setting applies).</summary>
+    public void Vibrate() => Hub?.audioManager?.PlayVibrate();
+
+    /// <summary>Starts the hub's challenge countdown; 0 seconds means the hub's default.</summary>
+    public void StartCountdown(float seconds = 0f) => Post(EventID.challengerStartCountDown, seconds);
+
+    /// <summary>Stops the hub's challenge countdown (the round was won or lost).</summary>
+    public void StopCountdown() => Post(EventID.challengerStopCountDown);
+
+    /// <summary>Asks the challenge run for its next game.</summary>
+    public void NextChallenge() => Post(EventID.nextChallenger);
+
+    /// <summary>Calls <paramref name="handler"/> when the hub forces the round to end; the listener is removed when this object goes.</summary>
+    public void ListenForceEnd(Action handler)
+    {
+        StopListeningForceEnd();
+        forceEnd = handler;
+        forceEndListener ??= (_, _) => forceEnd?.Invoke();
+        forceEndSource = Hub?.eventDispatcher;
+        forceEndSource?.RegisterListener(EventID.forceEndGame, forceEndListener);
+    }
+
+    /// <summary>Shows the interstitial of <paramref name="placement"/>; without the advertisement manager it is skipped (warned once).</summary>
+    public void ShowInterstitial(string placement)
+    {
+        if (AppServices.AdManager.Exists) { AppServices.AdManager.Instance.ShowInterstitialAd(placement); return; }
+        if (adsMissingLogged) return;
+        adsMissingLogged = true;
+        Log.Warning($"{Object.Name}: no advertisement manager in this run; '{placement}' skipped");
+    }
+
+    /// <summary>Shows one of the hub's result windows; a scene without it ends the round there (warned).</summary>
+    public void ShowWindow(Window? window)
+    {
+        if (window != null) window.Show();
+        else Log.Warning($"{Object.Name}: no hub window in this scene; the round ends here");
+    }
+
+    /// <summary>Runs the praise effect, then <paramref name="then"/>; without the effect, <paramref name="then"/> at once.</summary>
+    public static void Praise(CauKhenNgoi? praise, Action then)
+    {
+        if (praise != null) praise.RunFx(then);
+        else then();
+    }
+
+    /// <summary>Replay: the "SCENE_replay" interstitial, then this scene again.</summary>
+    public void Replay()
+    {
+        ShowInterstitial(Object.Scene!.Name + "_replay");
+        Scenes.Load(Object.Scene!.Name);
+    }
+
+    /// <summary>Next: the challenge run's next game, or in free play the "SCENE_next" interstitial and this scene again.</summary>
+    public void Next()
+    {
+        if (IsChallenge) { NextChallenge(); return; }
+        ShowInterstitial(Object.Scene!.Name + "_next");
+        Scenes.Load(Object.Scene!.Name);
+    }
+
+    /// <summary>
+    /// Scene building: the hub's back button and result windows in the scene, the win window's
+    /// replay and next calling the game's handlers. The lose window's replay is the hub's own
+    /// (interstitial and reload), so nothing is added there: a second handler would load twice.
+    /// </summary>
+    public static InGameHub AddHubPieces(Action replay, Action next)
+    {
+        var hub = InGameHub.Build();
+        hub.WinReplay.OnClick.AddListener(replay);
+        hub.WinNext.OnClick.AddListener(next);
+        return hub;
+    }
+
+    protected override void OnDestroy() => StopListeningForceEnd();
+
+    void StopListeningForceEnd()
+    {
+        if (forceEndSource != null && forceEndListener != null) forceEndSource.RemoveListener(EventID.forceEndGame, forceEndListener);
+        forceEndSource = null;
+    }
+
+    void Post(EventID id, object? param = null) => Hub?.eventDispatcher?.PostEvent(id, this, param);
+}

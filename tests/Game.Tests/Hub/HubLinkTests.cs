@@ -1,0 +1,69 @@
+using DarurIvorOred.DesignPatterns.Observers;
+using Engine;
+using Engine.Platform;
+using Engine.Storage;
+using Game.Tests.Games.Krelto;
+using VozeZira;
+
+namespace Game.Tests.Hub;
+
+public sealed class HubLinkTests
+{
+    sealed class Probe : Component { }
+
+    static (Host host, HubLink link) Run(bool withHub, List<(LogLevel, string)> logs)
+    {
+        Log.Captured = logs;
+        Log.ToConsole = false;
+        var host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
+        host.Scenes.Add("Game", _ =>
+        {
+            if (withHub) HubParts.Build(GameState.challenger, replayInChallenger: 2);
+            new SceneObject("Controller").AddComponent<Probe>();
+        });
+        host.Scenes.LoadNow(0);
+        host.Step();
+        return (host, HubLink.Of(SceneObject.FindFirst<Probe>()!));
+    }
+
+    [Fact]
+    public void The_link_reads_the_run_and_posts_the_countdown_and_next_events_to_the_hub()
+    {
+        var logs = new List<(LogLevel, string)>();
+        var (host, link) = Run(withHub: true, logs);
+        using var _ = host;
+        var heard = new List<(EventID, object?)>();
+        var d = GameManager.Instance.eventDispatcher;
+        foreach (var id in new[] { EventID.challengerStartCountDown, EventID.challengerStopCountDown, EventID.nextChallenger })
+            d.RegisterListener(id, (_, p) => heard.Add((id, p)));
+
+        Assert.True(link.IsChallenge);
+        Assert.Equal(2, link.ChallengeRound);
+        Assert.Same(link, HubLink.Of(link));
+        link.StartCountdown(12f);
+        link.StopCountdown();
+        link.NextChallenge();
+        Assert.Equal([(EventID.challengerStartCountDown, (object?)12f), (EventID.challengerStopCountDown, null), (EventID.nextChallenger, null)], heard);
+    }
+
+    [Fact]
+    public void Without_the_hub_the_game_plays_free_and_each_missing_part_is_warned_once()
+    {
+        var logs = new List<(LogLevel, string)>();
+        var (host, link) = Run(withHub: false, logs);
+        using var _ = host;
+        bool ended = false;
+        link.ListenForceEnd(() => ended = true);
+        Assert.False(link.IsChallenge);
+        Assert.Equal(0, link.ChallengeRound);
+        link.Vibrate();
+        link.ShowInterstitial("x_replay");
+        link.ShowInterstitial("x_next");
+        link.ShowWindow(null);
+        Assert.False(ended);
+        var warnings = logs.Where(l => l.Item1 == LogLevel.Warning).Select(l => l.Item2).ToList();
+        Assert.Single(warnings, w => w.Contains("no hub in this run"));
+        Assert.Single(warnings, w => w.Contains("no advertisement manager"));
+        Assert.Single(warnings, w => w.Contains("no hub window"));
+    }
+}
