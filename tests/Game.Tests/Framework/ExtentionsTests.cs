@@ -113,4 +113,27 @@ public sealed class ExtentionsTests
         // Expected 1000 each with a spread of about 29: 200 off is about seven spreads.
         foreach (var (order, n) in counts) Assert.InRange(n, 800, 1200);
     }
+
+    [Fact]
+    public void GetWorldPosition_takes_the_world_position_through_the_rect_once_more_and_GetScreenCenter_is_under_the_middle()
+    {
+        Engine.UI.RectTransform rect = null!;
+        using var run = new FrameworkRun(_ =>
+        {
+            var parent = new Engine.SceneObject("Parent");
+            parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+            parent.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 2);
+            var child = new Engine.SceneObject("Rect", parent.Transform);
+            rect = child.AddComponent<Engine.UI.RectTransform>();
+            rect.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        });
+        Assert.Equal(System.Numerics.Vector3.Zero, Extentions.GetScreenCenter());   // no camera yet
+        Assert.Equal(new System.Numerics.Vector3(36, 0, 0), rect.GetWorldPosition());
+        var cam = new Engine.SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        cam.Transform.Position = new System.Numerics.Vector3(3, 4, -10);
+        var centre = Extentions.GetScreenCenter();
+        Assert.Equal(3f, centre.X, 3);
+        Assert.Equal(4f, centre.Y, 3);
+        Assert.Equal(0f, centre.Z);
+    }
 }

@@ -96,6 +96,18 @@ public static class Extentions
     public static Vector3 GetLookHorizontalPosition(this Transform tf, Vector3 posTarget) =>
         new(posTarget.X, tf.Position.Y, posTarget.Z);
 
+    /// <summary>The rectangle's world position taken once more from its local space to world space.</summary>
+    public static Vector3 GetWorldPosition(this Engine.UI.RectTransform rect) => rect.Transform.TransformPoint(rect.Transform.Position);
+
+    /// <summary>The main camera's world point under the centre of the screen, with z set to 0 (the origin without a camera).</summary>
+    public static Vector3 GetScreenCenter()
+    {
+        var cam = Engine.Rendering.Camera.Main;
+        if (cam == null) return Vector3.Zero;
+        var p = cam.ScreenToWorldPoint(new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f));
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
     /// <summary>
     /// Shuffles in place (Fisher-Yates from the end) and returns the same list. Each index is an
     /// unbiased draw from the cryptographic source, so lists of any length are served.

@@ -1,0 +1,3 @@
+namespace VozeZira;
+
+public enum NotificationIconType { LargeIcon = 0, SmallIcon = 1 }
