@@ -128,6 +128,26 @@ public sealed class ExtensionTests
         Assert.True(new Template("T", () => new SceneObject("T")).Preview.IsPrefab());
     }
 
+    [Fact]
+    public void The_ray_under_the_pointer_hits_the_nearest_3D_collider_on_the_mask()
+    {
+        using var run = new FrameworkRun();
+        Assert.Null(Extension.CastRay());
+        var cam = SceneObject.Create<Engine.Rendering.Camera>("Camera");
+        cam.Orthographic = false;
+        foreach (var z in new[] { 20f, 10f })
+        {
+            var ball = SceneObject.Create<Engine.Physics3D.SphereCollider3D>("Ball" + z);
+            ball.Transform.Position = new Vector3(0, 0, z);
+            ball.Object.Layer = 5;
+        }
+        run.MoveTo(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+
+        Assert.Equal("Ball10", Extension.CastRay()?.Collider.Name);
+        Assert.Equal("Ball10", (1 << 5).CastRay()?.Collider.Name);
+        Assert.Null((1 << 6).CastRay());
+    }
+
     sealed class Probe : Component { }
 
     enum Sparse { A = 1, B = 5, C = 9 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -25,6 +26,24 @@ public static partial class Extension
         if (cam == null) return false;
         var p = cam.ScreenToWorldPoint(Input.MousePosition);
         return Physics2D.OverlapCircle(new Vector2(p.X, p.Y), 0.01f, lm) != null;
+    }
+
+    /// <summary>The nearest 3D hit under the pointer, from the main camera's near plane to its far plane; null when none.</summary>
+    public static RaycastHit3D? CastRay() => CastRay(~(1 << 2), float.PositiveInfinity);
+
+    /// <summary>The same ray on the mask's layers only.</summary>
+    public static RaycastHit3D? CastRay(this int layerMask) => CastRay(layerMask, 3.4028235e38f);
+
+    static RaycastHit3D? CastRay(int layerMask, float maxDistance)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return null;
+        var m = Input.PointerPosition;
+        var near = cam.ScreenToWorldPoint(new Vector3(m.X, m.Y, cam.NearClipPlane));
+        var far = cam.ScreenToWorldPoint(new Vector3(m.X, m.Y, cam.FarClipPlane));
+        if (far == near) return null;
+        var hits = Physics3D.RaycastAll(near, Vector3.Normalize(far - near), maxDistance, layerMask);
+        return hits.Length > 0 ? hits[0] : null;
     }
 
     /// <summary>Loads the scene with that build index in place of the loaded ones.</summary>
