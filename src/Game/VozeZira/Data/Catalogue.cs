@@ -48,7 +48,7 @@ public static class Catalogue
         /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
         /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs),
         /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop, Game.Grobin6.Grobin6Scene.Build),
-        /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome),
+        /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome,       Game.Yandor.YandorScene.Build),
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2),
         /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics),
         /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace),
