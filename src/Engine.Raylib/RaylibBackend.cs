@@ -315,15 +315,18 @@ public sealed unsafe class RaylibBackend : IBackend
         var pts = list.Points.Slice(it.Start, it.Count);
         var cols = list.Colors.Slice(it.Start, it.Count);
         var uvs = list.Uvs.Slice(it.Start, it.Count);
+        // Each triangle goes out as a quad with its last corner twice: rlgl keeps a texture across
+        // a batch only in quad mode (begin resets it when the mode changes), as its own textured shapes do.
         if (tex != null) Rlgl.SetTexture(textures.Get(tex));
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i + 2 < pts.Length; i += 3)
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < 4; k++)
             {
-                var c = ToRl(cols[i + k] * it.Color);
-                var p = P(pts[i + k]);
+                int v = i + Math.Min(k, 2);
+                var c = ToRl(cols[v] * it.Color);
+                var p = P(pts[v]);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(uvs[i + k].X, uvs[i + k].Y);
+                Rlgl.TexCoord2f(uvs[v].X, uvs[v].Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
         Rlgl.End();

@@ -16,5 +16,6 @@ internal static class GalleryScenes
         scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
         scenes.Add(KreltoDemo.SceneName, KreltoDemo.Build);
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
+        scenes.Add(FoodGallery.SceneName, FoodGallery.Build);
     }
 }

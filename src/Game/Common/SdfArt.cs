@@ -70,6 +70,9 @@ public static class SdfArt
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     };
 
+    /// <summary>A simple polygon (any winding, may be concave).</summary>
+    public static Func<Vector2, float> Polygon(Vector2[] points) => p => ShapeCanvas.PolygonDistance(p, points);
+
     /// <summary>The union of several shapes.</summary>
     public static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes) => p =>
     {

@@ -163,7 +163,7 @@ public sealed class ShapeCanvas
         return Vector2.Distance(p, a + ab * t);
     }
 
-    static float PolygonDistance(Vector2 p, Vector2[] pts)
+    internal static float PolygonDistance(Vector2 p, Vector2[] pts)
     {
         float best = float.MaxValue;
         bool inside = false;
