@@ -29,7 +29,7 @@ public static class Catalogue
         //  data index: scene        title              voice  icon
         /*  0 */ new("Game1",    "Shout Runner",   true,  GameIcons.ShoutRunner),
         /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad),
-        /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves),
+        /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves,    Game.Ravesk.RaveskScene.Build),
         /*  3 */ new("Dobrel",   "Chop Chop",      false, GameIcons.ChopChop),
         /*  4 */ new("Tolvik",   "Log Smash",      true,  GameIcons.LogSmash),
         /*  5 */ new("Lunomi",   "Pearl Shot",     false, GameIcons.PearlShot),
