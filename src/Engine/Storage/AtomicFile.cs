@@ -1,17 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Storage;
 
 /// <summary>Whole-file writes that either land completely or not at all.</summary>
 public static class AtomicFile
 {
+    static int sequence;
+
+    /// <summary>
+    /// Writes a temporary file named for this process and write, flushes it, renames it over
+    /// <paramref name="path"/> and flushes the folder, so the rename itself survives a power cut.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string tmp = $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref sequence)}.tmp";
+        try
         {
-            fs.Write(data);
-            fs.Flush(true);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(data);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)));
     }
 
     public static void WriteAllText(string path, string text) =>
@@ -20,7 +37,43 @@ public static class AtomicFile
     /// <summary>Moves a damaged file aside as <c>name.bad</c> so the program can start fresh.</summary>
     public static void KeepAside(string path)
     {
-        try { if (File.Exists(path)) File.Move(path, path + ".bad", overwrite: true); }
+        try
+        {
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Move(path, path + ".bad", overwrite: true);
+        }
         catch (Exception e) { Log.Warning($"Could not move {path} aside: {e.Message}"); }
+    }
+
+    /// <summary>Copies a file aside as <c>name.bad</c> (the original stays, to be rewritten).</summary>
+    public static void CopyAside(string path)
+    {
+        try { File.Copy(path, path + ".bad", overwrite: true); }
+        catch (Exception e) { Log.Warning($"Could not copy {path} aside: {e.Message}"); }
+    }
+
+    // A rename is an entry in the folder: on POSIX systems the folder must be flushed for it to last.
+    static bool noFolderFlush = OperatingSystem.IsWindows();
+
+    static void FlushFolder(string? dir)
+    {
+        if (dir == null || noFolderFlush) return;
+        try
+        {
+            int fd = Posix.open(dir, 0);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noFolderFlush = true;
+        }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
+        [DllImport("libc")] public static extern int close(int fd);
     }
 }

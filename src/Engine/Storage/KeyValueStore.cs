@@ -4,17 +4,24 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key, kept in one JSON file. Changes are written (atomically)
-/// at the end of the frame they were made in, and on <see cref="Save"/>. A damaged file is kept
-/// aside as <c>.bad</c> and the store starts empty.
+/// at the end of the frame they were made in, and on <see cref="Save"/>. A file that cannot be read
+/// or is not a JSON object is kept aside as <c>.bad</c> and the store starts empty; a bad value
+/// loses only itself (the file as it was is copied aside). A failing save is retried with a
+/// growing pause and logged once for each kind of failure.
 /// </summary>
 public sealed class KeyValueStore
 {
     enum Kind : byte { Int, Float, String }
     readonly record struct Entry(Kind Kind, long I, float F, string? S);
 
+    /// <summary>The longest pause, in frames, between retries of a failing save.</summary>
+    public const int MaxRetryFrames = 1024;
+
     readonly Dictionary<string, Entry> entries = new();
+    readonly HashSet<string> failuresLogged = new();
     readonly string? path;
     bool dirty;
+    int failures, retryIn;
 
     /// <summary>A store kept only in memory.</summary>
     public KeyValueStore() { }
@@ -30,24 +37,75 @@ public sealed class KeyValueStore
 
     void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        var outcome = DataFile.TryRead(path, out var bytes, out var problem);
+        if (outcome == DataFile.Outcome.Missing) return;
+        if (outcome == DataFile.Outcome.Unreadable)
+        {
+            Damaged($"cannot be read: {problem}");
+            return;
+        }
+        int dropped = 0;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(DataFile.WithoutBom(bytes).ToArray());
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) entries[p.Name] = new Entry(Kind.Int, p.Value.GetInt64(), 0, null);
-            if (root.TryGetProperty("floats", out var floats))
-                foreach (var p in floats.EnumerateObject()) entries[p.Name] = new Entry(Kind.Float, 0, p.Value.GetSingle(), null);
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject()) entries[p.Name] = new Entry(Kind.String, 0, 0, p.Value.GetString() ?? "");
+            foreach (var section in root.EnumerateObject())
+            {
+                Kind? kind = section.Name switch { "ints" => Kind.Int, "floats" => Kind.Float, "strings" => Kind.String, _ => null };
+                if (kind == null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Warning($"Stored settings {path}: \"{section.Name}\" is not an object; its values are dropped");
+                    dropped++;
+                    continue;
+                }
+                foreach (var p in section.Value.EnumerateObject())
+                {
+                    if (TryRead(kind.Value, p.Value, out var entry)) entries[p.Name] = entry;
+                    else
+                    {
+                        dropped++;
+                        Log.Warning($"Stored settings {path}: {section.Name} value \"{p.Name}\" is not valid ({p.Value.ValueKind}); dropped");
+                    }
+                }
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             entries.Clear();
-            Log.Error($"Stored settings {path} are damaged ({e.Message}); kept aside as .bad, starting empty");
-            AtomicFile.KeepAside(path);
+            Damaged($"are damaged ({e.Message})");
+            return;
+        }
+        // The file as it was stays beside the store, so a dropped value is not lost for good.
+        if (dropped > 0) AtomicFile.CopyAside(path);
+    }
+
+    void Damaged(string what)
+    {
+        Log.Error($"Stored settings {path} {what}; kept aside as .bad, starting empty");
+        AtomicFile.KeepAside(path!);
+    }
+
+    static bool TryRead(Kind kind, JsonElement v, out Entry entry)
+    {
+        entry = default;
+        switch (kind)
+        {
+            case Kind.Int:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long i)) return false;
+                entry = new Entry(Kind.Int, i, 0, null);
+                return true;
+            case Kind.Float:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !float.IsFinite((float)d)) return false;
+                entry = new Entry(Kind.Float, 0, (float)d, null);
+                return true;
+            default:
+                if (v.ValueKind != JsonValueKind.String) return false;
+                try { entry = new Entry(Kind.String, 0, 0, v.GetString() ?? ""); }
+                catch (InvalidOperationException) { return false; } // an unpaired surrogate
+                return true;
         }
     }
 
@@ -85,9 +143,12 @@ public sealed class KeyValueStore
         dirty = true;
     }
 
+    /// <summary>Saves when something changed, unless a failed save is waiting out its pause.</summary>
     public void SaveIfDirty()
     {
-        if (dirty) Save();
+        if (!dirty) return;
+        if (retryIn > 0) { retryIn--; return; }
+        Save();
     }
 
     public void Save()
@@ -106,11 +167,18 @@ public sealed class KeyValueStore
                 w.WriteEndObject();
             }
             AtomicFile.WriteAllBytes(path, ms.GetBuffer().AsSpan(0, (int)ms.Length));
+            failures = 0;
+            retryIn = 0;
+            failuresLogged.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
-            Log.Error($"Could not save settings to {path}: {e.Message}");
+            failures++;
+            retryIn = Math.Min(MaxRetryFrames, 1 << Math.Min(failures, 10));
+            // The kind of failure, not its text: the text names the temporary file, new at each try.
+            if (failuresLogged.Add(e.GetType().Name + "/" + e.HResult))
+                Log.Error($"Could not save settings to {path}: {e.Message}; retrying now and then, without saying so again");
         }
     }
 

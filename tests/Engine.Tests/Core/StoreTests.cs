@@ -35,7 +35,6 @@ public class StoreTests : IDisposable
     [InlineData("{\"ints\":{\"a\":")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     public void DamagedFileIsKeptAsideAndStoreStartsEmpty(string content)
     {
         string path = Path.Combine(dir, "store.json");
@@ -52,6 +51,91 @@ public class StoreTests : IDisposable
             s.SetInt("fresh", 1);
             s.Save();
             Assert.Equal(1, new KeyValueStore(path).GetInt("fresh"));
+        }
+        finally { Log.Captured = null; }
+    }
+
+    // Each row: the file's text, then the keys that must survive it.
+    [Theory]
+    [InlineData("\uFEFF{\"ints\":{\"best\":9},\"strings\":{\"name\":\"ok\"}}", 0)]
+    [InlineData("{\"ints\":{\"best\":9,\"bad\":\"abc\"},\"strings\":{\"name\":\"ok\"}}", 1)]
+    [InlineData("{\"ints\":{\"best\":9,\"bad\":1.5},\"strings\":{\"name\":\"ok\"}}", 1)]
+    [InlineData("{\"ints\":{\"best\":9},\"floats\":{\"bad\":\"x\",\"huge\":1e300},\"strings\":{\"name\":\"ok\"}}", 2)]
+    [InlineData("{\"ints\":{\"best\":9},\"strings\":{\"name\":\"ok\",\"bad\":\"\\ud800\"}}", 1)]
+    [InlineData("{\"ints\":{\"best\":9},\"floats\":[1],\"strings\":{\"name\":\"ok\"}}", 1)]
+    public void ABadValueLosesOnlyItselfWithAWarning(string content, int dropped)
+    {
+        string path = Path.Combine(dir, "store.json");
+        File.WriteAllText(path, content, new System.Text.UTF8Encoding(false));
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        try
+        {
+            var s = new KeyValueStore(path);
+            Assert.Equal((9, "ok"), (s.GetInt("best"), s.GetString("name")));
+            Assert.False(s.HasKey("bad"));
+            Assert.Equal(dropped, logs.Count(l => l.Item1 == LogLevel.Warning));
+            Assert.DoesNotContain(logs, l => l.Item1 == LogLevel.Error);
+            // The file as it was is kept beside the store when something was dropped.
+            Assert.Equal(dropped > 0, File.Exists(path + ".bad"));
+        }
+        finally { Log.Captured = null; }
+    }
+
+    public static TheoryData<string> UnreadableFiles() => new() { "fifo", "link to /dev/zero", "too large", "a folder", "no read permission" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileThatCannotBeReadStartsTheStoreEmptyAndItSavesAfresh(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // FIFOs, device links and file modes are POSIX ones
+        string path = Path.Combine(dir, "store.json");
+        switch (kind)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "too large": File.WriteAllBytes(path, new byte[DataFile.DefaultMaxBytes + 1]); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default:
+                File.WriteAllText(path, "{\"ints\":{\"a\":1}}");
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                try { File.ReadAllBytes(path); return; } // a superuser reads it anyway: nothing to test here
+                catch (UnauthorizedAccessException) { }
+                break;
+        }
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        try
+        {
+            var s = new KeyValueStore(path);
+            Assert.Equal(0, s.Count);
+            Assert.Single(logs, l => l.Item1 == LogLevel.Error);
+            s.SetInt("fresh", 1);
+            s.Save();
+            if (kind != "a folder") Assert.Equal(1, new KeyValueStore(path).GetInt("fresh"));
+        }
+        finally { Log.Captured = null; }
+    }
+
+    [Fact]
+    public void AFailingSaveIsRetriedWithPausesLoggedOnceAndLandsWhenTheFolderIsBack()
+    {
+        string sub = Path.Combine(dir, "sub");
+        Directory.CreateDirectory(sub);
+        string path = Path.Combine(sub, "store.json");
+        var s = new KeyValueStore(path);
+        Directory.Delete(sub);
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        try
+        {
+            s.SetInt("best", 5);
+            for (int frame = 0; frame < 900; frame++) s.SaveIfDirty();
+            Assert.Single(logs);
+            Directory.CreateDirectory(sub);
+            for (int frame = 0; frame <= KeyValueStore.MaxRetryFrames && !File.Exists(path); frame++) s.SaveIfDirty();
+            Assert.Equal(5, new KeyValueStore(path).GetInt("best"));
+            Assert.Empty(Directory.GetFiles(sub, "*.tmp"));
         }
         finally { Log.Captured = null; }
     }

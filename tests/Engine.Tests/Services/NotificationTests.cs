@@ -69,4 +69,44 @@ public class NotificationTests
         }
         finally { File.Delete(path); File.Delete(path + ".bad"); }
     }
+
+    // Each row: one scheduled entry's JSON, and whether it is kept beside a good one.
+    [Theory]
+    [InlineData("null", false)]
+    [InlineData("{\"id\":5,\"channel\":null,\"fireTime\":\"2026-01-10T09:00:00\"}", false)]
+    [InlineData("{\"id\":5,\"channel\":\"c\",\"fireTime\":\"not a time\"}", false)]
+    [InlineData("{\"id\":5,\"channel\":\"c\",\"fireTime\":\"2026-01-10T09:00:00\",\"repeatSeconds\":1e300}", false)]
+    [InlineData("{\"id\":5,\"channel\":\"c\",\"fireTime\":\"2026-01-10T09:00:00\",\"repeatSeconds\":0.000001}", false)]
+    [InlineData("{\"id\":5,\"channel\":\"c\",\"fireTime\":\"2026-01-10T09:00:00\",\"repeatSeconds\":86400}", true)]
+    public void A_bad_entry_is_skipped_with_a_warning_and_the_rest_is_kept(string entry, bool kept)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "nt-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, "{\"nextId\":7,\"channels\":[null,{\"id\":\"c\",\"name\":\"n\"}],\"scheduled\":[" +
+            "{\"id\":1,\"channel\":\"c\",\"title\":\"good\",\"fireTime\":\"2026-01-11T09:00:00\"}," + entry + "]}");
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        try
+        {
+            var n = new FileNotificationService(path);
+            Assert.Equal("c", Assert.Single(n.Channels).Id);
+            Assert.Equal(kept ? 2 : 1, n.Scheduled.Count);
+            Assert.Equal("good", n.Scheduled[0].Notification.Title);
+            Assert.Single(logs, l => l.Item1 == LogLevel.Warning);
+            Assert.False(File.Exists(path + ".bad"));
+        }
+        finally { Log.Captured = null; File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("0001-01-01T00:00:00", 1e-6, "2026-01-10T09:00:00", "2026-01-10T09:00:00.0000010")]
+    [InlineData("2026-01-10T08:00:00", 1800, "2026-01-10T09:00:00", "2026-01-10T09:30:00")]
+    [InlineData("2026-01-10T08:00:00", 7200, "2026-01-10T09:00:00", "2026-01-10T10:00:00")]
+    [InlineData("2026-01-10T10:00:00", 60, "2026-01-10T09:00:00", "2026-01-10T10:00:00")]
+    [InlineData("9999-12-31T23:59:00", 3600, "9999-12-31T23:59:30", "9999-12-31T23:59:59.9999999")]
+    public void The_next_fire_time_of_a_repeat_is_found_by_arithmetic(string fire, double repeatSeconds, string now, string expected)
+    {
+        static DateTime At(string s) => DateTime.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+        var next = FileNotificationService.NextFireTime(At(fire), TimeSpan.FromTicks((long)(repeatSeconds * TimeSpan.TicksPerSecond)), At(now));
+        Assert.Equal(At(expected), next);
+    }
 }

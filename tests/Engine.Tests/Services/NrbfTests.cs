@@ -168,6 +168,11 @@ public class NrbfTests
         var flipped = (byte[])good.Clone();
         flipped[^1] = 0x42; // no message end
         Assert.Throws<NrbfFormatException>(() => Nrbf.Deserialize<UserData>(flipped));
+
+        // A string length prefix that decodes as negative: the decoder's own reader throws an IOException.
+        int name = IndexOf(good, Encoding.UTF8.GetBytes("UserData")) - 1;
+        var negative = good.AsSpan(0, name).ToArray().Concat(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0F }).Concat(good.AsSpan(name + 1).ToArray()).ToArray();
+        Assert.Throws<NrbfFormatException>(() => Nrbf.Deserialize<UserData>(negative));
     }
 
     [Fact]

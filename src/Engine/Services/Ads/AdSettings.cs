@@ -35,9 +35,14 @@ public sealed class AdSettings
     /// <summary>Reads a settings file; defaults when it is missing or damaged (with a log line).</summary>
     public static AdSettings Load(string path)
     {
-        if (!File.Exists(path)) return new AdSettings();
-        try { return Parse(File.ReadAllText(path)); }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        var outcome = DataFile.TryReadText(path, out var text, out var problem);
+        if (outcome == DataFile.Outcome.Missing) return new AdSettings();
+        try
+        {
+            if (outcome == DataFile.Outcome.Unreadable) throw new FormatException(problem);
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Ad settings {path} could not be read ({e.Message}); using the defaults");
             return new AdSettings();

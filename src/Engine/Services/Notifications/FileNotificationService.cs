@@ -74,18 +74,22 @@ public sealed class FileNotificationService : INotificationService, IServiceTick
         {
             var s = scheduled[i];
             if (s.Notification.FireTime > t) continue;
-            var repeat = s.Notification.RepeatInterval;
-            if (repeat is { } r && r > TimeSpan.Zero)
-            {
-                var next = s.Notification.FireTime;
-                while (next <= t) next += r;
-                scheduled[i] = s with { Notification = s.Notification with { FireTime = next } };
-            }
+            if (s.Notification.RepeatInterval is { } r && r > TimeSpan.Zero)
+                scheduled[i] = s with { Notification = s.Notification with { FireTime = NextFireTime(s.Notification.FireTime, r, t) } };
             else scheduled.RemoveAt(i--);
             changed = true;
             NotificationReceived?.Invoke(s);
         }
         if (changed) Save();
+    }
+
+    /// <summary>The first repeat of <paramref name="fire"/> every <paramref name="repeat"/> that is later than <paramref name="now"/>.</summary>
+    public static DateTime NextFireTime(DateTime fire, TimeSpan repeat, DateTime now)
+    {
+        if (fire > now) return fire;
+        long steps = (now.Ticks - fire.Ticks) / repeat.Ticks + 1;
+        long ticks = fire.Ticks + Math.Min(steps, (DateTime.MaxValue.Ticks - fire.Ticks) / repeat.Ticks) * repeat.Ticks;
+        return ticks > now.Ticks ? new DateTime(ticks, fire.Kind) : DateTime.MaxValue;
     }
 
     void Save()
@@ -114,34 +118,62 @@ public sealed class FileNotificationService : INotificationService, IServiceTick
         }
     }
 
+    /// <summary>The longest repeat kept; a repeat is at least a second.</summary>
+    public static readonly TimeSpan MaxRepeat = TimeSpan.FromDays(3650);
+
     void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        var outcome = DataFile.TryReadText(path, out var text, out var problem);
+        if (outcome == DataFile.Outcome.Missing) return;
+        FileModel? doc = null;
         try
         {
-            var doc = JsonSerializer.Deserialize<FileModel>(File.ReadAllText(path), Options) ?? throw new JsonException("empty");
-            foreach (var c in doc.Channels ?? []) channels.Add(new NotificationChannel(c.Id ?? "", c.Name ?? "", c.Importance, c.Description ?? ""));
-            foreach (var n in doc.Scheduled ?? [])
-            {
-                var fire = DateTime.Parse(n.FireTime ?? "", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
-                scheduled.Add(new ScheduledNotification(n.Id, n.Channel ?? "", new LocalNotification
-                {
-                    Title = n.Title ?? "", Text = n.Text ?? "", SmallIcon = n.SmallIcon ?? "", LargeIcon = n.LargeIcon ?? "",
-                    FireTime = fire,
-                    Color = ParseColor(n.Color),
-                    RepeatInterval = n.RepeatSeconds is double r && r > 0 ? TimeSpan.FromSeconds(r) : null,
-                }));
-                nextId = Math.Max(nextId, n.Id + 1);
-            }
-            nextId = Math.Max(nextId, doc.NextId);
+            if (outcome == DataFile.Outcome.Unreadable) throw new FormatException(problem);
+            doc = JsonSerializer.Deserialize<FileModel>(text, Options) ?? throw new JsonException("empty");
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or FormatException or NotSupportedException or ArgumentException)
         {
-            channels.Clear();
-            scheduled.Clear();
             Log.Error($"Notification schedule {path} is damaged ({e.Message}); kept aside as .bad, starting empty");
             AtomicFile.KeepAside(path);
+            return;
         }
+        int skipped = 0;
+        foreach (var c in doc.Channels ?? [])
+        {
+            if (c?.Id is not { Length: > 0 } id) { skipped++; continue; }
+            channels.Add(new NotificationChannel(id, c.Name ?? "", c.Importance, c.Description ?? ""));
+        }
+        foreach (var n in doc.Scheduled ?? [])
+        {
+            if (n == null || !TryEntry(n, out var entry)) { skipped++; continue; }
+            scheduled.Add(entry);
+            if (n.Id < int.MaxValue) nextId = Math.Max(nextId, n.Id + 1);
+        }
+        nextId = Math.Max(nextId, doc.NextId);
+        if (skipped > 0) Log.Warning($"Notification schedule {path}: {skipped} bad entr{(skipped == 1 ? "y" : "ies")} skipped");
+    }
+
+    static bool TryEntry(NotificationModel n, out ScheduledNotification entry)
+    {
+        entry = null!;
+        if (n.Channel is not { Length: > 0 } channel) return false;
+        if (!DateTime.TryParse(n.FireTime, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var fire))
+            return false;
+        TimeSpan? repeat = null;
+        if (n.RepeatSeconds is double r && r > 0)
+        {
+            if (!(r >= 1 && r <= MaxRepeat.TotalSeconds)) return false;
+            repeat = TimeSpan.FromSeconds(r);
+        }
+        entry = new ScheduledNotification(n.Id, channel, new LocalNotification
+        {
+            Title = n.Title ?? "", Text = n.Text ?? "", SmallIcon = n.SmallIcon ?? "", LargeIcon = n.LargeIcon ?? "",
+            FireTime = fire,
+            Color = ParseColor(n.Color),
+            RepeatInterval = repeat,
+        });
+        return true;
     }
 
     static Color ParseColor(string? hex)

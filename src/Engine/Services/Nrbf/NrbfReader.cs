@@ -18,13 +18,20 @@ public static class NrbfReader
 
     public static NrbfValues Read(Stream stream, NrbfSchema schema)
     {
-        SerializationRecord root;
-        try { root = NrbfDecoder.Decode(stream, leaveOpen: true); }
-        catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException
-                                      or FormatException or ArgumentException or OverflowException or InvalidOperationException)
+        // The decoder reports damage in many ways (an IOException for a bad string length, among
+        // others); only our own format error leaves this reader.
+        try { return ReadRecord(stream, schema); }
+        catch (Exception e) when (e is SerializationException or IOException or NotSupportedException or FormatException
+                                      or ArgumentException or OverflowException or InvalidOperationException
+                                      or KeyNotFoundException or InvalidCastException)
         {
             throw new NrbfFormatException($"not a readable MS-NRBF message ({e.Message})", e);
         }
+    }
+
+    static NrbfValues ReadRecord(Stream stream, NrbfSchema schema)
+    {
+        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
 
         if (root is not ClassRecord record)
             throw new NrbfFormatException($"the stored root is a {root.RecordType} record, not the class {schema.ClassName}");

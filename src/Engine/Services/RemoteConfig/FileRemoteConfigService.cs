@@ -19,17 +19,24 @@ public sealed class FileRemoteConfigService(string? path) : RemoteConfigServiceB
     protected override LastFetchStatus ReadRemote(out Dictionary<string, string>? values)
     {
         values = null;
-        if (path == null || !File.Exists(path))
+        string text = "", problem = "";
+        var outcome = path == null ? DataFile.Outcome.Missing : DataFile.TryReadText(path, out text, out problem);
+        if (outcome == DataFile.Outcome.Missing)
         {
             Log.Warning($"Remote configuration not fetched: no {FileName} in the data folder");
             return LastFetchStatus.Failure;
         }
+        if (outcome == DataFile.Outcome.Unreadable)
+        {
+            Log.Warning($"Remote configuration not fetched: {path} cannot be read ({problem})");
+            return LastFetchStatus.Failure;
+        }
         try
         {
-            values = ParseFlatJson(File.ReadAllText(path));
+            values = ParseFlatJson(text);
             return LastFetchStatus.Success;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             Log.Warning($"Remote configuration not fetched: {path} is not a flat JSON object ({e.Message})");
             return LastFetchStatus.Failure;
