@@ -9,6 +9,12 @@ namespace App;
 /// <summary>Reads the command line, opens the window (or not) and runs the host.</summary>
 internal static class Launcher
 {
+#if DEBUG
+    static readonly bool DebugBuild = true;
+#else
+    static readonly bool DebugBuild = false;
+#endif
+
     public static int Run(string[] args)
     {
         var o = Options.Parse(args, out var error);
@@ -49,10 +55,16 @@ internal static class Launcher
             Console.Error.WriteLine($"error: cannot use data folder: {e.Message}");
             return 2;
         }
-#if !DEBUG
-        Log.MinLevel = LogLevel.Warning;
-#endif
+        // A second copy on the same folder would overwrite the first one's saves.
+        using var folderLock = DataFolder.TryLock(dataDir, out bool inUse);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataDir} is in use by another running copy of the program; close that one, or give this one its own folder with --data-dir");
+            return 2;
+        }
+        if (!DebugBuild) Log.MinLevel = LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        if (folderLock == null) Log.Warning($"The data folder {dataDir} cannot be written: this run saves nothing");
 
         IBackend backend;
         bool display = RaylibBackend.DisplayAvailable();
@@ -82,7 +94,7 @@ internal static class Launcher
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
             Game.Common.RunState.Reset();
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
-            host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json"));
+            host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
             StartUp.Configure(host, o);
             VozeZira.Data.BuildOrder.Register(host.Scenes);
             Galleries.GalleryScenes.Register(host.Scenes);

@@ -13,6 +13,7 @@ internal static class StartUp
             ? Engine.RaylibBackend.RaylibAudioOutput.Open()
             : new Engine.Platform.SilentAudioOutput();
         host.AddSystem(new Engine.Audio.AudioSystem(output));
+        if (host.Backend is Engine.RaylibBackend.RaylibBackend window) host.AddSystem(new Engine.Platform.FullScreenKey(window.ToggleFullScreen));
         Engine.Physics.PhysicsDebugDraw.EnabledByDefault = options.PhysicsDebug;
         _ = Engine.Physics.PhysicsWorld.Current;
     }

@@ -89,7 +89,6 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateViewport(force: false);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         // A minimised window is the desktop's app in the background.
         if (!hidden) AppLifecycle.SetPaused(Raylib.IsWindowMinimized());
         var m = Raylib.GetMousePosition();
@@ -100,6 +99,9 @@ public sealed unsafe class RaylibBackend : IBackend
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) input.Typed.Append((char)c);
     }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullScreen() { if (open && !hidden) Raylib.ToggleBorderlessWindowed(); }
 
     public void SetTargetFrameRate(int fps) { if (open) Raylib.SetTargetFPS(Math.Max(0, fps)); }
 

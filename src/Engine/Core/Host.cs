@@ -40,6 +40,8 @@ public sealed class Host : IDisposable
     public InputState Input { get; } = new();
     public DrawList DrawList { get; } = new();
     public Storage.KeyValueStore? Store { get; set; }
+    /// <summary>The program runs as a debug build (the program sets it from its own build; tests run as one).</summary>
+    public bool DebugBuild { get; set; } = true;
 
     /// <summary>Runs after each frame is rendered (screenshots, scripts).</summary>
     public event Action<Host>? FrameRendered;

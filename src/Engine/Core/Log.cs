@@ -3,13 +3,22 @@ namespace Engine;
 public enum LogLevel { Info = 0, Warning = 1, Error = 2, None = 3 }
 
 /// <summary>
-/// The program's logger: console and an optional file in the data folder. Tests can
-/// read what was logged through <see cref="Captured"/> when capture is on.
+/// The program's logger: console and an optional file in the data folder, kept under
+/// <see cref="MaxFileBytes"/> with one older copy (<c>name.1.txt</c>). Tests can read what
+/// was logged through <see cref="Captured"/> when capture is on.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static StreamWriter? file;
+    static string? filePath;
+    static long fileBytes;
+
+    /// <summary>The size at which the log file is moved to its older copy and started afresh.</summary>
+    public static long MaxFileBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>The older copy of a log file.</summary>
+    public static string OlderCopy(string path) => Path.ChangeExtension(path, null) + ".1" + Path.GetExtension(path);
 
     /// <summary>Messages below this level are dropped (release keeps warnings and errors).</summary>
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
@@ -26,10 +35,15 @@ public static class Log
         lock (Gate)
         {
             file?.Dispose();
+            file = null;
+            filePath = path;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                fileBytes = stream.Length;
+                file = new StreamWriter(stream) { AutoFlush = true };
+                if (fileBytes >= MaxFileBytes) Rotate();
             }
             catch (Exception e)
             {
@@ -41,7 +55,25 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) { file?.Dispose(); file = null; filePath = null; }
+    }
+
+    // Under the gate: the full file becomes the older copy (replacing the one before) and a new one starts.
+    static void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        try
+        {
+            File.Move(filePath!, OlderCopy(filePath!), overwrite: true);
+            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.Read);
+            fileBytes = stream.Length;
+            file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: log file {filePath} is full and cannot be renewed ({e.Message}); no more log lines are written to it");
+        }
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -63,7 +95,17 @@ public static class Log
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
                 w.WriteLine($"[{tag}] {message}");
             }
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
+            if (file != null)
+            {
+                string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}";
+                try
+                {
+                    file.WriteLine(line);
+                    fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                    if (fileBytes >= MaxFileBytes) Rotate();
+                }
+                catch (IOException) { } // a full disk must not stop the program over a log line
+            }
         }
         Written?.Invoke(level, message);
     }

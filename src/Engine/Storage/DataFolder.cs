@@ -28,6 +28,30 @@ public static class DataFolder
         return dir;
     }
 
+    /// <summary>The file a running program holds in its data folder.</summary>
+    public const string LockFileName = ".lock";
+
+    /// <summary>
+    /// Takes the folder for this process until the returned lock is disposed. Null with
+    /// <paramref name="inUse"/> set when another process holds it; null and not in use when the
+    /// folder cannot hold a lock file (it cannot be written: nothing will be saved anyway).
+    /// </summary>
+    public static IDisposable? TryLock(string dir, out bool inUse)
+    {
+        inUse = false;
+        try
+        {
+            // An exclusive share mode is an advisory lock on POSIX systems and a real one on Windows.
+            return new FileStream(System.IO.Path.Combine(dir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) { return null; }
+        catch (IOException)
+        {
+            inUse = true;
+            return null;
+        }
+    }
+
     /// <summary>True when a name can be used as a single file name inside the folder.</summary>
     public static bool IsSafeName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && !name.Contains("..") &&

@@ -35,6 +35,9 @@ public sealed class KeyValueStore
     public string? FilePath => path;
     public int Count => entries.Count;
 
+    /// <summary>Read from its file but never written (its folder cannot be written).</summary>
+    public bool ReadOnly { get; set; }
+
     void Load()
     {
         if (path == null) return;
@@ -154,7 +157,7 @@ public sealed class KeyValueStore
     public void Save()
     {
         dirty = false;
-        if (path == null) return;
+        if (path == null || ReadOnly) return;
         try
         {
             using var ms = new MemoryStream();

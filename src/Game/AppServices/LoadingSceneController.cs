@@ -38,10 +38,8 @@ public sealed class LoadingSceneController : Component
     {
         Time.TargetFrameRate = 60;
         Input.MultiTouchEnabled = false;
-#if !DEBUG
         // Outside a debug build only warnings and errors are written.
-        if (Log.MinLevel < LogLevel.Warning) Log.MinLevel = LogLevel.Warning;
-#endif
+        if (Host.Current is { DebugBuild: false } && Log.MinLevel < LogLevel.Warning) Log.MinLevel = LogLevel.Warning;
         StartRoutine(RunProgessScene());
         StaticValue.isLoading = true;
     }

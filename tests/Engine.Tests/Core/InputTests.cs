@@ -17,6 +17,18 @@ public class InputTests
     }
 
     [Fact]
+    public void F11PressedByAScriptTogglesFullScreenOncePerPress()
+    {
+        using var host = TestHost.Create();
+        int toggles = 0;
+        host.AddSystem(new Engine.Platform.FullScreenKey(() => toggles++));
+        int frame = 0;
+        host.InputOverride = s => s.SetKey(Key.F11, ++frame is 2 or 3 or 4 or 7);
+        host.Step(8);
+        Assert.Equal(2, toggles);
+    }
+
+    [Fact]
     public void AStateWrittenTwiceInAFrameCountsOneEdge()
     {
         Watcher w = null!;

@@ -173,6 +173,21 @@ public class StoreTests : IDisposable
     public void FileNamesAreChecked(string name, bool ok) => Assert.Equal(ok, DataFolder.IsSafeName(name));
 
     [Fact]
+    public void ASecondHolderOfTheDataFolderIsToldItIsInUse()
+    {
+        using (var first = DataFolder.TryLock(dir, out bool firstInUse))
+        {
+            Assert.NotNull(first);
+            Assert.False(firstInUse);
+            Assert.Null(DataFolder.TryLock(dir, out bool secondInUse));
+            Assert.True(secondInUse);
+        }
+        using var again = DataFolder.TryLock(dir, out bool inUse);
+        Assert.NotNull(again);
+        Assert.False(inUse);
+    }
+
+    [Fact]
     public void MissingDataFolderIsCreated()
     {
         string target = Path.Combine(dir, "deep", "er");

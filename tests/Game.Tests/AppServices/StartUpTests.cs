@@ -47,6 +47,22 @@ public sealed class StartUpTests
         Assert.Same(run.Manager, Component.FindFirst<AdManager>());
     }
 
+    [Theory]
+    [InlineData(true, LogLevel.Info)]
+    [InlineData(false, LogLevel.Warning)]
+    public void Outside_a_debug_build_the_loading_scene_keeps_only_warnings_and_errors(bool debugBuild, LogLevel expected)
+    {
+        var level = Log.MinLevel;
+        try
+        {
+            using var run = new AdsRun();
+            run.Host.DebugBuild = debugBuild;
+            run.Start();
+            Assert.Equal(expected, Log.MinLevel);
+        }
+        finally { Log.MinLevel = level; }
+    }
+
     [Fact]
     public void Consent_from_an_earlier_run_resumes_in_the_first_frame_and_starts_the_service_once()
     {
