@@ -29,6 +29,37 @@ public static class AtomicFile
             throw;
         }
         FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)));
+        RemoveLeftovers(path);
+    }
+
+    // Temporary files of this target left by a process that was killed mid-save (its id is in the name).
+    static void RemoveLeftovers(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        string name = Path.GetFileName(path);
+        if (dir == null) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, name + ".*tmp"))
+            {
+                var middle = Path.GetFileName(f).AsSpan(name.Length, Path.GetFileName(f).Length - name.Length - ".tmp".Length);
+                int dash = middle.IndexOf('-');
+                bool live = dash > 1 && int.TryParse(middle[1..dash], out int pid) && ProcessRuns(pid);
+                if (!live) File.Delete(f);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool ProcessRuns(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     public static void WriteAllText(string path, string text) =>
