@@ -17,6 +17,14 @@ internal static class Launcher
 
     public static int Run(string[] args)
     {
+        // The run's log level is its own: a caller in the same process (the tests) keeps its level.
+        var level = Log.MinLevel;
+        try { return RunProgram(args); }
+        finally { Log.MinLevel = level; }
+    }
+
+    static int RunProgram(string[] args)
+    {
         var o = Options.Parse(args, out var error);
         if (o == null)
         {
