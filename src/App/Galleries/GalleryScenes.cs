@@ -13,6 +13,7 @@ internal static class GalleryScenes
         scenes.Add(PhysicsDemo.SceneName, PhysicsDemo.Build);
         scenes.Add(UiGallery.SceneName, UiGallery.Build);
         scenes.Add(FrameworkDemo.SceneName, FrameworkDemo.Build);
+        scenes.Add(KitGallery.SceneName, KitGallery.Build);
         scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
         scenes.Add(KreltoDemo.SceneName, KreltoDemo.Build);
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
