@@ -120,6 +120,14 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Turns the object so its forward (+z) points at <paramref name="worldPosition"/>, its up towards <paramref name="worldUp"/> (+y by default).</summary>
+    public void LookAt(Vector3 worldPosition, Vector3? worldUp = null)
+    {
+        var forward = worldPosition - Position;
+        if (forward.LengthSquared() < 1e-12f) return;
+        Rotation = MathUtil.LookRotation(forward, worldUp ?? Vector3.UnitY);
+    }
+
     public void Translate(Vector3 delta) => Position += delta;
     public void Rotate(float degreesZ) => LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degreesZ * MathUtil.Deg2Rad);
 
