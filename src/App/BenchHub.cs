@@ -89,6 +89,12 @@ internal sealed class BenchHub : IDisposable
         throw new InvalidOperationException($"{what} not reached within {MaxFrames} frames");
     }
 
+    /// <summary>Restarts a running break-time timer, so no break comes up in the frames measured next.</summary>
+    public static void PutOffBreakTime()
+    {
+        if (TeaBreakManager.instance is { timerIsRunning: true } timer) timer.StartCountTimeToShowTeabreakAds();
+    }
+
     /// <summary>From the loading scene to the home menu.</summary>
     public void Boot()
     {

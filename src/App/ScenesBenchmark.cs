@@ -55,6 +55,7 @@ internal static class ScenesBenchmark
 
     static Sample Steady(BenchHub run, int frames)
     {
+        BenchHub.PutOffBreakTime();
         for (int i = 0; i < WarmUp; i++) run.Step();
         return Sample.Of(run, frames);
     }

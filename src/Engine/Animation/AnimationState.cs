@@ -9,6 +9,10 @@ public sealed class AnimationState : IClipEventSink
 {
     readonly SkeletonAnimation owner;
     readonly List<TrackEntry?> tracks = new(2);
+    // Ended entries are reused by later sets and adds, so a hint played over and over makes no
+    // garbage. They wait for the next update first: nothing that ran this frame still holds one.
+    readonly List<TrackEntry> retired = new(4);
+    readonly Stack<TrackEntry> spare = new(4);
     TrackEntry? firing;
 
     internal AnimationState(SkeletonAnimation owner) { this.owner = owner; }
@@ -74,12 +78,26 @@ public sealed class AnimationState : IClipEventSink
     {
         if (e.ended) return;
         e.ended = true;
+        // Queued entries never began: they end with it.
+        var queued = e.Next;
         e.Next = null;
         Raise(Signal.End, e);
+        retired.Add(e);
+        for (; queued != null; queued = queued.Next) retired.Add(queued);
+    }
+
+    internal TrackEntry Take(int track, AnimationClip clip, bool loop)
+    {
+        if (spare.Count == 0) return new TrackEntry(track, clip, loop);
+        var e = spare.Pop();
+        e.Reset(track, clip, loop);
+        return e;
     }
 
     internal void Update(float dt)
     {
+        for (int i = 0; i < retired.Count; i++) spare.Push(retired[i]);
+        retired.Clear();
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i];
@@ -154,6 +172,7 @@ public sealed class AnimationState : IClipEventSink
     {
         tracks[track] = next;
         next.TrackTime = -next.Delay;
+        old.Next = null; // promoted, not dropped with the old entry's queue
         Leave(old);
         if (tracks[track] == next) Advance(track, next, overflow);
     }

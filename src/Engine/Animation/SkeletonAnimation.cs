@@ -40,7 +40,7 @@ public sealed class SkeletonAnimation : Component
             Log.Error($"{this}: no animation '{name}'");
             clip = new AnimationClip(name);
         }
-        var e = new TrackEntry(track, clip, loop);
+        var e = AnimationState.Take(track, clip, loop);
         if (!bindings.TryGetValue(clip, out var b))
         {
             b = new ClipBinding(clip, Transform);

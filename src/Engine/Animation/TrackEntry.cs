@@ -2,23 +2,40 @@ namespace Engine.Animation;
 
 /// <summary>
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. A negative
-/// <see cref="TrackTime"/> is the wait before it begins.
+/// <see cref="TrackTime"/> is the wait before it begins. Entries are reused once they have ended:
+/// keep one only until its <see cref="End"/>.
 /// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(int track, AnimationClip clip, bool loop)
     {
+        Animation = clip;
+        Reset(track, clip, loop);
+    }
+
+    /// <summary>Makes a used entry new, for its next animation.</summary>
+    internal void Reset(int track, AnimationClip clip, bool loop)
+    {
         TrackIndex = track;
         Animation = clip;
         Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0f;
+        Delay = 0f;
+        CompletedLoops = 0;
+        Next = null;
+        started = ended = false;
+        binding = null;
+        Start = Complete = End = null;
+        Event = null;
     }
 
-    public int TrackIndex { get; }
-    public AnimationClip Animation { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationClip Animation { get; private set; }
     public string Name => Animation.Name;
     public bool Loop { get; set; }
     /// <summary>Speed of this entry, multiplied with the state's and the component's.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale { get; set; }
     /// <summary>Seconds since it began (negative while waiting for its delay).</summary>
     public float TrackTime { get; set; }
     /// <summary>Seconds it waits after the previous entry's end (queued entries) or before it starts.</summary>

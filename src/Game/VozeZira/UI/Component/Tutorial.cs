@@ -1,4 +1,3 @@
-using DarurIvorOred.Utilities;
 using Engine;
 using Engine.Animation;
 
@@ -23,13 +22,14 @@ public sealed class Tutorial : Component
     /// <summary>The animation state of the skeletal animation in the children, found when created.</summary>
     public AnimationState? animationState;
 
-    Action? runAnim;
     Action<TrackEntry>? toIdle;
+    // Game seconds left of the rest before the next play; negative when none is due. A timer of
+    // its own, not a delayed action, so the endless hint makes no garbage.
+    float restLeft = -1f;
 
     protected override void Awake()
     {
         animationState = Object.GetComponentInChildren<SkeletonAnimation>(includeInactive: true)?.AnimationState;
-        runAnim = RunAnim;
         toIdle = ToIdle;
     }
 
@@ -61,5 +61,20 @@ public sealed class Tutorial : Component
         animationState.SetAnimation(0, name, false).Complete += toIdle;
     }
 
-    void ToIdle(TrackEntry _) => this.StartDelayAction(timeIdle, runAnim!);
+    // As a delayed action: dropped when the object is inactive now or goes inactive before it is due.
+    void ToIdle(TrackEntry _)
+    {
+        if (Object.ActiveInHierarchy) restLeft = timeIdle;
+    }
+
+    protected override void Update()
+    {
+        if (restLeft < 0f) return;
+        restLeft -= Time.DeltaTime;
+        if (restLeft > 0f) return;
+        restLeft = -1f;
+        RunAnim();
+    }
+
+    protected override void OnDisable() => restLeft = -1f;
 }
