@@ -16,6 +16,7 @@ internal static class GalleryScenes
         scenes.Add(KitGallery.SceneName, KitGallery.Build);
         scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
         scenes.Add(KreltoDemo.SceneName, KreltoDemo.Build);
+        DarurIvorOred.TemplateGame.TemplateScenes.Register(scenes);
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
         scenes.Add(FoodGallery.SceneName, FoodGallery.Build);
     }

@@ -5,6 +5,8 @@ using Engine.UI;
 using Game.Common;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
+using Lose = VozeZira.UI.Menu.Lose;
+using Win = VozeZira.UI.Menu.Win;
 
 namespace VozeZira.UI;
 
