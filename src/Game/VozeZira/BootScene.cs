@@ -88,22 +88,26 @@ public static class BootScene
         return audio;
     }
 
-    // A round star button with a "BONUS" tag that drifts up and down beside the challenge button,
-    // over the menus and under the popups and transitions.
+    // A round star button with a "BONUS" tag that bobs in its own place beside the challenge button
+    // (at the top right in a game), over the menus and under the popups and transitions.
     static PathAnimation BuildBooster(UIManager ui, GameManager gm)
     {
         var root = ui.m_Root!.Transform;
         var button = UiStyle.IconButton(root, "BoosterButton", IconShape.Star, Vector2.Zero, 132, ButtonLook.Coral, gm.OnClickBooster);
-        var start = new Vector2(-86, HomeLayout.BannerSpace + 90);
-        HomeLayout.Anchor(button.RectTransform, new Vector2(1, 0), start, new Vector2(132, 132));
+        HomeLayout.Anchor(button.RectTransform, new Vector2(1, 0), HomeLayout.BoosterPlace, new Vector2(132, 132));
         HomeLayout.SoundOn(button);
         var tag = UIFactory.Image(button.Transform, "Tag", Palette.Accent, new Vector2(0, -70), new Vector2(124, 42), 21);
         tag.RaycastTarget = false;
         UIFactory.Label(tag.Transform, "BONUS", 26, Palette.Ink, TextAnchor.MiddleCenter, true);
         if (ui.bgPopup != null) button.Transform.SiblingIndex = ui.bgPopup.Transform.SiblingIndex;
         var path = button.Object.AddComponent<PathAnimation>();
-        path.waypoints.AddRange([start, start + new Vector2(-10, 40), start + new Vector2(8, 80), start + new Vector2(-4, 120)]);
-        path.duration = 3.5f;
+        path.duration = 1.8f;
+        var slot = button.Object.AddComponent<BoosterSlot>();
+        slot.path = path;
+        slot.menuOffset = HomeLayout.BoosterPlace;
+        // Below the row of the back and settings buttons, above where games play.
+        slot.gameOffset = new Vector2(-100, -290);
+        slot.Place(false);
         return path;
     }
 }

@@ -211,6 +211,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         int mode = BoosterMode;
         if (boosterBtn == null || mode <= 0) return;
+        boosterBtn.GetComponent<BoosterSlot>()?.Place(false);
         boosterBtn.Object.SetActive(mode != 2);
     }
 
@@ -218,6 +219,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void BoosterBtnInGame()
     {
         if (boosterBtn == null) return;
+        boosterBtn.GetComponent<BoosterSlot>()?.Place(true);
         int mode = BoosterMode;
         if (CurrentGameState == GameState.challenger) boosterBtn.Object.SetActive(false);
         else if (mode == 1) boosterBtn.Object.SetActive(false);

@@ -66,4 +66,42 @@ public sealed class BoosterButtonTests
         Assert.Equal(new System.Numerics.Vector2(90, 60), path.Evaluate(1f));
         Assert.InRange(path.Evaluate(0.75f).X, 30f, 90f);
     }
+
+    static Engine.Rect Bounds(Engine.Transform t, string child)
+    {
+        var a = t.Object.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        var b = t.Find(child)!.Object.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        return Engine.Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+    }
+
+    static Engine.Rect Grown(Engine.Rect r, float by) => Engine.Rect.MinMax(r.XMin - by, r.YMin - by, r.XMax + by, r.YMax + by);
+
+    [Fact]
+    public void The_button_keeps_clear_of_the_home_buttons_the_list_the_banner_and_the_fist()
+    {
+        using var run = new HubRun();
+        StaticValue.show_booster_button = 3;
+        run.StartInHub();
+        var booster = run.Hub.boosterBtn!.Transform;
+        var challenge = run.Home.Transform.Find("Challenge")!.Object.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        var list = run.Home.Transform.Find("Games")!.Object.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        float bannerTop = VozeZira.UI.Menu.HomeLayout.BannerSpace * Engine.Screen.Height / 1920f;
+        for (int f = 0; f < 120; f++)
+        {
+            run.Frames(1);
+            var b = Bounds(booster, "Tag");
+            Assert.False(b.Overlaps(challenge) || b.Overlaps(list) || b.YMin < bannerTop, $"the button at {b} meets the challenge button, the list or the banner");
+        }
+
+        run.Entries().Find(e => e.gameNameText!.Text == "Fist Bump")!.OnSelectGame();
+        run.Until(() => run.Idle && Engine.Component.FindFirst<Game.Krelto.RightHand>()?.currentTransform != null);
+        var back = Engine.Component.FindFirst<VozeZira.UI.Component.BackButton>()!.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        for (int f = 0; f < 240; f++)
+        {
+            run.Frames(1);
+            var b = Bounds(booster, "Tag");
+            var fist = Engine.Rendering.Camera.Main!.WorldToScreenPoint(Engine.Component.FindFirst<Game.Krelto.RightHand>()!.currentTransform!.Position);
+            Assert.False(b.Overlaps(back) || Grown(b, 50).Contains(new System.Numerics.Vector2(fist.X, fist.Y)), $"the button at {b} meets the back button or the fist at {fist}");
+        }
+    }
 }

@@ -17,6 +17,8 @@ public static class HomeLayout
     /// <summary>Canvas units kept free at the bottom for the banner.</summary>
     public const float BannerSpace = 170f;
     public const float EntryHeight = 196f;
+    /// <summary>The booster button's place, from the bottom-right corner: right of the challenge button.</summary>
+    public static readonly Vector2 BoosterPlace = new(-112, BannerSpace + 105);
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -32,8 +34,9 @@ public static class HomeLayout
         home.gameSelectRoot = content.Transform;
         home.gameSelectTemplate = EntryTemplate;
 
-        var challenge = UiStyle.Button(t, "Challenge", null, Vector2.Zero, new Vector2(760, 150), ButtonLook.Coral, home.OnClickRandomGame);
-        Anchor(challenge.RectTransform, new Vector2(0.5f, 0), new Vector2(0, BannerSpace + 105), new Vector2(760, 150));
+        // Left of centre, leaving the booster button its place at the right.
+        var challenge = UiStyle.Button(t, "Challenge", null, Vector2.Zero, new Vector2(700, 150), ButtonLook.Coral, home.OnClickRandomGame);
+        Anchor(challenge.RectTransform, new Vector2(0.5f, 0), new Vector2(-86, BannerSpace + 105), new Vector2(700, 150));
         SoundOn(challenge);
         var face = challenge.Transform;
         UIFactory.Icon(face, IconShape.Trophy, Color.White, new Vector2(-200, 0), 84);
