@@ -48,7 +48,7 @@ public static class KreltoScene
         controller.hitParticleSystem = hitFx;
         controller.hearts = hearts;
         controller.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
-        controller.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the fist lines up!");
+        controller.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.2f, 0f), "Tap when the fist lines up!");
         Audio(controller);
         KreltoHud.Build(controller);
         if (hubButtons) HubPieces(controller);
