@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 public enum IconShape : byte
 {
-    Play, Next, Back, Close, Check, Gear, Star, Heart, Trophy, Refresh, SoundOn, SoundOff, Music, Vibration, Microphone,
+    Play, Next, Back, Close, Check, Gear, Star, Heart, Trophy, Refresh, SoundOn, SoundOff, Music, Vibration, Microphone, Volume,
 }
 
 /// <summary>Simple icons drawn with shapes, in a unit box (-1..1) fitted to a rectangle.</summary>
@@ -117,6 +117,14 @@ public static class IconPainter
                 p.Ring(new Vector2(0, 0.2f), 0.5f, 0.12f, c, 180f, 360f);
                 p.Rect(new Vector2(0, -0.48f), new Vector2(0.12f, 0.3f), c);
                 p.Rect(new Vector2(0, -0.66f), new Vector2(0.55f, 0.12f), c, 0, 0.05f);
+                break;
+            case IconShape.Volume:
+                // Three rising level bars standing on one line.
+                for (int i = 0; i < 3; i++)
+                {
+                    float h = 0.5f + i * 0.45f;
+                    p.Rect(new Vector2(-0.56f + i * 0.56f, -0.7f + h * 0.5f), new Vector2(0.36f, h), c, 0, 0.1f);
+                }
                 break;
         }
     }

@@ -106,6 +106,42 @@ public static class UiStyle
     public static Toggle Toggle(Transform parent, string name, string label, bool isOn, Vector2 position, Vector2 size) =>
         Pressable(UIFactory.Toggle(parent, name, label, isOn, position, size, Palette.CardSoft, Palette.Mint, Palette.Ink));
 
+    /// <summary>
+    /// A switch with its label at the left: a soft track that turns mint while on, and a white
+    /// knob that slides to the on side.
+    /// </summary>
+    public static Toggle Switch(Transform parent, string name, string label, bool isOn, Vector2 position, Vector2 size)
+    {
+        var root = UIFactory.Rect(name, parent, position, size);
+        var toggle = Pressable(root.Object.AddComponent<Toggle>());
+        float h = size.Y * 0.8f, w = h * 1.75f;
+        // The whole row takes the tap, the label too.
+        var hit = UIFactory.Image(root.Transform, "Hit", Color.Clear, Vector2.Zero, size);
+        hit.RectTransform.Stretch(0, 0, 0, 0);
+        var text = UIFactory.Label(root.Transform, label, size.Y * 0.6f, Palette.Ink, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretch(0, 0, w + 24, 0);
+        var track = UIFactory.Image(root.Transform, "Track", Palette.CardSoft, Vector2.Zero, new Vector2(w, h), h * 0.5f);
+        track.RectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(w, h));
+        track.OutlineColor = Palette.InkSoft.WithAlpha(0.35f);
+        track.OutlineWidth = 3;
+        var on = UIFactory.Image(track.Transform, "On", Palette.Mint, Vector2.Zero, new Vector2(w, h), h * 0.5f);
+        on.RaycastTarget = false;
+        float k = h - 14;
+        var knob = UIFactory.Image(track.Transform, "Knob", Palette.Card, Vector2.Zero, new Vector2(k, k), k * 0.5f);
+        knob.RaycastTarget = false;
+        knob.ShadowColor = new Color(0, 0, 0, 0.25f);
+        knob.ShadowOffset = new Vector2(0, -3);
+        knob.ShadowBlur = 6;
+        toggle.TargetGraphic = track;
+        toggle.Graphic = on;
+        toggle.SetIsOnWithoutNotify(isOn);
+        var slide = root.Object.AddComponent<SwitchKnob>();
+        slide.toggle = toggle;
+        slide.knob = knob.RectTransform;
+        slide.travel = (w - h) * 0.5f;
+        return toggle;
+    }
+
     /// <summary>A slider with a yellow fill and a white knob.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 position, Vector2 size, float min = 0, float max = 1, float value = 0) =>
         UIFactory.Slider(parent, name, position, size, Palette.CardSoft, Palette.Accent, Palette.Card, min, max, value);

@@ -25,6 +25,29 @@ public sealed class SettingsPopupTests
         Assert.False(popup.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    [InlineData("Vibration")]
+    public void A_tap_anywhere_on_a_switch_row_turns_it_off_and_its_knob_slides_to_the_off_side(string row)
+    {
+        using var run = new HubRun().StartInHub();
+        var popup = Open(run);
+        var toggle = popup.Transform.Find(row)!.Object.GetComponent<Toggle>()!;
+        var track = popup.Transform.Find(row + "/Track")!.Object.GetComponent<RectTransform>()!;
+        var knob = popup.Transform.Find(row + "/Track/Knob")!.Object.GetComponent<RectTransform>()!;
+        Assert.True(knob.WorldBounds().Center.X > track.WorldBounds().Center.X, "the knob of a switch that is on rests at the right");
+
+        run.TapAt(toggle.GetComponent<RectTransform>()!.WorldBounds().Min + new System.Numerics.Vector2(8, 8));   // on the label's side
+        run.Seconds(0.5);
+        Assert.False(toggle.IsOn);
+        Assert.True(knob.WorldBounds().Center.X < track.WorldBounds().Center.X, "the knob of a switch that is off rests at the left");
+        var audio = run.Hub.audioManager;
+        Assert.Equal(row != "Music", audio.EnableMusic);
+        Assert.Equal(row != "Sound", audio.EnableSfx);
+        Assert.Equal(row != "Vibration", audio.EnableVibrate);
+    }
+
     [Fact]
     public void The_first_run_shows_the_defaults_pauses_the_game_and_stores_the_record_on_close()
     {

@@ -27,7 +27,7 @@ public static class PopupSettingLayout
         popup.m_EnableSfxToggle = Switch(t, "Sound", IconShape.SoundOn, Palette.Sky, 470, out popup.imageSoundEffectOff);
         popup.m_EnableVibrateToggle = Switch(t, "Vibration", IconShape.Vibration, Palette.Coral, 350, out popup.imageVibrateOff);
 
-        Chip(t, "VolumeIcon", IconShape.SoundOn, Palette.Mint, new Vector2(-330, 235));
+        Chip(t, "VolumeIcon", IconShape.Volume, Palette.Mint, new Vector2(-330, 235));
         popup.volumeSlider = UiStyle.Slider(t, "Volume", new Vector2(60, 235), new Vector2(560, 28), 0, 1, 1);
 
         var heading = UIFactory.Rect("GraphicsTitle", t, new Vector2(0, 140), new Vector2(780, 70));
@@ -53,7 +53,7 @@ public static class PopupSettingLayout
         return popup;
     }
 
-    // A row: a round icon chip (struck through while off) and a check toggle with its label.
+    // A row: a round icon chip (struck through while off), the label, and a switch at the right.
     static Toggle Switch(Transform t, string name, IconShape shape, Color color, float y, out SceneObject? offMark)
     {
         var chip = Chip(t, name + "Icon", shape, color, new Vector2(-330, y));
@@ -61,7 +61,7 @@ public static class PopupSettingLayout
         slash.Transform.LocalAngle = 45f;
         slash.RaycastTarget = false;
         offMark = slash.Object;
-        return UiStyle.Toggle(t, name, name, true, new Vector2(60, y), new Vector2(560, 96));
+        return UiStyle.Switch(t, name, name, true, new Vector2(60, y), new Vector2(560, 96));
     }
 
     static Image Chip(Transform t, string name, IconShape shape, Color color, Vector2 position)
