@@ -33,7 +33,7 @@ public static class ComingSoonScene
         // In a challenge run there is nothing to play here: the run goes on to its next game.
         bool inRun = GameManager.Exists && HubScene.InRun;
         var line = UIFactory.Rect("Line", t, new Vector2(0, -290), new Vector2(900, 120));
-        UIFactory.Label(line.Transform, inRun ? "This game is on its way. Go on to the next one!" : "This game is on its way. Try another one meanwhile!",
+        UIFactory.Label(line.Transform, inRun ? "This game is on its way.\nGo on to the next one!" : "This game is on its way.\nTry another one meanwhile!",
             44, Palette.TextOnDarkSoft);
         if (inRun)
         {
