@@ -14,7 +14,7 @@ namespace AppServices;
 public static class LoadingScreenView
 {
     const string Title = "Pocket Arcade";
-    const string Tagline = "Thirty little games, one pocket";
+    const string Tagline = "{0} little games, one pocket";
     const string AdBadge = "Ad";
 
     public static void Build(LoadingSceneController controller)
@@ -30,7 +30,9 @@ public static class LoadingScreenView
         controller.animator = Logo(root);
         UiStyle.Title(root, Title, new Vector2(0, 110), new Vector2(1000, 150), 124f);
         var tag = UIFactory.Rect("Tagline", root, new Vector2(0, 10), new Vector2(1000, 70));
-        UIFactory.Label(tag.Transform, Tagline, 46, Palette.TextOnDarkSoft);
+        // As many games as the home menu will list.
+        int games = VozeZira.Data.ValueLink.MenuGameCount(VozeZira.Data.Catalogue.Games.Count);
+        UIFactory.Label(tag.Transform, string.Format(Tagline, games), 46, Palette.TextOnDarkSoft);
 
         NativeAd(root, controller.Object);
 

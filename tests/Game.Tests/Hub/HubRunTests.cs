@@ -34,6 +34,17 @@ public sealed class HubRunTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_screen_claims_as_many_games_as_the_home_menu_lists()
+    {
+        using var run = new HubRun();
+        run.Host.Scenes.LoadNow(0);
+        run.Frames(1);
+        string claim = Component.FindAll<Engine.UI.Label>().Single(l => l.Text.Contains("little games")).Text;
+        run.StartFromLoading();
+        Assert.Equal($"{run.Entries().Count} little games, one pocket", claim);
+    }
+
+    [Fact]
     public void A_scripted_run_from_a_fresh_data_folder_shows_each_screen()
     {
         string Shot(string name) => Path.Combine(dir, name + ".png");

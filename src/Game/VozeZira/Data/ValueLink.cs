@@ -15,6 +15,18 @@ public static class ValueLink
     /// <summary>The bonus-level popup's two games, kept off the home menu.</summary>
     public static List<int> listGameBonus = [20, 21];
 
+    /// <summary>
+    /// Entries the home menu shows from the lists as they are now: positions naming one of the
+    /// <paramref name="catalogueCount"/> catalogue games that is not a bonus game.
+    /// </summary>
+    public static int MenuGameCount(int catalogueCount)
+    {
+        int n = 0;
+        foreach (int i in listGame)
+            if (i >= 0 && i < catalogueCount && !listGameBonus.Contains(i)) n++;
+        return n;
+    }
+
     static List<int> DefaultGames()
     {
         var list = new List<int>(23) { 0 };
