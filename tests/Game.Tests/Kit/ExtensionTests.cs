@@ -148,6 +148,56 @@ public sealed class ExtensionTests
         Assert.Null((1 << 6).CastRay());
     }
 
+    [Fact]
+    public void Boxes_areas_and_screen_points()
+    {
+        using var run = new FrameworkRun();
+        KitRandom.Source = new Random(2);
+        var box = new Bounds(new Vector3(0, 0, 0), new Vector3(4, 2, 0));
+        Assert.True(box.Contains(new Vector2(1, 0), 1f));
+        Assert.False(box.Contains(new Vector2(1.5f, 0), 1f));
+        for (int i = 0; i < 20; i++)
+        {
+            var p = box.GetRandomPoint(0.5f);
+            Assert.InRange(p.X, -1.5f, 1.5f);
+            Assert.InRange(p.Y, -0.5f, 0.5f);
+        }
+
+        var a = SceneObject.Create<Engine.Rendering.SpriteRenderer>("A");
+        a.Sprite = Engine.Rendering.Sprite.Create(Engine.Rendering.TextureFactory.Solid(100, 100, Color.White));
+        var b = SceneObject.Create<Engine.Rendering.SpriteRenderer>("B");
+        b.Sprite = a.Sprite;
+        b.Transform.Position = new Vector3(3, 0, 0);
+        var around = new List<Engine.Rendering.SpriteRenderer?> { a, null, b }.GetSpriteBounds(2f);
+        Assert.Equal(new Vector3(1.5f, 0, 0), around.Center);
+        Assert.Equal(new Vector3(5f, 2f, 0), around.Size);
+
+        Assert.True(b.Transform.IsInsideArea(new Vector2(2, 0), new Vector2(2.1f, 1)));
+        Assert.False(b.Transform.IsInsideArea(new Vector2(2, 0), new Vector2(2f, 1)));
+
+        var canvas = Engine.UI.UIFactory.Canvas();
+        var rect = Engine.UI.UIFactory.Rect("Rect", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
+        run.Host.Step();
+        var centre = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, rect.Transform.Position);
+        Assert.True(rect.Contains(centre + new Vector2(49, 24)));
+        Assert.False(rect.Contains(centre + new Vector2(0, 60)));
+        var image = Engine.UI.UIFactory.Image(canvas.Transform, "Image", Color.White, new Vector2(300, 0), new Vector2(100, 100));
+        var imagesBox = new Engine.UI.Image?[] { image, null }.GetImagesBounds();
+        Assert.Equal(image.RectTransform.WorldBounds().Width, imagesBox.Size.X, 3);
+    }
+
+    [Fact]
+    public void A_click_finds_2D_colliders_on_the_masks_layers_only()
+    {
+        using var run = new FrameworkRun();
+        SceneObject.Create<Engine.Rendering.Camera>("Camera").Transform.Position = new Vector3(0, 0, -10);
+        var disc = SceneObject.Create<Engine.Physics.CircleCollider2D>("Disc");
+        disc.Object.Layer = 4;
+        run.MoveTo(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.True((1 << 4).ClickedTo2DCollider());
+        Assert.False((1 << 3).ClickedTo2DCollider());
+    }
+
     sealed class Probe : Component { }
 
     enum Sparse { A = 1, B = 5, C = 9 }

@@ -65,14 +65,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Plays a clip on a free source; null when sound effects are off.</summary>
     public AudioSource? PlaySfx(AudioClip? clip, float delay = 0f, float volume = 1f, bool loop = false)
     {
-        if (!_sfx) return null;
-        var s = GetAudioSource();
-        s.Clip = clip;
-        s.Time = 0f;
-        s.Loop = loop;
-        s.Volume = volume;
-        if (delay > 0f) s.PlayDelayed(delay); else s.Play();
-        return s;
+        return _sfx ? Start(GetAudioSource(), clip, delay, volume, loop) : null;
     }
 
     /// <summary>As <see cref="PlaySfx"/>, with the source moved to (x, y, 0) first.</summary>
@@ -82,6 +75,11 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (!_sfx) return null;
         var s = GetAudioSource();
         s.Transform.Position = new Vector3(position, 0f);
+        return Start(s, clip, delay, volume, loop);
+    }
+
+    static AudioSource Start(AudioSource s, AudioClip? clip, float delay, float volume, bool loop)
+    {
         s.Clip = clip;
         s.Time = 0f;
         s.Loop = loop;
