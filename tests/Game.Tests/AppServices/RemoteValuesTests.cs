@@ -70,6 +70,25 @@ public sealed class RemoteValuesTests : IDisposable
         Assert.Equal([20, 21], ValueLink.listGameBonus);
     }
 
+    public static TheoryData<string, int[], bool> RemoteLists() => new()
+    {
+        { "[3, 3, 99, -1, 5]", [3, 5], true },
+        { "[7, 2]", [7, 2], false },
+        { "[99, 100]", [0], true },                // nothing left: the default stays
+        // A list far longer than the catalogue keeps each game once, in first-seen order.
+        { "[" + string.Join(",", Enumerable.Range(0, 110_000).Select(i => i * 7 % 40)) + "]",
+          Enumerable.Range(0, 40).Select(i => i * 7 % 40).Where(i => i < Catalogue.Games.Count).ToArray(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemoteLists))]
+    public void A_remote_list_keeps_catalogue_games_only_each_once_with_one_warning(string list, int[] expected, bool warned)
+    {
+        using var run = RunWith("{ \"listGameHot\": " + list + " }");
+        Assert.Equal(expected, ValueLink.listGameHot);
+        Assert.Equal(warned ? 1 : 0, run.Logs.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("\"listGameHot\"")));
+    }
+
     [Fact]
     public void Analytics_starts_with_its_user_properties_and_registers_the_current_values_as_defaults()
     {

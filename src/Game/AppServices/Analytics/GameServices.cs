@@ -104,14 +104,37 @@ public sealed class GameServices : Component
     {
         string text = Services.RemoteConfig.GetValue(key).StringValue;
         if (string.IsNullOrEmpty(text)) return;
-        try
-        {
-            var list = JsonSerializer.Deserialize<List<int>>(text);
-            if (list != null) target = list;
-        }
+        List<int>? list;
+        try { list = JsonSerializer.Deserialize<List<int>>(text); }
         catch (JsonException e)
         {
             Log.Warning($"Remote configuration: \"{key}\" is not a list of whole numbers ({e.Message}); its default stays");
+            return;
         }
+        if (list == null) return;
+        var kept = OnlyCatalogueGames(list);
+        if (kept.Count == list.Count) { target = kept; return; }
+        if (kept.Count == 0)
+        {
+            Log.Warning($"Remote configuration: \"{key}\" names no catalogue game; its default stays");
+            return;
+        }
+        Log.Warning($"Remote configuration: \"{key}\" has {list.Count - kept.Count} of {list.Count} entries that are not catalogue games or repeat one; they are left out");
+        target = kept;
+    }
+
+    /// <summary>The catalogue indexes of <paramref name="list"/> in order, each once: never longer than the catalogue.</summary>
+    public static List<int> OnlyCatalogueGames(List<int> list)
+    {
+        int n = Catalogue.Games.Count;
+        var seen = new bool[n];
+        var kept = new List<int>(Math.Min(list.Count, n));
+        foreach (int i in list)
+        {
+            if ((uint)i >= (uint)n || seen[i]) continue;
+            seen[i] = true;
+            kept.Add(i);
+        }
+        return kept;
     }
 }
