@@ -27,7 +27,8 @@ public sealed class SoundButton : Engine.Component
 
     public void PlaySound()
     {
-        var audio = GameManager.Instance.audioManager;
+        // A scene opened without the hub has no hub sounds.
+        if (!GameManager.Exists || GameManager.Instance.audioManager is not { } audio) return;
         audio.PlayEffect(soundID);
         if (hasVibrate) audio.PlayVibrate();
     }

@@ -46,6 +46,34 @@ public class HubRoundTripTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Started_on_its_own_its_back_button_opens_the_hub_without_an_error()
+    {
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        Log.ToConsole = false;
+        try
+        {
+            using var host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
+            VozeZira.Data.BuildOrder.Register(host.Scenes);
+            host.Scenes.LoadNow(KreltoScene.SceneName);
+            host.Step(30);
+            Assert.False(GameManager.Exists);
+
+            var back = SceneObject.FindFirst<BackButton>()!.GetComponent<Button>()!;
+            back.OnClick.Invoke();
+            Assert.True(Step(host, () => Scenes.ActiveName == BootScene.SceneName, 300), "the hub opens");
+            host.Step(120);
+            Assert.Equal(GameState.home, GameManager.Instance.CurrentGameState);
+            Assert.DoesNotContain(logs, l => l.Item1 == LogLevel.Error);
+        }
+        finally
+        {
+            Log.Captured = null;
+            Log.ToConsole = true;
+        }
+    }
+
     static bool Step(Host host, Func<bool> until, int frames)
     {
         for (int i = 0; i < frames && !until(); i++) host.Step();
