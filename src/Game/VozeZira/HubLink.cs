@@ -81,6 +81,18 @@ public sealed class HubLink : Component
         Log.Warning($"{Object.Name}: no advertisement manager in this run; '{placement}' skipped");
     }
 
+    /// <summary>
+    /// Shows a rewarded video for <paramref name="placement"/>; <paramref name="rewarded"/> runs only when it
+    /// was watched to the end. Without the advertisement manager nothing is granted (warned once).
+    /// </summary>
+    public void ShowRewarded(string placement, Action rewarded)
+    {
+        if (AppServices.AdManager.Exists) { AppServices.AdManager.Instance.ShowRewardedAd(placement, rewarded); return; }
+        if (adsMissingLogged) return;
+        adsMissingLogged = true;
+        Log.Warning($"{Object.Name}: no advertisement manager in this run; '{placement}' skipped");
+    }
+
     /// <summary>Shows one of the hub's result windows; a scene without it ends the round there (warned).</summary>
     public void ShowWindow(Window? window)
     {

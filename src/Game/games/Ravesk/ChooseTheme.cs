@@ -63,7 +63,7 @@ public sealed class ChooseTheme : Component
     void Offer(int skin)
     {
         if (gameController == null || skin < 0) return;
-        gameController.ShowRewarded(Object.Scene!.Name + "_use_skin", () =>
+        VozeZira.HubLink.Of(gameController).ShowRewarded(Object.Scene!.Name + "_use_skin", () =>
         {
             gameController.SetThemeAndStartGame(skin);
             Object.SetActive(false);

@@ -21,7 +21,7 @@ public sealed partial class GameController
     {
         if (id < ads.Count && ads[id])
         {
-            ShowRewarded(Object.Scene!.Name + "_choose_fruit", () => { currentId = id; SetThemeAndStartGame(id); });
+            hub.ShowRewarded(Object.Scene!.Name + "_choose_fruit", () => { currentId = id; SetThemeAndStartGame(id); });
             return;
         }
         currentId = id;
@@ -44,8 +44,8 @@ public sealed partial class GameController
     /// <summary>Next: in a challenge the hub's next game; in free play another free item in place.</summary>
     public void OnNextClicked()
     {
-        if (isChallenger) { HubPostNextChallenger(); return; }
-        ShowInterstitial(Object.Scene!.Name + "_next");
+        if (isChallenger) { hub.NextChallenge(); return; }
+        hub.ShowInterstitial(Object.Scene!.Name + "_next");
         winPopup?.Hide();
         sliceable = null;
         state = 0;

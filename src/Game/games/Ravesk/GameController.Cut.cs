@@ -18,7 +18,7 @@ public sealed partial class GameController
     {
         isDown = false;
         if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[random.Next(sliceAudioClips.Count)]);
-        HubVibrate();
+        hub.Vibrate();
         state = 1;
         knifeTweenAnimation?.Restart();
         var item = sliceable!;
@@ -76,14 +76,13 @@ public sealed partial class GameController
         if (!IsWin(LeftShare, RightShare)) { Lose(); yield break; }
         Finished = true;
         Time.TimeScale = 0f;
-        if (cauKhenNgoi != null) cauKhenNgoi.RunFx(ShowWin);
-        else ShowWin();
+        VozeZira.HubLink.Praise(cauKhenNgoi, ShowWin);
     }
 
     void ShowWin()
     {
-        HubVibrate();
-        ShowWindow(winPopup);
+        hub.Vibrate();
+        hub.ShowWindow(winPopup);
         completeAudioSource?.Play();
     }
 

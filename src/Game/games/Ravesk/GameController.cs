@@ -66,13 +66,13 @@ public sealed partial class GameController : Component
     public bool Finished { get; private set; }
 
     readonly GameTimerText countdown = new();
-    Action<Component?, object?>? onForceEnd;
+    HubLink hub = null!;
     /// <summary>Where the blade rests on the knife; Next puts it back there.</summary>
     System.Numerics.Vector3 bladeHome;
 
     protected override void Awake()
     {
-        onForceEnd = OnForceEndGame;
+        hub = HubLink.Of(this);
         BuildThumbnails();
         if (knifeTransform != null) startKnifePosY = knifeTransform.LocalPosition.Y;
         if (knifeTweenAnimation?.Target is { } blade) bladeHome = blade.Transform.LocalPosition;
@@ -85,26 +85,24 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
-        isChallenger = HubIsChallenger();
+        isChallenger = hub.IsChallenge;
         timerObject?.SetActive(isChallenger);
         if (isChallenger)
         {
-            timeCountdown = ChallengeSeconds(HubReplayInChallenger());
+            timeCountdown = ChallengeSeconds(hub.ChallengeRound);
             WriteTimer();
             choosePanelRectTransform?.Object.SetActive(false);
         }
-        HubListenForceEnd(onForceEnd!);
+        hub.ListenForceEnd(Lose);
         Time.TimeScale = 0f;
-        bool sfx = HubSfxEnabled();
+        bool sfx = HubLink.SfxEnabled;
         if (audioSource != null) audioSource.Volume = sfx ? 1f : 0f;
         if (loseAudioSource != null) loseAudioSource.Mute = !sfx;
         PlaceKnife();
         tutorial?.HideTutorial();
-        currentId = isChallenger ? ChallengeItem(HubReplayInChallenger(), items.Count) : 0;
+        currentId = isChallenger ? ChallengeItem(hub.ChallengeRound, items.Count) : 0;
         SetThemeAndStartGame(currentId);
     }
-
-    protected override void OnDestroy() => HubStopListeningForceEnd(onForceEnd!);
 
     /// <summary>Seconds of a challenge round after <paramref name="replayInChallenger"/> finished rounds.</summary>
     public float ChallengeSeconds(int replayInChallenger) =>
@@ -140,7 +138,7 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         if (state != 0 || sliceable == null) return;
-        if (EventSystem.Current == null || !PressGuard.Allows()) return;
+        if (!HubLink.PressAllowed) return;
         timeCountdown = MathF.Max(0f, timeCountdown - Time.DeltaTime);
         WriteTimer();
         if (isChallenger && timeCountdown <= 0f)
@@ -191,24 +189,12 @@ public sealed partial class GameController : Component
     {
         if (Finished) return;
         Finished = true;
-        HubVibrate();
+        hub.Vibrate();
         Time.TimeScale = 0f;
         loseAudioSource?.Play();
-        ShowWindow(losePopup);
-    }
-
-    void OnForceEndGame(Component? sender, object? param) => Lose();
-
-    void ShowWindow(DarurIvorOred.UI.Window? window)
-    {
-        if (window != null) window.Show();
-        else Log.Warning($"{this}: no hub window in this scene; the round ends here");
+        hub.ShowWindow(losePopup);
     }
 
     /// <summary>Replay: an interstitial, then this scene again.</summary>
-    public void OnReplayClicked()
-    {
-        ShowInterstitial(Object.Scene!.Name + "_replay");
-        Scenes.Load(Object.Scene!.Name);
-    }
+    public void OnReplayClicked() => hub.Replay();
 }

@@ -56,11 +56,9 @@ public static class RaveskScene
 
     static void HubPieces(GameController c)
     {
-        var hub = InGameHub.Build();
-        c.winPopup = hub.Win;
-        c.losePopup = hub.Lose;
-        hub.WinReplay.OnClick.AddListener(c.OnReplayClicked);
-        hub.WinNext.OnClick.AddListener(c.OnNextClicked);
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
     }
 
     static SceneObject Scaled(string name)
