@@ -28,19 +28,6 @@ public sealed partial class GameController
         SetThemeAndStartGame(id);
     }
 
-    /// <summary>
-    /// The next free item: one without the video mark other than <paramref name="current"/>, drawn
-    /// among those; the current one again when there is no other.
-    /// </summary>
-    public static int NextFreeItem(IReadOnlyList<bool> ads, int itemCount, int current, Random rng)
-    {
-        Span<int> free = itemCount <= 64 ? stackalloc int[itemCount] : new int[itemCount];
-        int n = 0;
-        for (int i = 0; i < itemCount; i++)
-            if (i != current && !(i < ads.Count && ads[i])) free[n++] = i;
-        return n == 0 ? current : free[rng.Next(n)];
-    }
-
     /// <summary>Next: in a challenge the hub's next game; in free play another free item in place.</summary>
     public void OnNextClicked()
     {
@@ -61,7 +48,7 @@ public sealed partial class GameController
         }
         leftText?.Object.SetActive(false);
         rightText?.Object.SetActive(false);
-        currentId = NextFreeItem(ads, items.Count, currentId, random);
+        currentId = Game.Common.FreePick.Next(ads, items.Count, currentId, random);
         SetThemeAndStartGame(currentId);
     }
 }

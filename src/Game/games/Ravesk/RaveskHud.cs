@@ -33,36 +33,22 @@ internal static class RaveskHud
         Offer(c, root, offer);
     }
 
-    /// <summary>The item panel: a row of thumbnails to scroll, and the gift button that opens the offer.</summary>
+    /// <summary>The item panel: a row of thumbnails to scroll, and the star button that opens the offer.</summary>
     static Button Panel(GameController c, Transform root)
     {
-        var panel = UiStyle.Card(root, "ChoosePanel", Vector2.Zero, new Vector2(1020, 230), Palette.BackgroundLight.WithAlpha(0.92f));
-        panel.RectTransform.Set(Bottom, Bottom, Centre, new Vector2(0, 150), new Vector2(1020, 230));
-        var scroll = UIFactory.ScrollView(panel.Transform, "Thumbnails", new Vector2(-70, 0), new Vector2(840, 210), out var content,
-            vertical: false, spacing: 18f, padding: new Padding(12, 12, 16, 16));
-        scroll.Object.Name = "Thumbnails";
+        var (panel, content) = ThumbnailPanel.Build(root, 840, -70);
         c.choosePanelRectTransform = panel.RectTransform;
-        c.thumbnailsTransform = content.Transform;
-        c.thumbnailTemplate = new Template("Thumbnail", Thumbnail);
+        c.thumbnailsTransform = content;
+        c.thumbnailTemplate = new Template("Thumbnail", () =>
+        {
+            var (pic, badge, button) = ThumbnailPanel.Thumbnail();
+            var chooser = button.Object.AddComponent<ChooseButton>();
+            chooser.image = pic;
+            chooser.iconAds = badge;
+            button.OnClick.AddListener(chooser.OnClicked);
+            return button.Object;
+        });
         return UiStyle.IconButton(panel.Transform, "Offer", IconShape.Star, new Vector2(430, 0), 150, ButtonLook.Primary, null);
-    }
-
-    static SceneObject Thumbnail()
-    {
-        var frame = UIFactory.Image(null!, "Thumbnail", Palette.Card, Vector2.Zero, new Vector2(170, 170), 34);
-        frame.Object.AddComponent<LayoutElement>().PreferredWidth = 170;
-        var pic = UIFactory.Image(frame.Transform, "Picture", Color.White, Vector2.Zero, new Vector2(140, 140));
-        pic.PreserveAspect = true;
-        pic.RaycastTarget = false;
-        var badge = HubLook.VideoMark(frame.Transform, new Vector2(58, 58), 58, Palette.Coral);
-        var chooser = frame.Object.AddComponent<ChooseButton>();
-        chooser.image = pic;
-        chooser.iconAds = badge.Object;
-        var button = frame.Object.AddComponent<Button>();
-        button.TargetGraphic = frame;
-        button.OnClick.AddListener(chooser.OnClicked);
-        UiStyle.Pressable(button);
-        return frame.Object;
     }
 
     /// <summary>The offer popup: two items behind a video, or the first one free.</summary>

@@ -82,7 +82,7 @@ public static class RaveskScene
         glow.Transform.LocalPosition = TablePosition;
         glow.SortingLayer = -9;
         var board = SceneObject.Create<SpriteRenderer>("Board");
-        board.Sprite = RaveskArt.Board;
+        board.Sprite = KitchenArt.Board;
         board.Transform.LocalPosition = TablePosition + new Vector3(0f, -0.1f, 0f);
         board.SortingLayer = -5;
     }
@@ -114,7 +114,7 @@ public static class RaveskScene
         guide.Transform.LocalPosition = new Vector3(0f, -3.2f, 0f);
         guide.SortingLayer = 3;
         var blade = SceneObject.Create<SpriteRenderer>("Blade", knife.Transform);
-        blade.Sprite = RaveskArt.Knives[0];
+        blade.Sprite = KitchenArt.Knives[0];
         // The blade's straight edge, where it cuts, on the knife's origin.
         blade.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
         blade.SortingLayer = 5;
@@ -130,7 +130,7 @@ public static class RaveskScene
         chop.AutoPlay = false;
         c.knifeTransform = knife.Transform;
         c.knifeTweenAnimation = chop;
-        c.knifeSprites.AddRange(RaveskArt.Knives);
+        c.knifeSprites.AddRange(KitchenArt.Knives);
     }
 
     static void Audio(GameController c)

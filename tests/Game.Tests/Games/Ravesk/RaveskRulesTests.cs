@@ -62,7 +62,7 @@ public class RaveskRulesTests
         bool anotherFree = ads.Where((a, i) => !a && i != current).Any();
         for (int i = 0; i < 50; i++)
         {
-            int next = GameController.NextFreeItem(ads, ads.Length, current, rng);
+            int next = Game.Common.FreePick.Next(ads, ads.Length, current, rng);
             if (!anotherFree) { Assert.Equal(current, next); continue; }
             Assert.NotEqual(current, next);
             Assert.False(ads[next]);

@@ -4,10 +4,10 @@ using Engine.Rendering;
 using Game.Common;
 using static Game.Common.SdfArt;
 
-namespace Game.Ravesk;
+namespace Game.Common.Food;
 
-/// <summary>The knife looks and the cutting board, drawn once.</summary>
-internal static class RaveskArt
+/// <summary>The kitchen pieces of the cutting games: knife looks and the cutting board, drawn once.</summary>
+public static class KitchenArt
 {
     const float Ppu = 100f;
     static Sprite[]? knives;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Slicing;
+using Engine.Tweens;
+using Game.Common;
+using Game.Common.Food;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Designs.KnifeSweep;
+
+/// <summary>The scene pieces both knife-sweep games build: the board, the food parent, the knife and its chop, sounds and effects.</summary>
+public sealed class KnifeSweepScene
+{
+    /// <summary>Where the food lies and where the knife sweeps to, in world units.</summary>
+    public static readonly Vector3 BoardPosition = new(0f, -0.6f, 0f);
+    public const float KnifeEndX = 2.55f;
+
+    public Camera Camera { get; private set; } = null!;
+    public Transform Items { get; private set; } = null!;
+    public Transform Knife { get; private set; } = null!;
+    public TweenAnimation Chop { get; private set; } = null!;
+    public AudioSource ChopSource { get; private set; } = null!;
+    public List<AudioClip> ChopClips { get; } = new() { Sounds.HitSoft, Sounds.Pop, Sounds.Whoosh };
+    public AudioSource LoseSource { get; private set; } = null!;
+    public SoundRandom CompleteSource { get; private set; } = null!;
+    public CauKhenNgoi Praise { get; private set; } = null!;
+    public Tutorial Tutorial { get; private set; } = null!;
+
+    public static KnifeSweepScene Build()
+    {
+        var s = new KnifeSweepScene();
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        s.Camera = cam;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        var board = SceneObject.Create<SpriteRenderer>("Board");
+        board.Sprite = KitchenArt.Board;
+        board.Transform.LocalPosition = BoardPosition + new Vector3(0f, -0.15f, 0f);
+        board.Transform.LocalScale = new Vector3(1.05f, 0.7f, 1f);
+        board.SortingLayer = -5;
+        s.Items = new SceneObject("Items").Transform;
+        s.Items.LocalPosition = BoardPosition;
+        s.BuildKnife();
+        s.ChopSource = Source(new SceneObject("ChopSound"), null);
+        s.LoseSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        var complete = new SceneObject("CompleteSound");
+        Source(complete, Sounds.Win);
+        s.CompleteSource = complete.AddComponent<SoundRandom>();
+        s.Praise = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.2f, 0f), 0.8f);
+        s.Tutorial = TutorialBuilder.Build(null, new Vector3(-0.9f, -2.3f, 0f), "Tap to chop! Cut thin slices!");
+        return s;
+    }
+
+    /// <summary>A food template: a root with the sliceable picture as its first child.</summary>
+    public static Template Food(FoodKind kind) => new("Item-" + kind, () =>
+    {
+        var pic = FoodArt.Get(kind);
+        var root = new SceneObject("Item-" + kind);
+        var item = new SceneObject(pic.Name, root.Transform).AddComponent<Sliceable>();
+        item.Mesh.SortingLayer = 1;
+        item.SetSprite(pic.Sprite, pic.Paths);
+        return root;
+    });
+
+    void BuildKnife()
+    {
+        var knife = new SceneObject("Knife");
+        knife.Transform.LocalPosition = new Vector3(-KnifeEndX, BoardPosition.Y + 1.9f, 0f);
+        var blade = SceneObject.Create<SpriteRenderer>("Blade", knife.Transform);
+        blade.Sprite = KitchenArt.Knives[0];
+        // The blade's straight edge, where it cuts, on the knife's origin.
+        blade.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        blade.SortingLayer = 5;
+        var chop = blade.AddComponent<TweenAnimation>();
+        chop.Kind = TweenAnimationKind.LocalMove;
+        chop.Target = blade.Object;
+        chop.EndValue = new Vector3(0.2f, -1.1f, 0f);
+        chop.Duration = 0.05f;
+        chop.Loops = 2;
+        chop.LoopType = LoopType.Yoyo;
+        chop.AutoPlay = false;
+        Knife = knife.Transform;
+        Chop = chop;
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip? clip)
+    {
+        var a = obj.AddComponent<AudioSource>();
+        a.Clip = clip;
+        a.PlayOnAwake = false;
+        return a;
+    }
+}
