@@ -58,7 +58,7 @@ public sealed class HubRunTests : IDisposable
             tap 270 512
             wait 2.3s
             screenshot {Shot("game")}
-            tap 55 875
+            tap 50 905
             wait 5.4s
             tap 494 914
             wait 2.5s
@@ -76,8 +76,8 @@ public sealed class HubRunTests : IDisposable
         Assert.True(ScreenshotRun.Mean(home, 0.35f, 0.26f, 0.75f, 0.27f).R > 230, "a white game card");
         Assert.True(ScreenshotRun.Mean(home, 0.3f, 0.02f, 0.7f, 0.05f).R < 110, "the dark header");
         var game = ScreenshotRun.Load(Shot("game"));
-        var pill = ScreenshotRun.Mean(game, 0.4f, 0.56f, 0.6f, 0.58f);   // the yellow "Coming soon" pill
-        Assert.True(pill.R > 200 && pill.G > 160 && pill.B < 120, $"coming soon pill {pill}");
+        var food = ScreenshotRun.Mean(game, 0.4f, 0.56f, 0.6f, 0.58f);   // Chop Chop's cucumber on its board
+        Assert.True(food.G > food.R + 50 && food.G > food.B + 50, $"the cucumber {food}");
         var again = ScreenshotRun.Load(Shot("home-again"));
         Assert.True(ScreenshotRun.Mean(again, 0.35f, 0.26f, 0.75f, 0.27f).R > 230, "home again");
         var settings = ScreenshotRun.Load(Shot("settings"));
