@@ -103,6 +103,8 @@ internal static class Launcher
             Game.Common.RunState.Reset();
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
+            host.Seed = o.Seed ?? Random.Shared.Next();
+            if (o.Seed == null) Log.Info($"Random seed {host.Seed} (repeat the run with --seed {host.Seed})");
             StartUp.Configure(host, o);
             VozeZira.Data.BuildOrder.Register(host.Scenes);
             Galleries.GalleryScenes.Register(host.Scenes);
@@ -121,12 +123,20 @@ internal static class Launcher
             host.Scenes.LoadNow(start);
 
             var player = script != null ? new ScriptPlayer(host, script) : null;
+            RandomInput? monkey = null;
+            if (o.Monkey is { } m)
+            {
+                monkey = new RandomInput(m.Seed, m.Events);
+                var scripted = host.InputOverride;
+                host.InputOverride = s => { scripted?.Invoke(s); monkey.Apply(s, host.Screen.Width, host.Screen.Height); };
+            }
             int frames = 0;
             while (!backend.CloseRequested && !host.QuitRequested && (o.Frames < 0 || frames < o.Frames))
             {
                 host.Step();
                 frames++;
                 if (player != null && player.Finished && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
+                if (player == null && monkey is { Finished: true } && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
             }
             if (o.Screenshot != null)
             {

@@ -13,9 +13,16 @@ internal sealed class Options
     public bool Help;
     public string? Bench;
     public bool PhysicsDebug;
+    /// <summary>The seed of the run's random (null: a fresh one, printed so the run can be repeated).</summary>
+    public int? Seed;
+    /// <summary>Random taps and drags: their seed and how many (null: none).</summary>
+    public (int Seed, int Events)? Monkey;
     public int Width = 540, Height = 960;
     /// <summary>Simulated safe-area insets and density (zero: the backend's own).</summary>
     public Engine.Platform.ScreenSimulation ScreenSimulation;
+
+    /// <summary>Random gestures played by --monkey when it names no count.</summary>
+    public const int MonkeyEvents = 2000;
 
     public const string Usage = """
         Usage: App [options]
@@ -30,6 +37,8 @@ internal sealed class Options
           --safe-area L,T,R,B simulate a notch: the safe area leaves out L, T, R, B pixels of the game area's edges
           --dpi N             simulate a screen density of N dots per inch (default: the desktop's)
           --physics-debug     draw colliders, joints and contacts
+          --seed N            seed the run's random, so a run repeats exactly
+          --monkey SEED[:N]   play N seeded random taps and drags over the window (default 2000)
           --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, all) and print its figures
           --help              show this text
         """;
@@ -58,6 +67,15 @@ internal sealed class Options
                 case "--script": o.Script = Next(); if (o.Script == null) return Fail(out error, "--script needs a file"); break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) return Fail(out error, "--screenshot needs a file"); break;
                 case "--bench": o.Bench = Next() ?? "core"; break;
+                case "--seed":
+                    if (!int.TryParse(Next(), out int seed)) return Fail(out error, "--seed needs a whole number");
+                    o.Seed = seed;
+                    break;
+                case "--monkey":
+                    if (!Engine.RandomInput.TryParse(Next(), MonkeyEvents, out int ms, out int me))
+                        return Fail(out error, "--monkey needs SEED or SEED:EVENTS, for example 7:2000");
+                    o.Monkey = (ms, me);
+                    break;
                 case "--frames":
                     if (!int.TryParse(Next(), out o.Frames) || o.Frames < 0) return Fail(out error, "--frames needs a whole number of frames");
                     break;

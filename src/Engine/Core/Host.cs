@@ -43,6 +43,17 @@ public sealed class Host : IDisposable
     /// <summary>The program runs as a debug build (the program sets it from its own build; tests run as one).</summary>
     public bool DebugBuild { get; set; } = true;
 
+    /// <summary>The seed of <see cref="Random"/>; setting it restarts the sequence, so a run repeats from its seed.</summary>
+    public int Seed
+    {
+        get => seed;
+        set { seed = value; Random = new Random(value); }
+    }
+    int seed;
+
+    /// <summary>The run's random source (see <see cref="Rng"/>), seeded with <see cref="Seed"/>.</summary>
+    public Random Random { get; private set; } = new(0);
+
     /// <summary>Runs after each frame is rendered (screenshots, scripts).</summary>
     public event Action<Host>? FrameRendered;
 

@@ -98,7 +98,7 @@ public sealed class GameManager : Singleton<GameManager>
             }, null);
         }
         audioManager.StopMusic();
-        audioManager.PlayMusic(Random.Shared.Next(2) == 1 ? SoundID.BGM2 : SoundID.BGM1, true);
+        audioManager.PlayMusic(Rng.Next(2) == 1 ? SoundID.BGM2 : SoundID.BGM1, true);
         isGameBooster = false;
         BoosterBtnInMenu();
     }

@@ -36,7 +36,18 @@ public class ProgramRunTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--size 10")]
     [InlineData("--scene")]
+    [InlineData("--seed x")]
+    [InlineData("--monkey")]
+    [InlineData("--monkey 1:x")]
+    [InlineData("--monkey 1:2:3")]
     public void BadCommandLinesAreRefusedWithCode2(string args) => Assert.Equal(2, App.Launcher.Run(args.Split(' ')));
+
+    [Fact]
+    public void A_headless_monkey_run_plays_its_gestures_and_ends()
+    {
+        Directory.CreateDirectory(dir);
+        Assert.Equal(0, App.Launcher.Run(["--headless", "--virtual-clock", "--seed", "5", "--monkey", "3:40", "--scene", "plain", "--data-dir", dir]));
+    }
 
     [Fact]
     public void BadScriptIsRefusedWithItsLine()

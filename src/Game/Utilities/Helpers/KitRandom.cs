@@ -6,7 +6,9 @@ namespace Utilities;
 /// </summary>
 public static class KitRandom
 {
-    public static Random Source { get; set; } = new();
+    /// <summary>The host's seeded random (<see cref="Engine.Rng"/>) unless a test sets its own.</summary>
+    public static Random Source { get => source ?? Engine.Rng.Source; set => source = value; }
+    static Random? source;
 
     /// <summary>A float between min and max.</summary>
     public static float Range(float min, float max) => min + (max - min) * (float)Source.NextDouble();

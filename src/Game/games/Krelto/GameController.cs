@@ -114,7 +114,7 @@ public sealed class GameController : Component
         if (rightHandTemplate == null || leftHand == null) { Log.Error($"{this}: the mover template or the palm is missing"); return; }
         var obj = rightHandTemplate.Instantiate(rightHandsTransform);
         currentRightHand = obj.GetComponent<RightHand>();
-        float r = Random.Shared.NextSingle() * 0.6f;
+        float r = Rng.Value * 0.6f;
         int replay = isChallenger ? hub.ChallengeRound : 0;
         currentRightHand?.Initialize(SweepDuration(r, replay), leftHand.Transform, hitParticleSystem, onHit, onComplete, onFail, onTap);
     }

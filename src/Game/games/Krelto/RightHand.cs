@@ -49,7 +49,7 @@ public sealed class RightHand : Component
         this.onComplete = onComplete;
         this.onFail = onFail;
         this.onTap = onTap;
-        float side = Random.Shared.Next(2) * 2 - 1;
+        float side = Rng.Next(2) * 2 - 1;
         if (startTweenAnimation != null)
         {
             var t = AnimatedTransform(startTweenAnimation);

@@ -62,7 +62,7 @@ public sealed class CauKhenNgoi : Component
             callback?.Invoke();
             return;
         }
-        var variant = visualRoot.GetChild(Random.Shared.Next(visualRoot.ChildCount)).Object;
+        var variant = visualRoot.GetChild(Rng.Next(visualRoot.ChildCount)).Object;
         if (currentFx != null && currentFx != variant) currentFx.SetActive(false);
         var praise = new Praise(variant, callback);
         latest = praise;

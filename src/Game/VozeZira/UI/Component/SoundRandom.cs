@@ -21,6 +21,6 @@ public sealed class SoundRandom : Component
     public void Play()
     {
         if (audioSources.Length == 0) return;
-        audioSources[Random.Shared.Next(audioSources.Length)].Play();
+        audioSources[Rng.Next(audioSources.Length)].Play();
     }
 }
