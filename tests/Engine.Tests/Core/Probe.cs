@@ -23,11 +23,5 @@ internal sealed class Probe : Component
 internal static class TestHost
 {
     /// <summary>A headless host on the virtual clock with one scene built by <paramref name="build"/>.</summary>
-    public static Host Create(Action<Scene>? build = null)
-    {
-        var host = new Host(new Engine.Platform.NullBackend(), new VirtualClock());
-        host.Scenes.Add("Test", build ?? (_ => { }));
-        host.Scenes.LoadNow(0);
-        return host;
-    }
+    public static Host Create(Action<Scene>? build = null) => new Testing.HeadlessHost(build ?? (_ => { }), dataFolder: false, drive: false).Host;
 }

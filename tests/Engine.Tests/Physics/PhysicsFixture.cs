@@ -7,15 +7,11 @@ namespace Engine.Tests.Physics;
 /// <summary>A headless host with one scene built by the test, stepped in whole fixed steps.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
-    public readonly Host Host;
+    readonly Testing.HeadlessHost run;
+    readonly Testing.LogCapture log = new();
+    public Host Host => run.Host;
 
-    public PhysicsFixture(Action build)
-    {
-        Host = new Host(new NullBackend(), new VirtualClock());
-        Log.Captured = new List<(LogLevel, string)>();
-        Host.Scenes.Add("T", _ => build());
-        Host.Scenes.LoadNow(0);
-    }
+    public PhysicsFixture(Action build) => run = new Testing.HeadlessHost(_ => build(), dataFolder: false);
 
     public PhysicsWorld World => PhysicsWorld.Current;
 
@@ -25,7 +21,7 @@ internal sealed class PhysicsFixture : IDisposable
         get
         {
             var l = new List<string>();
-            foreach (var (level, msg) in Log.Captured!) if (level >= LogLevel.Error) l.Add(msg);
+            foreach (var (level, msg) in log.Lines) if (level >= LogLevel.Error) l.Add(msg);
             return l;
         }
     }
@@ -39,8 +35,8 @@ internal sealed class PhysicsFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.Captured = null;
+        run.Dispose();
+        log.Dispose();
     }
 
     public static Rigidbody2D Body(string name, Vector2 pos, RigidbodyType2D type = RigidbodyType2D.Dynamic)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Platform;
 using Engine.Services;
-using Engine.Storage;
+using Testing;
 
 namespace Engine.Tests.Services;
 
@@ -12,40 +12,31 @@ namespace Engine.Tests.Services;
 /// </summary>
 public sealed class ServiceHost : IDisposable
 {
-    Vector2 pointer;
-    bool down;
+    readonly HeadlessHost run;
 
     public ServiceHost(int width = 540, int height = 960)
     {
-        Backend = new NullBackend(width, height);
-        Host = new Host(Backend, new VirtualClock()) { Store = new KeyValueStore() };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
-        Host.Scenes.Add("T", _ => { });
-        Host.Scenes.LoadNow(0);
+        run = new HeadlessHost(_ => { }, width: width, height: height, dataFolder: false);
         Engine.Services.Services.Reset();
     }
 
-    public Host Host { get; }
-    public NullBackend Backend { get; }
+    public Host Host => run.Host;
+    public NullBackend Backend => run.Null!;
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => run.Step(frames);
 
     /// <summary>Runs frames for a number of seconds of the virtual clock (60 a second).</summary>
     public void Seconds(float s) => Host.Step((int)MathF.Ceiling(s * 60f));
 
     /// <summary>Presses at a point for one frame and releases on the next.</summary>
-    public void Tap(Vector2 at)
-    {
-        pointer = at; down = true; Step();
-        down = false; Step();
-    }
+    public void Tap(Vector2 at) => run.Tap(at);
 
     public void Tap(Rect r) => Tap(r.Center);
 
     public void Dispose()
     {
         Engine.Services.Services.Reset();
-        Host.Dispose();
+        run.Dispose();
     }
 }
 

@@ -1,34 +1,29 @@
-using Engine.Platform;
+using Testing;
 
 namespace Engine.Tests.Tweens;
 
-/// <summary>A headless host on the virtual clock (1/60 s a frame) with one loaded scene.</summary>
+/// <summary>A headless host on the virtual clock (1/60 s a frame) with one loaded scene and a root object.</summary>
 internal sealed class TweenHost : IDisposable
 {
-    public readonly Host Host;
+    readonly HeadlessHost run;
+    public Host Host => run.Host;
     public SceneObject Root = null!;
 
     public TweenHost(Action<Scene>? build = null)
     {
-        Host = new Host(new NullBackend(), new VirtualClock());
-        Host.Scenes.Add("T", s =>
+        run = new HeadlessHost(s =>
         {
             Root = new SceneObject("root");
             build?.Invoke(s);
-        });
-        Host.Scenes.LoadNow(0);
+        }, dataFolder: false);
     }
 
     /// <summary>Steps whole frames for <paramref name="seconds"/> of real time.</summary>
-    public void Run(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
+    public void Run(float seconds) => run.Seconds(seconds);
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => run.Step(frames);
 
     public SceneObject Make(string name) => new(name, Root.Transform);
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Host.Dispose();
-    }
+    public void Dispose() => run.Dispose();
 }

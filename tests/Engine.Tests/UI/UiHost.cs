@@ -1,25 +1,20 @@
 using System.Numerics;
 using Engine.Platform;
 using Engine.UI;
+using Testing;
 
 namespace Engine.Tests.UI;
 
 /// <summary>A headless host on a 540 x 960 game area (canvas scale 0.5) with a pointer to drive.</summary>
 internal sealed class UiHost : IDisposable
 {
-    public readonly Host Host;
-    public readonly NullBackend Backend;
-    Vector2 pointer;
-    bool down;
+    readonly HeadlessHost run;
+    public Host Host => run.Host;
+    public NullBackend Backend => run.Null!;
 
     public UiHost(Action<Scene> build, int width = 540, int height = 960, float dpi = 160f)
     {
-        Backend = new NullBackend(width, height);
-        Backend.Screen = Backend.Screen with { Dpi = dpi };
-        Host = new Host(Backend, new VirtualClock());
-        Host.InputOverride = s => s.SetPointer(pointer, down);
-        Host.Scenes.Add("T", build);
-        Host.Scenes.LoadNow(0);
+        run = new HeadlessHost(build, width: width, height: height, dpi: dpi, dataFolder: false);
         Host.Step();
     }
 
@@ -27,22 +22,17 @@ internal sealed class UiHost : IDisposable
     public Vector2 Screen(Vector2 canvas) => new(Backend.Screen.Width / 2f + canvas.X * Scale, Backend.Screen.Height / 2f + canvas.Y * Scale);
     public float Scale => Backend.Screen.Width / 1080f;
 
-    public void Press(Vector2 screen) { pointer = screen; down = true; Host.Step(); }
-    public void MoveTo(Vector2 screen) { pointer = screen; Host.Step(); }
-    public void Release() { down = false; Host.Step(); }
+    public void Press(Vector2 screen) => run.Press(screen);
+    public void MoveTo(Vector2 screen) => run.MoveTo(screen);
+    public void Release() => run.Release();
 
     /// <summary>Press, release at the same place.</summary>
-    public void Tap(Vector2 screen) { Press(screen); Release(); }
+    public void Tap(Vector2 screen) => run.Tap(screen);
 
     /// <summary>Press at a point, move in steps to another, release there.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6)
-    {
-        Press(from);
-        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        Release();
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => run.Drag(from, to, steps);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => run.Dispose();
 
     public static Canvas NewCanvas(int sortingOrder = 0) => UIFactory.Canvas("Canvas", sortingOrder);
 }

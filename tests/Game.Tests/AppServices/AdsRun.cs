@@ -6,6 +6,7 @@ using Engine.Platform;
 using Engine.Services;
 using Engine.Storage;
 using VozeZira.Data;
+using Testing;
 
 namespace Game.Tests.Monetisation;
 
@@ -15,20 +16,18 @@ namespace Game.Tests.Monetisation;
 /// </summary>
 internal sealed class AdsRun : IDisposable
 {
-    public readonly Host Host;
+    readonly LogCapture log = new();
+    readonly HeadlessHost run;
+    public Host Host => run.Host;
     public readonly VirtualClock Clock = new();
     public readonly TestAdService Ads;
     public readonly TestConsentService Consent = new();
     public readonly JsonlAnalyticsService Analytics = new(null);
     public readonly JsonlAttributionService Attribution = new(null);
-    public readonly List<(LogLevel Level, string Message)> Logs = new();
-    Vector2 pointer;
-    bool down;
+    public List<(LogLevel Level, string Message)> Logs => log.Lines;
 
     public AdsRun(AdSettings? ads = null, IRemoteConfigService? remote = null)
     {
-        Log.Captured = Logs;
-        Log.ToConsole = false;
         StaticValue.Reset();
         ValueLink.Reset();
         AdNetworkManager.Reset();
@@ -38,8 +37,7 @@ internal sealed class AdsRun : IDisposable
         Services.Analytics = Analytics;
         Services.Attribution = Attribution;
         Services.RemoteConfig = remote ?? new TestRemoteConfigService();
-        Host = new Host(new NullBackend(), Clock) { Store = new KeyValueStore() };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
+        run = new HeadlessHost(clock: Clock);
         Host.Scenes.Add(LoadingScene.SceneName, LoadingScene.Build);
         Host.Scenes.Add(LoadingScene.NextScene, _ => new SceneObject("Hub"));
     }
@@ -62,15 +60,7 @@ internal sealed class AdsRun : IDisposable
     public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void Until(Func<bool> done, double maxSeconds = 60)
-    {
-        for (int i = 0; i < maxSeconds * 60; i++)
-        {
-            if (done()) return;
-            Host.Step();
-        }
-        Assert.Fail($"condition not met within {maxSeconds} s");
-    }
+    public void Until(Func<bool> done, double maxSeconds = 60) => run.Until(done, maxSeconds);
 
     /// <summary>Start-up through to the hub with every full-screen ad closed as it shows.</summary>
     public AdsRun ToHub()
@@ -84,14 +74,7 @@ internal sealed class AdsRun : IDisposable
     }
 
     /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
-    public void Tap(Engine.UI.Graphic target)
-    {
-        pointer = target.RectTransform.WorldBounds().Center;
-        down = true;
-        Host.Step();
-        down = false;
-        Host.Step();
-    }
+    public void Tap(Engine.UI.Graphic target) => run.Tap(target);
 
     /// <summary>The mediation formats' ad events, in order (the loading screen's native ad left out).</summary>
     public List<(string What, AdInfo Info)> MediationHistory()
@@ -109,12 +92,11 @@ internal sealed class AdsRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        run.Dispose();
         Services.Reset();
         StaticValue.Reset();
         ValueLink.Reset();
         AdNetworkManager.Reset();
-        Log.Captured = null;
-        Log.ToConsole = true;
+        log.Dispose();
     }
 }

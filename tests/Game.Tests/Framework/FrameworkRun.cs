@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Platform;
-using Engine.Storage;
+using Testing;
 
 namespace Game.Tests.Framework;
 
@@ -10,37 +10,24 @@ namespace Game.Tests.Framework;
 /// </summary>
 internal sealed class FrameworkRun : IDisposable
 {
-    public readonly Host Host;
-    public readonly List<(LogLevel Level, string Message)> Logs = new();
-    public readonly NullBackend Backend = new();
-    System.Numerics.Vector2 pointer;
-    bool down;
+    readonly LogCapture log = new();
+    public readonly HeadlessHost Run;
+    public Host Host => Run.Host;
+    public List<(LogLevel Level, string Message)> Logs => log.Lines;
+    public NullBackend Backend => Run.Null!;
 
-    public FrameworkRun(Action<Scene>? build = null)
-    {
-        Log.Captured = Logs;
-        Log.ToConsole = false;
-        Host = new Host(Backend, new VirtualClock()) { Store = new KeyValueStore() };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
-        Host.Scenes.Add("Test", build ?? (_ => { }));
-        Host.Scenes.LoadNow(0);
-    }
+    public FrameworkRun(Action<Scene>? build = null) => Run = new HeadlessHost(build ?? (_ => { }));
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed (60 frames a second).</summary>
     public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
 
     /// <summary>Pointer in screen pixels, one frame per call.</summary>
-    public void Press(System.Numerics.Vector2 p) { pointer = p; down = true; Host.Step(); }
-    public void MoveTo(System.Numerics.Vector2 p) { pointer = p; Host.Step(); }
-    public void Release() { down = false; Host.Step(); }
+    public void Press(System.Numerics.Vector2 p) => Run.Press(p);
+    public void MoveTo(System.Numerics.Vector2 p) => Run.MoveTo(p);
+    public void Release() => Run.Release();
 
     /// <summary>Press, move in steps, release at the end point.</summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 6)
-    {
-        Press(from);
-        for (int i = 1; i <= steps; i++) MoveTo(System.Numerics.Vector2.Lerp(from, to, i / (float)steps));
-        Release();
-    }
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 6) => Run.Drag(from, to, steps);
 
     public int Count(LogLevel level, string message)
     {
@@ -58,8 +45,7 @@ internal sealed class FrameworkRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.Captured = null;
-        Log.ToConsole = true;
+        Run.Dispose();
+        log.Dispose();
     }
 }

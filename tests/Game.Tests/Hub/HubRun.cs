@@ -11,6 +11,7 @@ using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
+using Testing;
 
 namespace Game.Tests.Hub;
 
@@ -20,22 +21,18 @@ namespace Game.Tests.Hub;
 /// </summary>
 internal sealed class HubRun : IDisposable
 {
-    public readonly Host Host;
+    public readonly HeadlessHost Run;
+    public Host Host => Run.Host;
     public readonly TestAdService Ads = new();
     public readonly TestConsentService Consent = new() { Outcome = ConsentOutcome.NotRequired };
     public readonly JsonlAnalyticsService Analytics = new(null);
     public readonly RecordingVibrator Vibrator = new();
-    public readonly List<(LogLevel Level, string Message)> Logs = new();
-    Vector2 pointer;
-    bool down;
-    Key key;
-    bool keyDown;
+    readonly LogCapture log = new();
+    public List<(LogLevel Level, string Message)> Logs => log.Lines;
 
     /// <param name="backend">The host's backend: headless unless a test draws (a hidden window for screenshots).</param>
     public HubRun(KeyValueStore? store = null, IBackend? backend = null)
     {
-        Log.Captured = Logs;
-        Log.ToConsole = false;
         Game.Common.RunState.Reset();
         Services.Ads = Ads;
         Services.Consent = Consent;
@@ -43,13 +40,7 @@ internal sealed class HubRun : IDisposable
         Services.Attribution = new JsonlAttributionService(null);
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
-        Host = new Host(backend ?? new NullBackend(), new VirtualClock()) { Store = store ?? new KeyValueStore() };
-        Host.InputOverride = s =>
-        {
-            s.SetPointer(pointer, down);
-            if (key != Key.None) s.SetKey(key, keyDown);
-        };
-        VozeZira.Data.BuildOrder.Register(Host.Scenes);
+        Run = new HeadlessHost(backend: backend, store: store).Boot();
     }
 
     public GameManager Hub => GameManager.Instance;
@@ -108,41 +99,19 @@ internal sealed class HubRun : IDisposable
     public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void Until(Func<bool> done, double maxSeconds = 10)
-    {
-        for (int i = 0; i < maxSeconds * 60; i++)
-        {
-            if (done()) return;
-            Host.Step();
-        }
-        Assert.Fail($"condition not met within {maxSeconds} s");
-    }
+    public void Until(Func<bool> done, double maxSeconds = 10) => Run.Until(done, maxSeconds);
 
     /// <summary>Runs frames until the scene <paramref name="name"/> is active and the screen is uncovered.</summary>
     public void UntilScene(string name) => Until(() => Scene == name && Idle);
 
     /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
-    public void Tap(Component target) => TapAt(target.GetComponent<RectTransform>()!.WorldBounds().Center);
+    public void Tap(Component target) => Run.Tap(target);
 
     /// <summary>Presses and releases the pointer at a point in screen pixels.</summary>
-    public void TapAt(Vector2 point)
-    {
-        pointer = point;
-        down = true;
-        Host.Step();
-        down = false;
-        Host.Step();
-    }
+    public void TapAt(Vector2 point) => Run.Tap(point);
 
     /// <summary>Presses a key for one frame, then releases it.</summary>
-    public void PressKey(Key pressed)
-    {
-        key = pressed;
-        keyDown = true;
-        Host.Step();
-        keyDown = false;
-        Host.Step();
-    }
+    public void PressKey(Key pressed) => Run.PressKey(pressed);
 
     /// <summary>Names of the analytics events logged so far.</summary>
     public List<string> EventNames() => Analytics.Events.Select(e => e.Name).ToList();
@@ -151,9 +120,8 @@ internal sealed class HubRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Run.Dispose();
         Game.Common.RunState.Reset();
-        Log.Captured = null;
-        Log.ToConsole = true;
+        log.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Storage;
 using Game.Krelto;
+using Testing;
 
 namespace Game.Tests.Games.Krelto;
 
@@ -13,19 +14,16 @@ namespace Game.Tests.Games.Krelto;
 /// </summary>
 internal sealed class KreltoRun : IDisposable
 {
-    public readonly Host Host;
-    public readonly List<(LogLevel Level, string Message)> Logs = new();
-    Vector2 pointer;
-    bool down;
+    readonly LogCapture log = new();
+    readonly HeadlessHost run;
+    public Host Host => run.Host;
+    public List<(LogLevel Level, string Message)> Logs => log.Lines;
 
     public KreltoRun(Action<Scene>? extra = null, Action<KeyValueStore>? store = null)
     {
-        Log.Captured = Logs;
-        Log.ToConsole = false;
         var kv = new KeyValueStore();
         store?.Invoke(kv);
-        Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
+        run = new HeadlessHost(store: kv);
         Host.Scenes.Add(KreltoScene.SceneName, s => { KreltoScene.Build(s); extra?.Invoke(s); });
         Host.Scenes.LoadNow(0);
         Host.Step();
@@ -39,25 +37,10 @@ internal sealed class KreltoRun : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Runs frames until the condition holds; false when it never did within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 900)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 900) => run.StepUntil(condition, maxFrames);
 
     /// <summary>Presses for one frame at a screen point (default: the middle), then releases.</summary>
-    public void Tap(Vector2? screen = null)
-    {
-        pointer = screen ?? new Vector2(270, 480);
-        down = true;
-        Host.Step();
-        down = false;
-        Host.Step();
-    }
+    public void Tap(Vector2? screen = null) => run.Tap(screen ?? new Vector2(270, 480));
 
     /// <summary>Screen pixels of a world point through the scene's camera.</summary>
     public static Vector2 ToScreen(Vector3 world)
@@ -83,8 +66,7 @@ internal sealed class KreltoRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.Captured = null;
-        Log.ToConsole = true;
+        run.Dispose();
+        log.Dispose();
     }
 }

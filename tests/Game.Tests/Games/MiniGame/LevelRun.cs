@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Game.Tests.Games.Krelto;
 using VozeZira;
+using Testing;
 
 namespace Game.Tests.Games.MiniGame;
 
@@ -15,21 +16,18 @@ namespace Game.Tests.Games.MiniGame;
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
-    public readonly Host Host;
-    public readonly List<(LogLevel Level, string Message)> Logs = new();
+    readonly LogCapture log = new();
+    readonly HeadlessHost run;
+    public Host Host => run.Host;
+    public List<(LogLevel Level, string Message)> Logs => log.Lines;
     public readonly List<EventID> Posted = new();
     public readonly List<object?> Params = new();
-    Vector2 pointer = new(270, 400);
-    bool down;
 
     public LevelRun(string scene, Action<Scene> build, GameState? hub = null, int round = 0, Action<KeyValueStore>? store = null)
     {
-        Log.Captured = Logs;
-        Log.ToConsole = false;
         var kv = new KeyValueStore();
         store?.Invoke(kv);
-        Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv };
-        Host.InputOverride = s => s.SetPointer(pointer, down);
+        run = new HeadlessHost(store: kv) { Pointer = new Vector2(270, 400) };
         Host.Scenes.Add(scene, s =>
         {
             if (hub is { } state)
@@ -47,25 +45,12 @@ internal sealed class LevelRun : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Runs frames until the condition holds; false when it never did within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 900)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 900) => run.StepUntil(condition, maxFrames);
 
-    public void Press(Vector2 screen) { pointer = screen; down = true; Host.Step(); }
-    public void Move(Vector2 screen) { pointer = screen; Host.Step(); }
-    public void Release() { down = false; Host.Step(); }
-
-    public void Tap(Vector2 screen)
-    {
-        Press(screen);
-        Release();
-    }
+    public void Press(Vector2 screen) => run.Press(screen);
+    public void Move(Vector2 screen) => run.MoveTo(screen);
+    public void Release() => run.Release();
+    public void Tap(Vector2 screen) => run.Tap(screen);
 
     /// <summary>Screen pixels of a world point through the scene's camera.</summary>
     public static Vector2 ToScreen(Vector3 world)
@@ -78,8 +63,7 @@ internal sealed class LevelRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.Captured = null;
-        Log.ToConsole = true;
+        run.Dispose();
+        log.Dispose();
     }
 }

@@ -1,0 +1,92 @@
+using DarurIvorOred.DesignPatterns.Observers;
+using Engine;
+using Engine.Services;
+using Engine.UI;
+using Game.Tests.Hub;
+using VozeZira;
+using VozeZira.Data;
+using VozeZira.UI.Component;
+
+namespace Game.Tests.Smoke;
+
+/// <summary>
+/// Every scene of the build order, opened where it belongs: the loading scene at start-up,
+/// "Boot" as the home menu, each catalogue game (or its "Coming soon" scene) from the hub, each
+/// gallery by name. Each runs ten seconds of game time and seeded random taps and drags, with no
+/// exception and no error line; a game's back button brings the home menu back.
+/// </summary>
+public sealed class SmokeRunTests
+{
+    const int Gestures = 2000;
+    const string LoadingRow = "loading", HomeRow = "home";
+
+    /// <summary>Each row's scene and the seed of its random input.</summary>
+    public static TheoryData<string, int> Rows()
+    {
+        var names = new List<string> { LoadingRow, HomeRow };
+        names.AddRange(Catalogue.Games.Select(g => g.Scene));
+        names.AddRange(GalleryNames());
+        var rows = new TheoryData<string, int>();
+        for (int i = 0; i < names.Count; i++) rows.Add(names[i], i + 1);
+        return rows;
+    }
+
+    static List<string> GalleryNames()
+    {
+        using var host = new Host(new Engine.Platform.NullBackend());
+        App.Galleries.GalleryScenes.Register(host.Scenes);
+        return host.Scenes.BuildOrder.Select(s => s.Name).ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_scene_runs_ten_seconds_and_random_input_without_an_error(string row, int seed)
+    {
+        using var run = new HubRun();
+        App.Galleries.GalleryScenes.Register(run.Host.Scenes);
+        run.StartFromLoading();
+        int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(row));
+        bool gallery = row != LoadingRow && row != HomeRow && dataIndex < 0;
+
+        if (dataIndex >= 0) Open(run, dataIndex);
+        else if (gallery) run.Host.Scenes.LoadNow(row);
+        Play(run, 600);
+        if (dataIndex >= 0)
+        {
+            // The hub's back button (a hub result window may be up over the game by now).
+            run.Tap(Component.FindFirst<BackButton>()!.GetComponent<Button>()!);
+            run.Until(() => AtHome(run), 10);
+            Open(run, dataIndex);
+        }
+
+        // The random gestures start where the row's scene is (they may well leave it).
+        var monkey = run.Run.Monkey(seed, Gestures);
+        for (int i = 0; i < Gestures * 30 && !monkey.Finished; i++) Play(run, 1);
+        Assert.True(monkey.Finished);
+
+        var errors = run.Logs.Where(l => l.Level >= LogLevel.Error && !IsEventName(l.Message)).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, $"{row}: {string.Join(" | ", errors.Take(5))}");
+    }
+
+    static void Open(HubRun run, int dataIndex)
+    {
+        run.Hub.OnGamePlayBonus(dataIndex);
+        run.Hub.CurrentGameState = GameState.gamePlay;
+        run.Until(() => run.Host.Scenes.Active?.BuildIndex == Catalogue.BuildIndex(dataIndex) && run.Idle, 10);
+    }
+
+    static bool AtHome(HubRun run) => run.Scene == GameManager.bootScene && run.Ui.m_CurrentView is VozeZira.UI.Menu.Home && run.Idle;
+
+    // Frames with a full-screen ad closed as it comes up, as a player would; a rewarded ad is watched out.
+    static void Play(HubRun run, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
+            run.Frames(1);
+        }
+    }
+
+    // The dispatcher writes every posted event's name at error level, on purpose.
+    static bool IsEventName(string message) => Enum.TryParse<EventID>(message, out _) && !int.TryParse(message, out _);
+}
