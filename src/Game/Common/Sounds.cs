@@ -8,7 +8,7 @@ namespace Game.Common;
 /// </summary>
 public static class Sounds
 {
-    static AudioClip? click, win, lose, hint, hit, hitSoft, hitHeavy, pop, popHigh, whoosh, musicHub, musicGame;
+    static AudioClip? click, win, lose, hint, hit, hitSoft, hitHeavy, pop, popHigh, whoosh, miss, musicHub, musicGame;
 
     /// <summary>A short soft tick for buttons.</summary>
     public static AudioClip Click => click ??= new SynthBuffer(0.08f)
@@ -65,6 +65,9 @@ public static class Sounds
     public static AudioClip PopHigh => popHigh ??= SoundSynth.Sweep("pop-high", 600f, 1600f, 0.05f, Waveform.Sine, new Envelope(0.002f, 0.045f, 0f, 0.015f), 0.6f);
 
     /// <summary>Air moving past: filtered noise swelling and falling.</summary>
+    /// <summary>A miss: a short falling buzz, unlike the tap's whoosh.</summary>
+    public static AudioClip Miss => miss ??= SoundSynth.Sweep("miss", 360f, 140f, 0.28f, Waveform.Square, new Envelope(0.005f, 0.22f, 0f, 0.05f), 0.35f);
+
     public static AudioClip Whoosh => whoosh ??= SoundSynth.Noise("whoosh", 0.25f, new Envelope(0.12f, 0.13f, 0f, 0.05f), 0.5f, 0.15f);
 
     /// <summary>The hub's loop: four bars in C major (C, Am, F, G) at 104 beats a minute.</summary>

@@ -19,6 +19,8 @@ public static class KreltoScene
     public const string SceneName = "Krelto";
     /// <summary>Height of the lane, the palm's centre and the mover root.</summary>
     public const float LaneY = -0.2f;
+    /// <summary>Radius of the drawn target: the fist's dot touches it exactly when the fist is within reach.</summary>
+    public const float TargetRadius = RightHand.HitDistance - RightHand.MarkerRadius;
     public static readonly Vector3 PalmPosition = new(RightHandTemplate.SweepX - RightHandTemplate.ThrustLength, LaneY, 0f);
 
     static readonly (float X, float Y, float Size, float Alpha)[] HeartSpots =
@@ -85,7 +87,15 @@ public static class KreltoScene
         glow.Transform.LocalPosition = new Vector3(-0.4f, LaneY, 0f);
         glow.SortingLayer = -9;
 
-        // The lane: a dashed line from the palm to the right edge, where the fist must be when tapped.
+        // The lane: a band from the palm to the right edge as high as the target, with a dashed middle;
+        // the fist's dot inside the band when tapped is a hit.
+        var band = SceneObject.Create<ShapeRenderer>("LaneBand");
+        band.Shape = ShapeKind.RoundedRectangle;
+        band.Size = new Vector2(4.4f, TargetRadius * 2f);
+        band.CornerRadius = TargetRadius;
+        band.Color = Palette.Mint.WithAlpha(0.16f);
+        band.Transform.LocalPosition = new Vector3(PalmPosition.X + 2.4f, LaneY, 0f);
+        band.SortingLayer = -8;
         for (int i = 0; i < 9; i++)
         {
             var dash = SceneObject.Create<ShapeRenderer>("Lane");
@@ -128,10 +138,11 @@ public static class KreltoScene
         hand.Sprite = HandArt.Palm;
         hand.SortingOrder = 2;
         var ring = SceneObject.Create<ShapeRenderer>("Target", palm.Transform);
-        ring.Shape = ShapeKind.Ring;
-        ring.Size = new Vector2(RightHand.HitDistance * 2f, RightHand.HitDistance * 2f);
-        ring.RingWidth = 0.05f;
-        ring.Color = Palette.Coral.WithAlpha(0.8f);
+        ring.Shape = ShapeKind.Circle;
+        ring.Size = new Vector2(TargetRadius * 2f, TargetRadius * 2f);
+        ring.Color = Palette.Coral.WithAlpha(0.3f);
+        ring.OutlineWidth = 0.05f;
+        ring.OutlineColor = Palette.Coral;
         ring.SortingOrder = 3;
         return palm;
     }
@@ -163,7 +174,7 @@ public static class KreltoScene
     {
         c.hitAudioSource = RandomSound("HitSound", Sounds.Hit, Sounds.HitHeavy, Sounds.Pop);
         c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft, Sounds.Whoosh);
+        c.failAudioSource = RandomSound("FailSound", Sounds.Miss);
         c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
         c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
     }

@@ -18,6 +18,9 @@ public sealed class RightHand : Component
 {
     /// <summary>World distance between the fist and the palm that counts as a hit.</summary>
     public const float HitDistance = 0.3f;
+    /// <summary>Radius of the dot drawn at the fist's centre; the palm's target is drawn <see cref="HitDistance"/> less that,
+    /// so the dot touches the target exactly when the fist is within reach.</summary>
+    public const float MarkerRadius = 0.1f;
     const float BackSeconds = 0.25f, HitMoveSeconds = 0.3f, RecoilSeconds = 0.6f, RecoilX = -0.8f;
 
     /// <summary>The entry, the sweep and the thrust toward the target.</summary>

@@ -37,6 +37,15 @@ internal static class RightHandTemplate
         sprite.Sprite = HandArt.Fist;
         sprite.SortingLayer = 2;
         sprite.SortingOrder = 2;
+        // The point the hit test measures from.
+        var marker = SceneObject.Create<ShapeRenderer>("Marker", fist.Transform);
+        marker.Shape = ShapeKind.Circle;
+        marker.Size = new Vector2(RightHand.MarkerRadius * 2f, RightHand.MarkerRadius * 2f);
+        marker.Color = Color.White;
+        marker.OutlineWidth = 0.035f;
+        marker.OutlineColor = Palette.Coral;
+        marker.SortingLayer = 2;
+        marker.SortingOrder = 3;
 
         var entry = root.AddComponent<TweenAnimation>();
         entry.Id = "start";

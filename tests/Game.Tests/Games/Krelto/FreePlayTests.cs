@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
+using Game.Common;
 using Game.Krelto;
 
 namespace Game.Tests.Games.Krelto;
@@ -50,6 +51,26 @@ public class FreePlayTests
         Assert.False(Store.HasKey(Key));
         Assert.Same(mover, run.Mover);
         Assert.Single(SceneObject.FindAll<RightHand>());
+    }
+
+    [Theory]
+    [InlineData(0f, 0.15f, true)]     // the fist's dot well on the palm's target
+    [InlineData(0.38f, 0.6f, false)]  // the fist's art still overlaps the palm, but its dot is off the target
+    public void A_tap_hits_exactly_when_the_fists_dot_touches_the_palms_target(float from, float to, bool hit)
+    {
+        using var run = new KreltoRun();
+        float target = run.Palm.Find("Target")!.Object.GetComponent<Engine.Rendering.ShapeRenderer>()!.Size.X * 0.5f;
+        float dot = run.Fist.Find("Marker")!.Object.GetComponent<Engine.Rendering.ShapeRenderer>()!.Size.X * 0.5f;
+        Assert.Equal(RightHand.HitDistance, target + dot, 4);
+        Assert.True(run.WaitForSweep(dy => MathF.Abs(dy) >= from && MathF.Abs(dy) <= to));
+        float tapped = MathF.Abs(run.Fist.Position.Y - run.Palm.Position.Y);
+        run.Tap();
+        run.Step(20);
+        Assert.Equal(tapped < target + dot, run.Mover.isWin);
+        Assert.Equal(hit, run.Mover.isWin);
+        var fail = run.Controller.failAudioSource!.audioSources;
+        Assert.Equal(!hit, fail.Any(s => s.IsPlaying));
+        Assert.DoesNotContain(fail, s => s.Clip == Sounds.Whoosh);   // a miss does not sound like the tap
     }
 
     [Theory]
