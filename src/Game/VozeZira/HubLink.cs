@@ -93,6 +93,9 @@ public sealed class HubLink : Component
         Log.Warning($"{Object.Name}: no advertisement manager in this run; '{placement}' skipped");
     }
 
+    /// <summary>Plays one of the hub's sounds on its effect source (its rate limit and switch apply).</summary>
+    public void PlayEffect(Audio.SoundID id) => Hub?.audioManager?.PlayEffect(id);
+
     /// <summary>Shows one of the hub's result windows; a scene without it ends the round there (warned).</summary>
     public void ShowWindow(Window? window)
     {

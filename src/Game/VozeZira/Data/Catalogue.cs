@@ -46,7 +46,7 @@ public static class Catalogue
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack),
         /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
         /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
-        /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs),
+        /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs,      Game20.Game20Scene.Build),
         /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop, Game.Grobin6.Grobin6Scene.Build),
         /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome,       Game.Yandor.YandorScene.Build),
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2,     Game.Dobrel2.Dobrel2Scene.Build),

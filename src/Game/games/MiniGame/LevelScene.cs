@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Common;
 using VozeZira;
-using VozeZira.UI;
 
 namespace MiniGame;
 
@@ -70,12 +69,9 @@ public static class LevelScene
 
         if (hubButtons)
         {
-            var hub = InGameHub.Build();
+            var hub = HubLink.AddHubPieces(host.OnReplayClicked, host.OnNextClicked);
             host.winPopup = hub.Win;
             host.losePopup = hub.Lose;
-            hub.WinReplay.OnClick.AddListener(host.OnReplayClicked);
-            hub.WinNext.OnClick.AddListener(host.OnNextClicked);
-            // The lose window's replay reloads the scene itself; a second handler would load it twice.
         }
         return host;
     }

@@ -37,7 +37,7 @@ public sealed class MiniGameManager : Component
     public bool IsChallenger { get; private set; }
     public SceneObject? CurrentLevel { get; private set; }
 
-    Action<Component?, object?>? onForceEnd;
+    HubLink hub = null!;
     Action? afterPraise, showLose;
 
     string SceneName => Object.Scene?.Name ?? "";
@@ -52,7 +52,7 @@ public sealed class MiniGameManager : Component
     protected override void Awake()
     {
         instance = this;
-        onForceEnd = OnForceEndGame;
+        hub = HubLink.Of(this);
         afterPraise = AfterPraise;
         showLose = ShowLose;
     }
@@ -60,17 +60,17 @@ public sealed class MiniGameManager : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        bool mute = !HubCalls.SfxEnabled;
+        bool mute = !HubLink.SfxEnabled;
         foreach (var s in new[] { loseAudioSource, completeAudioSource, sound1AudioSource, sound2AudioSource, sound3AudioSource })
             if (s != null) s.Mute = mute;
         tutorial?.ShowTutorial();
 
-        IsChallenger = HubCalls.IsChallenger;
+        IsChallenger = hub.IsChallenge;
         int level;
         if (IsChallenger)
         {
-            var (l, t) = ChallengeRound(HubCalls.ReplayInChallenger);
-            HubCalls.Post(EventID.challengerStartCountDown, t);
+            var (l, t) = ChallengeRound(hub.ChallengeRound);
+            hub.StartCountdown(t);
             level = l;
         }
         else level = HighestLevelPlaying;
@@ -83,10 +83,8 @@ public sealed class MiniGameManager : Component
             levelname.Text = $"Level {IntoList(HighestLevelPlaying, null) + 1}";
         }
         TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
-        HubCalls.Listen(EventID.forceEndGame, onForceEnd!);
+        hub.ListenForceEnd(OnLose);
     }
-
-    protected override void OnDestroy() => HubCalls.StopListening(EventID.forceEndGame, onForceEnd!);
 
     /// <summary>The level and seconds of a challenge round: rounds 2 to 4 have their own, every other round the first.</summary>
     public (int Level, float Seconds) ChallengeRound(int replayInChallenger) => replayInChallenger switch
@@ -116,8 +114,7 @@ public sealed class MiniGameManager : Component
     {
         if (!TakeResult("win")) return;
         completeAudioSource?.Play();
-        if (cauKhenNgoi != null) cauKhenNgoi.RunFx(afterPraise);
-        else AfterPraise();
+        HubLink.Praise(cauKhenNgoi, afterPraise!);
         StopTimers();
     }
 
@@ -125,7 +122,7 @@ public sealed class MiniGameManager : Component
     public void OnLose()
     {
         if (!TakeResult("lose")) return;
-        HubCalls.Vibrate();
+        hub.Vibrate();
         this.StartDelayAction(1f, showLose!);
         StopTimers();
     }
@@ -145,36 +142,27 @@ public sealed class MiniGameManager : Component
 
     void AfterPraise()
     {
-        HubCalls.Vibrate();
-        Show(winPopup);
-        HubCalls.PlayEffect(SoundID.Win);
+        hub.Vibrate();
+        hub.ShowWindow(winPopup);
+        hub.PlayEffect(SoundID.Win);
     }
 
     void ShowLose()
     {
-        Show(losePopup);
+        hub.ShowWindow(losePopup);
         loseAudioSource?.Play();
-    }
-
-    static void Show(Window? popup)
-    {
-        if (popup == null) return;
-        popup.Object.SetActive(true);
-        popup.Show();
     }
 
     void StopTimers()
     {
         TeaBreakManager.instance?.StopTeabreakAds();
-        HubCalls.Post(EventID.challengerStopCountDown);
+        hub.StopCountdown();
     }
-
-    public void OnForceEndGame(Component? sender, object? param) => OnLose();
 
     /// <summary>Replay: the interstitial, then this scene again.</summary>
     public void OnReplayClicked()
     {
-        HubCalls.ShowInterstitial(SceneName + "_replay");
+        hub.ShowInterstitial(SceneName + "_replay");
         Scenes.Load(SceneName);
     }
 
@@ -185,8 +173,8 @@ public sealed class MiniGameManager : Component
         if (stored + 1 < listLevel.Count) HighestLevelPlaying = stored + 1;
         winPopup?.Object.SetActive(false);
         Time.TimeScale = 1f;
-        HubCalls.ShowInterstitial(SceneName + "_next_level");
-        if (IsChallenger) HubCalls.Post(EventID.nextChallenger);
+        hub.ShowInterstitial(SceneName + "_next_level");
+        if (IsChallenger) hub.NextChallenge();
         else Scenes.Load(SceneName);
     }
 }

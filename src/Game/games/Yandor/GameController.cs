@@ -32,7 +32,7 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
-        if (loseAudioSource != null) loseAudioSource.Mute = !SfxSwitch.Enabled;
+        if (loseAudioSource != null) loseAudioSource.Mute = !HubLink.SfxEnabled;
         Time.TimeScale = 1f;
         CreateLevel();
     }
