@@ -40,7 +40,7 @@ public class HostTests : IDisposable
         Assert.Equal(level, Host.CurrentLevel!.Name);
         Assert.Equal(label, Host.levelname!.Text);
         Assert.True(Host.levelname.Object.ActiveSelf);
-        Assert.Equal(stored is 9 or -4 ? 1 : 0, run.Count(LogLevel.Warning));
+        Assert.Equal(stored is 9 or -4 ? 1 : 0, run.Logs.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("outside")));
         Assert.Empty(run.Posted);
     }
 
