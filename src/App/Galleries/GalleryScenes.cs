@@ -16,6 +16,8 @@ internal static class GalleryScenes
         scenes.Add(KitGallery.SceneName, KitGallery.Build);
         scenes.Add("plain", Game.Common.PlainScreen.Scene("Pocket Arcade", "Tap anywhere"));
         scenes.Add(KreltoDemo.SceneName, KreltoDemo.Build);
+        scenes.Add(FrameworkGallery.SceneName, FrameworkGallery.Build);
+        scenes.Add(VoiceCameraScene.SceneName, VoiceCameraScene.Build);
         DarurIvorOred.TemplateGame.TemplateScenes.Register(scenes);
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
         scenes.Add(FoodGallery.SceneName, FoodGallery.Build);

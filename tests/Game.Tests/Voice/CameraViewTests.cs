@@ -89,7 +89,8 @@ public class CameraViewTests
             // No size until the first picture: the quad waits.
             Assert.Equal(Vector3.One, s.Quad.Transform.LocalScale);
             run.Host.Step(3);
-            Assert.True(s.Quad.Transform.LocalScale.Y < 0);                 // front camera
+            // The front camera's picture is mirrored in y, unless the video itself comes mirrored.
+            Assert.Equal(s.Controls.cameraTexture.VideoVerticallyMirrored ? 1 : -1, MathF.Sign(s.Quad.Transform.LocalScale.Y));
             s.Controls.OnEyeChanged(false);
             Assert.False(s.Interface.ActiveSelf);
             var front = s.Controls.cameraTexture;

@@ -26,6 +26,7 @@ public sealed class StandInCameraService : ICameraService
         foreach (var d in devices) if (d.Name == deviceName) front = d.IsFrontFacing;
         int w = requestedWidth > 0 ? Math.Clamp(requestedWidth, 16, 1280) : DefaultWidth;
         int h = requestedHeight > 0 ? Math.Clamp(requestedHeight, 16, 720) : DefaultHeight;
-        return new CameraTexture(deviceName, w, h, new FacePicture(front));
+        // The front camera's rows come mirrored, as a phone's selfie camera reports them.
+        return new CameraTexture(deviceName, w, h, new FacePicture(front)) { VideoVerticallyMirrored = front };
     }
 }
