@@ -21,5 +21,6 @@ internal static class GalleryScenes
         DarurIvorOred.TemplateGame.TemplateScenes.Register(scenes);
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
         scenes.Add(FoodGallery.SceneName, FoodGallery.Build);
+        scenes.Add("grobin25", s => Game.Grobin25.Grobin25Scene.Build(s, hubButtons: false));
     }
 }

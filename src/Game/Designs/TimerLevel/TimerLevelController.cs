@@ -37,8 +37,8 @@ public abstract class TimerLevelController : Component
     public TimerLevelResult Result { get; private set; }
 
     readonly GameTimerText timerText = new();
+    HubLink hub = null!;
     Action? winShown;
-    Action<Component?, object?>? forceEnd;
 
     /// <summary>This member's row of the design.</summary>
     protected abstract TimerLevelRules Rules { get; }
@@ -52,23 +52,26 @@ public abstract class TimerLevelController : Component
     /// <summary>The member's own part of Next, after the design's.</summary>
     protected virtual void OnMemberNext() { }
 
+    /// <summary>What the game shares with the hub.</summary>
+    protected HubLink Hub => hub;
+
     protected override void Awake()
     {
+        hub = HubLink.Of(this);
         winShown = OnWinShown;
-        forceEnd = OnForceEndGame;
     }
 
     protected override void Start()
     {
         var rules = Rules;
-        if (rules.LosesOnForceEnd) TimerLevelHub.Listen(EventID.forceEndGame, forceEnd!);
+        if (rules.LosesOnForceEnd) hub.ListenForceEnd(Lose);
         Time.TimeScale = 1f;
         if (tutorial != null)
         {
             tutorial.Object.SetActive(true);
             tutorial.ShowTutorial();
         }
-        if (loseAudioSource != null) loseAudioSource.Mute = !TimerLevelHub.SfxEnabled;
+        if (loseAudioSource != null) loseAudioSource.Mute = !HubLink.SfxEnabled;
         time = timeMax;
         WriteTime();
         hitTarget = hitMin;
@@ -76,11 +79,6 @@ public abstract class TimerLevelController : Component
         WriteScore();
         if (rules.BestScoreKey != null && bestScoreText != null) bestScoreText.Text = $"Best: {Store.GetInt(rules.BestScoreKey)}";
         OnMemberStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Rules.LosesOnForceEnd) TimerLevelHub.StopListening(EventID.forceEndGame, forceEnd!);
     }
 
     protected override void Update()
@@ -95,7 +93,7 @@ public abstract class TimerLevelController : Component
             if (Settle(TimerLevelResult.Lost))
             {
                 Time.TimeScale = 0f;
-                TimerLevelHub.Vibrate();
+                hub.Vibrate();
                 loseAudioSource?.Play();
                 Show(losePopup);
             }
@@ -148,8 +146,7 @@ public abstract class TimerLevelController : Component
 
     void StartWinFlow()
     {
-        if (cauKhenNgoi != null) cauKhenNgoi.RunFx(winShown);
-        else OnWinShown();
+        HubLink.Praise(cauKhenNgoi, winShown!);
     }
 
     void OnWinShown()
@@ -157,7 +154,7 @@ public abstract class TimerLevelController : Component
         // A reload or Next since the praise began leaves this level's win behind.
         if (Result != TimerLevelResult.Won || this == null) return;
         Time.TimeScale = 0f;
-        TimerLevelHub.Vibrate();
+        hub.Vibrate();
         completeAudioSource?.Play();
         Show(winPopup);
     }
@@ -172,19 +169,17 @@ public abstract class TimerLevelController : Component
         Show(losePopup);
     }
 
-    void OnForceEndGame(Component? sender, object? param) => Lose();
-
     /// <summary>The replay button: behind a rewarded video, or an interstitial and at once.</summary>
     public void OnReplayClicked()
     {
         string scene = Object.Scene!.Name;
         if (Rules.Replay == ReplayKind.Interstitial)
         {
-            TimerLevelHub.Interstitial(scene + "_replay");
+            hub.ShowInterstitial(scene + "_replay");
             Scenes.Load(scene);
             return;
         }
-        TimerLevelHub.Rewarded(scene + "_replay", () => Scenes.Load(scene));
+        hub.ShowRewarded(scene + "_replay", () => Scenes.Load(scene));
     }
 
     /// <summary>The next button: the next level in place, or a replay; then, where the member does, the hub's next challenger.</summary>
@@ -194,12 +189,12 @@ public abstract class TimerLevelController : Component
         if (rules.Next == NextKind.None) return;
         if (rules.Next == NextKind.Replay) OnReplayClicked();
         else NextLevel();
-        if (rules.NextPostsNextChallenger) TimerLevelHub.Post(EventID.nextChallenger);
+        if (rules.NextPostsNextChallenger) hub.NextChallenge();
     }
 
     void NextLevel()
     {
-        TimerLevelHub.Interstitial(Object.Scene!.Name + "_next");
+        hub.ShowInterstitial(Object.Scene!.Name + "_next");
         Hide(winPopup);
         time = timeMax;
         level++;
@@ -256,12 +251,12 @@ public abstract class TimerLevelController : Component
         punch.RebuildAndPlay();
     }
 
-    static void Show(SceneObject? popup)
+    void Show(SceneObject? popup)
     {
-        if (popup == null) return;
-        var window = popup.GetComponent<DarurIvorOred.UI.Window>();
-        if (window != null) window.Show();
-        else popup.SetActive(true);
+        var window = popup?.GetComponent<DarurIvorOred.UI.Window>();
+        if (window != null) hub.ShowWindow(window);
+        else if (popup != null) popup.SetActive(true);
+        else Log.Warning($"{this}: no result popup in this scene; the level ends here");
     }
 
     static void Hide(SceneObject? popup)

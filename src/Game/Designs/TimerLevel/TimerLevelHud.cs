@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Common;
+using VozeZira;
 using VozeZira.UI;
 
 namespace Game.Designs.TimerLevel;
@@ -47,11 +48,9 @@ public static class TimerLevelHud
     /// </summary>
     public static InGameHub HubPieces(TimerLevelController c, bool rewardedReplay)
     {
-        var hub = InGameHub.Build();
+        var hub = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
         c.winPopup = hub.Win.Object;
         c.losePopup = hub.Lose.Object;
-        hub.WinReplay.OnClick.AddListener(c.OnReplayClicked);
-        hub.WinNext.OnClick.AddListener(c.OnNextClicked);
         if (rewardedReplay)
         {
             hub.LoseReplay.OnClick.RemoveListener(hub.Lose.OnClickReplay);

@@ -6,7 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
 using Game.Common;
-using Game.Designs.TimerLevel;
+using VozeZira;
 
 namespace Game.Grobin6;
 
@@ -51,7 +51,7 @@ public sealed class GirlControl : Component
         defaultRight = p + (originRight - p) * 2.5f;
         power = 0f;
         Mouth(done: false);
-        bool sfx = TimerLevelHub.SfxEnabled;
+        bool sfx = HubLink.SfxEnabled;
         foreach (var s in new[] { startAudioSource, holdAudioSource, breathAudioSource })
             if (s != null) s.Mute = !sfx;
         startAudioSource?.Play();
@@ -61,7 +61,7 @@ public sealed class GirlControl : Component
 
     protected override void Update()
     {
-        if (!PressGuard.Open) return;
+        if (!HubLink.PressAllowed) return;
         if (Input.GetMouseButtonDown(0))
         {
             if (!OnHint()) return;

@@ -4,7 +4,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
-using Game.Designs.TimerLevel;
+using VozeZira;
 
 namespace Game.Grobin6;
 
@@ -27,7 +27,7 @@ public sealed class PimpleControl : Component
     protected override void Start()
     {
         state = 0;
-        bool sfx = TimerLevelHub.SfxEnabled;
+        bool sfx = HubLink.SfxEnabled;
         if (soundKick != null) soundKick.Mute = !sfx;
         if (soundOver != null) soundOver.Mute = !sfx;
     }
@@ -47,7 +47,7 @@ public sealed class PimpleControl : Component
         soundKick?.Play();
         Kick_Kill();
         sequenceKick = Tween.Sequence().SetAutoKill(false).SetLink(Object);
-        TimerLevelHub.Vibrate();
+        HubLink.Of(this).Vibrate();
         var body = pimpleRigidbody != null ? pimpleRigidbody.Transform : Transform;
         if (state < 2)
         {
