@@ -14,6 +14,9 @@ public abstract class Engine : global::Engine.Component
     public List<Engine> childEngines = new();
     public bool isInit;
 
+    /// <summary>The list the kick operations return: this node's own, refilled by its next kick, so a kick allocates nothing.</summary>
+    protected readonly List<Tween> kicked = new();
+
     public abstract void StartMid_Set(float progress);
     public abstract List<Tween> StartMid_KickPlayLocal(float progress, float time, Ease ease);
     public abstract void StartEnd_Set(float progress);
@@ -76,19 +79,21 @@ public abstract class Engine : global::Engine.Component
     /// <summary>Inserts every tween of <paramref name="tweens"/> into <paramref name="sequence"/> at <paramref name="time"/>, so they start together.</summary>
     public static void SequenceInsert(Tween sequence, float time, List<Tween> tweens)
     {
-        foreach (var t in tweens) sequence.Insert(time, t);
+        for (int i = 0; i < tweens.Count; i++) sequence.Insert(time, tweens[i]);
     }
 
     /// <summary>Runs <paramref name="set"/> on every driven node, in order.</summary>
     protected void SetChildren(Action<Engine, float> set, float progress)
     {
-        foreach (var e in childEngines) set(e, progress);
+        for (int i = 0; i < childEngines.Count; i++) set(childEngines[i], progress);
     }
 
-    /// <summary>Appends the tweens of every driven node to <paramref name="list"/>, in order.</summary>
-    protected List<Tween> KickChildren(List<Tween> list, Func<Engine, float, float, Ease, List<Tween>> kick, float progress, float time, Ease ease)
+    /// <summary>Starts this node's kick list with <paramref name="own"/>, then appends the tweens of every driven node, in order.</summary>
+    protected List<Tween> KickChildren(Tween own, Func<Engine, float, float, Ease, List<Tween>> kick, float progress, float time, Ease ease)
     {
-        foreach (var e in childEngines) list.AddRange(kick(e, progress, time, ease));
-        return list;
+        kicked.Clear();
+        kicked.Add(own);
+        for (int i = 0; i < childEngines.Count; i++) kicked.AddRange(kick(childEngines[i], progress, time, ease));
+        return kicked;
     }
 }

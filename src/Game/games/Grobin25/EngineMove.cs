@@ -37,10 +37,10 @@ public sealed class EngineMove : Engine
     /// <summary>Puts the node at <paramref name="progress"/> (clamped) between <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void Hinge_Set(Vector2 a, Vector2 b, float progress) => Position = Vector2.Lerp(a, b, Math.Clamp(progress, 0f, 1f));
 
-    /// <summary>A list holding the local move to <paramref name="progress"/> (clamped) between the two keys, at z 0.</summary>
-    public List<Tween> Hinge_KickPlayLocal(Vector2 a, Vector2 b, float progress, float time, Ease ease)
+    /// <summary>The local move to <paramref name="progress"/> (clamped) between the two keys, at z 0.</summary>
+    public Tween Hinge_KickPlayLocal(Vector2 a, Vector2 b, float progress, float time, Ease ease)
     {
         var p = Vector2.Lerp(a, b, Math.Clamp(progress, 0f, 1f));
-        return new List<Tween> { Transform.TweenLocalMove(new Vector3(p, 0f), time).SetEase(ease) };
+        return Transform.TweenLocalMove(new Vector3(p, 0f), time).SetEase(ease);
     }
 }

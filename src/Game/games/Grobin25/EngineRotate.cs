@@ -36,6 +36,6 @@ public sealed class EngineRotate : Engine
 
     public void Hinge_Set(float a, float b, float progress) => Angle = a + (b - a) * progress;
 
-    public List<Tween> Hinge_KickPlayLocal(float a, float b, float progress, float time, Ease ease, RotateMode mode) =>
-        new() { Transform.TweenLocalRotate(new Vector3(0f, 0f, a + (b - a) * progress), time, mode).SetEase(ease) };
+    public Tween Hinge_KickPlayLocal(float a, float b, float progress, float time, Ease ease, RotateMode mode) =>
+        Transform.TweenLocalRotate(new Vector3(0f, 0f, a + (b - a) * progress), time, mode).SetEase(ease);
 }

@@ -26,6 +26,17 @@ public sealed class HandLeft : global::Engine.Component
 
     static readonly Vector2 LidImpulse = new(1.2126782f, 4.850713f);
 
+    readonly Action movingIn, movedIn, pullingBack, pulledBack, killed;
+
+    public HandLeft()
+    {
+        movingIn = () => isMoveIn = true;
+        movedIn = MovedIn;
+        pullingBack = PullingBack;
+        pulledBack = PulledBack;
+        killed = Hand_Kill;
+    }
+
     public bool IsComplete => isComplete;
 
     public void SetKickVFX(ParticleSystem? effect) => kickVFX = effect;
@@ -41,16 +52,18 @@ public sealed class HandLeft : global::Engine.Component
     {
         float w = 1f + random.NextSingle() * 0.5f;
         NewSequence();
-        sequenceHand.InsertCallback(w, () => isMoveIn = true);
+        sequenceHand.InsertCallback(w, movingIn);
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, w, handEngine.StartMid_KickPlayLocal(1f, 0.3f, Ease.InBack));
-        sequenceHand.OnComplete(() =>
-        {
-            Hand_Kill();
-            isMoveIn = false;
-            isAvailible = true;
-            SetLayer(handLayerAvailable);
-            Hand_ToStart(true);
-        });
+        sequenceHand.OnComplete(movedIn);
+    }
+
+    void MovedIn()
+    {
+        Hand_Kill();
+        isMoveIn = false;
+        isAvailible = true;
+        SetLayer(handLayerAvailable);
+        Hand_ToStart(true);
     }
 
     /// <summary>Pulls back out of reach in 0.3 s, after 0.3 to 0.5 s within reach when <paramref name="isDelay"/>; then comes again unless a slap holds it.</summary>
@@ -58,17 +71,21 @@ public sealed class HandLeft : global::Engine.Component
     {
         float w = isDelay ? 0.3f + random.NextSingle() * 0.2f : 0f;
         NewSequence();
-        sequenceHand.InsertCallback(w, () =>
-        {
-            isAvailible = false;
-            SetLayer(handLayerNormal);
-        });
+        sequenceHand.InsertCallback(w, pullingBack);
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, w, handEngine.StartMid_KickPlayLocal(0f, 0.3f, Ease.OutQuad));
-        sequenceHand.OnComplete(() =>
-        {
-            Hand_Kill();
-            if (!isKick) Hand_ToMid();
-        });
+        sequenceHand.OnComplete(pulledBack);
+    }
+
+    void PullingBack()
+    {
+        isAvailible = false;
+        SetLayer(handLayerNormal);
+    }
+
+    void PulledBack()
+    {
+        Hand_Kill();
+        if (!isKick) Hand_ToMid();
     }
 
     /// <summary>Knocked away: to the end pose in 0.3 s.</summary>
@@ -76,7 +93,7 @@ public sealed class HandLeft : global::Engine.Component
     {
         NewSequence();
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, 0f, handEngine.MidEnd_KickPlayLocal(1f, 0.3f, Ease.OutBack));
-        sequenceHand.OnComplete(Hand_Kill);
+        sequenceHand.OnComplete(killed);
     }
 
     /// <summary>The slap's contact: a hit within reach, a miss that sends a hand moving in straight back, or a plain miss.</summary>

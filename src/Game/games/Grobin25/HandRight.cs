@@ -30,6 +30,16 @@ public sealed class HandRight : global::Engine.Component
     public HandLeft? handLeft;
     public bool isKick;
 
+    readonly Action rested, contact, kickEnd, slapped;
+
+    public HandRight()
+    {
+        rested = Rested;
+        contact = Contact;
+        kickEnd = () => handLeft?.OnKickEnd();
+        slapped = Slapped;
+    }
+
     protected override void Awake() => handEngine?.Init(true, true);
 
     protected override void Start()
@@ -89,12 +99,14 @@ public sealed class HandRight : global::Engine.Component
     {
         NewSequence();
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, 0f, handEngine.StartMid_KickPlayLocal(1f, 0.4f, Ease.OutQuad));
-        sequenceHand.OnComplete(() =>
-        {
-            isKick = false;
-            hint?.SetActive(false);
-            Hand_Kill();
-        });
+        sequenceHand.OnComplete(rested);
+    }
+
+    void Rested()
+    {
+        isKick = false;
+        hint?.SetActive(false);
+        Hand_Kill();
     }
 
     /// <summary>The slap: contact at 0.1 s, a pause, back to rest from 0.6 s to 0.7 s.</summary>
@@ -102,22 +114,24 @@ public sealed class HandRight : global::Engine.Component
     {
         NewSequence();
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, 0f, handEngine.StartEnd_KickPlayLocal(1f, 0.1f, Ease.InBack));
-        sequenceHand.InsertCallback(0.1f, Contact);
+        sequenceHand.InsertCallback(0.1f, contact);
         sequenceHand.AppendInterval(0.5f);
-        sequenceHand.InsertCallback(0.6f, () => handLeft?.OnKickEnd());
+        sequenceHand.InsertCallback(0.6f, kickEnd);
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, 0.6f, handEngine.MidEnd_KickPlayLocal(0f, 0.1f, Ease.OutBack));
-        sequenceHand.OnComplete(() =>
+        sequenceHand.OnComplete(slapped);
+    }
+
+    void Slapped()
+    {
+        Hand_Kill();
+        if (handLeft != null && handLeft.IsComplete)
         {
-            Hand_Kill();
-            if (handLeft != null && handLeft.IsComplete)
-            {
-                sfxAudioSource?.PlayOneShot(soundOver);
-                return;
-            }
-            onFailed.Invoke();
-            isKick = false;
-            hint?.SetActive(false);
-        });
+            sfxAudioSource?.PlayOneShot(soundOver);
+            return;
+        }
+        onFailed.Invoke();
+        isKick = false;
+        hint?.SetActive(false);
     }
 
     void Contact()
