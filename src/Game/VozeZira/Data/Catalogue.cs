@@ -36,7 +36,7 @@ public static class Catalogue
         /*  6 */ new("Fendro",   "Pizza Drop",     false, GameIcons.PizzaDrop),
         /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack, Game.Grobin25.Grobin25Scene.Build),
         /*  8 */ new("Krelto",   "Fist Bump",      false, GameIcons.FistBump,      Game.Krelto.KreltoScene.Build),
-        /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder),
+        /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder, Game10.Game10Scene.Build),
         /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt),
         /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap),
