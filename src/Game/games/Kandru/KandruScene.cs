@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Common;
+using Game.Designs.TapTiming;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Kandru;
+
+/// <summary>
+/// Builds the game's scene: a plank with a nail standing in it, the hammer above the nail's head,
+/// the nail's in and out animations, sparks, sounds, the labels, the hub's pieces and the controller.
+/// </summary>
+public static class KandruScene
+{
+    public const string SceneName = "Kandru";
+    /// <summary>The plank's top edge; the nail's head starts a nail's depth above it.</summary>
+    public const float PlankTop = -1.6f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+
+        var c = new SceneObject("GameController").AddComponent<GameController>();
+        // The level root carries the nail and the hammer; the in and out animations move it.
+        var root = new SceneObject("Level");
+        root.Transform.LocalPosition = new Vector3(0f, PlankTop, 0f);
+        var level = new SceneObject("Slide", root.Transform);
+        var plank = SceneObject.Create<SpriteRenderer>("Plank", level.Transform);
+        plank.Sprite = KandruArt.Plank;
+        plank.SortingLayer = 2;
+        var nailRoot = new SceneObject("NailRoot", level.Transform);
+        nailRoot.Transform.LocalPosition = new Vector3(0f, c.nailHeight, 0f);
+        var nail = SceneObject.Create<SpriteRenderer>("Nail", nailRoot.Transform);
+        nail.Sprite = KandruArt.Nail;
+        nail.SortingLayer = 1;
+        c.nailTranform = nail.Transform;
+
+        var hammerRoot = new SceneObject("HammerRoot", level.Transform);
+        hammerRoot.Transform.LocalPosition = new Vector3(0f, 0.18f, 0f);
+        var hammer = new SceneObject("Hammer", hammerRoot.Transform);
+        var look = SceneObject.Create<SpriteRenderer>("Look", hammer.Transform);
+        look.Sprite = KandruArt.Hammers[0];
+        look.SortingLayer = 3;
+        c.hammerTranform = hammer.Transform;
+        c.hammerSpriteRenderer = look;
+        c.hammersSprites.AddRange(KandruArt.Hammers);
+        c.hammerTweenAnimation = Swing(look.Object);
+        (c.inLevelTweenAnimation, c.outLevelTweenAnimation) = InOut(level);
+        c.hitParticleSystem = Sparks(hammer.Transform);
+
+        foreach (var clip in new[] { Sounds.Hit, Sounds.HitHeavy, Sounds.Pop }) c.hitAudioSource.Add(Source(new SceneObject("HitSound"), clip));
+        var complete = new SceneObject("CompleteSound");
+        Source(complete, Sounds.Win);
+        c.completeAudioSource = complete.AddComponent<SoundRandom>();
+        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.4f, 0f), 0.8f);
+        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.6f, -3.6f, 0f), "Tap fast to drive the nail in!");
+
+        var hud = TapHud.Build("10:00");
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+        c.timerRoot = hud.TimerRoot;
+        c.timeText = hud.Time;
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
+    }
+
+    /// <summary>The swing: the hammer tips back and snaps down onto the nail.</summary>
+    static TweenAnimation Swing(SceneObject look)
+    {
+        var swing = look.AddComponent<TweenAnimation>();
+        swing.Kind = TweenAnimationKind.LocalRotate;
+        swing.Target = look;
+        swing.EndValue = new Vector3(0f, 0f, 28f);
+        swing.Duration = 0.05f;
+        swing.Loops = 2;
+        swing.LoopType = LoopType.Yoyo;
+        swing.AutoPlay = false;
+        return swing;
+    }
+
+    /// <summary>A finished nail slides out to the left; the next one slides in from the right.</summary>
+    static (TweenAnimation In, TweenAnimation Out) InOut(SceneObject level)
+    {
+        var outAnim = level.AddComponent<TweenAnimation>();
+        outAnim.Kind = TweenAnimationKind.LocalMove;
+        outAnim.Target = level;
+        outAnim.EndValue = new Vector3(-7f, 0f, 0f);
+        outAnim.Duration = 0.45f;
+        outAnim.Ease = Ease.InBack;
+        outAnim.AutoPlay = false;
+        // In from the right (InStart) back to the origin.
+        var inAnim = level.AddComponent<TweenAnimation>();
+        inAnim.Kind = TweenAnimationKind.LocalMove;
+        inAnim.Target = level;
+        inAnim.EndValue = Vector3.Zero;
+        inAnim.Duration = 0.45f;
+        inAnim.Ease = Ease.OutBack;
+        inAnim.AutoPlay = false;
+        return (inAnim, outAnim);
+    }
+
+    static ParticleSystem Sparks(Transform hammer)
+    {
+        var fx = SceneObject.Create<ParticleSystem>("Sparks", hammer);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.05f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 12));
+        fx.SpreadAngle = 70;
+        fx.Radius = 0.05f;
+        fx.StartSpeed = new FloatRange(2f, 5f);
+        fx.StartLifetime = new FloatRange(0.15f, 0.35f);
+        fx.StartSize = new FloatRange(0.06f, 0.14f);
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Color.White;
+        fx.SizeOverLifetime = t => 1f - t;
+        fx.SortingLayer = 4;
+        return fx;
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+}
