@@ -27,6 +27,9 @@ internal sealed class BenchHub : IDisposable
     public double LastMicros;
     public long LastBytes;
     public bool LastLoggedEvent;
+    /// <summary>Wall time of the last frame that activated a scene, and of the frame after it (its first update).</summary>
+    public double SwitchMicros, AfterSwitchMicros;
+    bool afterSwitch;
     // BENCH_TRACE=1 prints every frame that allocated, to find the allocation.
     static readonly bool Trace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
     readonly LogLevel level = Log.MinLevel;
@@ -73,6 +76,9 @@ internal sealed class BenchHub : IDisposable
         LastMicros = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0;
         LastBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         LastLoggedEvent = Analytics.Events.Count != events;
+        if (afterSwitch) AfterSwitchMicros = LastMicros;
+        afterSwitch = Loaded != null;
+        if (afterSwitch) SwitchMicros = LastMicros;
         if (Trace && LastBytes > 0)
             Console.Error.WriteLine($"bench: {Scenes.ActiveName} at {Time.UnscaledTime:0.00} s: {LastBytes} B" +
                 (LastLoggedEvent ? $" (events: {string.Join(", ", Analytics.Events.Skip(events).Select(e => e.Name))})" : ""));

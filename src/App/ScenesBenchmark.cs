@@ -17,6 +17,7 @@ internal static class ScenesBenchmark
     public static int Run(TextWriter output, int frames = 600)
     {
         var rows = new List<(string Name, Sample Stats)>();
+        var switches = new List<(string Name, double Ms, double FirstFrameMs)>();
         using (var run = new BenchHub())
         {
             // The bar fills over 5 s of game time: its middle second and a half are steady.
@@ -30,6 +31,7 @@ internal static class ScenesBenchmark
             {
                 string title = Catalogue.Games[i].Title;
                 run.OpenGame(i);
+                switches.Add((title, run.SwitchMicros / 1000, run.AfterSwitchMicros / 1000));
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
                 run.BackHome();
                 if (!Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
@@ -49,6 +51,10 @@ internal static class ScenesBenchmark
                 (s.EventFrames > 0 ? $"; {s.EventFrames} event frame(s), {s.EventMaxBytes} B max" : ""));
             allocated |= s.MaxBytes > 0;
         }
+        // Each game is opened once here, so each switch is that game's first.
+        output.WriteLine("first switch from the hub into each game (the frame that builds it, then its first update):");
+        foreach (var (name, ms, first) in switches)
+            output.WriteLine($"  {name.PadRight(width)}  {ms,7:0.00} ms, then {first,6:0.00} ms");
         if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
         return allocated ? 1 : 0;
     }

@@ -17,14 +17,18 @@ internal static class TripsBenchmark
         var heap = new long[trips + 1];
         var toGame = new List<double>();
         var toHub = new List<double>();
+        var firstFrame = new List<double>();
         int events;
         using (var run = new BenchHub())
         {
             run.Boot();
             // Each frame that activated a scene is timed into its direction.
+            bool afterSwitch = false;
             void Step()
             {
                 run.Step();
+                if (afterSwitch) firstFrame.Add(run.LastMicros / 1000);
+                afterSwitch = run.Loaded != null && run.Loaded.BuildIndex == Catalogue.BuildIndex(GameDataIndex);
                 if (run.Loaded == null) return;
                 if (run.Loaded.BuildIndex == Catalogue.BuildIndex(GameDataIndex)) toGame.Add(run.LastMicros / 1000);
                 else if (run.Loaded.Name == VozeZira.GameManager.bootScene) toHub.Add(run.LastMicros / 1000);
@@ -43,6 +47,7 @@ internal static class TripsBenchmark
         }
         output.WriteLine($"trips: {trips} hub-game-hub trips (build index {Catalogue.BuildIndex(GameDataIndex)})");
         output.WriteLine($"  hub->game switch frame: {Summary(toGame)}");
+        output.WriteLine($"  game's first frame after it: {Summary(firstFrame)}");
         output.WriteLine($"  game->hub switch frame: {Summary(toHub)}");
         int first = Math.Min(10, trips), mid = Math.Min(50, trips);
         output.WriteLine($"  managed heap: {heap[first] / 1024.0:0.0} KB after trip {first}, {heap[mid] / 1024.0:0.0} KB after {mid}, {heap[trips] / 1024.0:0.0} KB after {trips}");

@@ -53,6 +53,24 @@ public sealed class SceneManager
         yield return Kept;
     }
 
+    /// <summary>
+    /// Runs the builder of the scene at <paramref name="index"/> into a scene that is never loaded,
+    /// then drops what it made (no object of it is ever woken): the builder's code is compiled and
+    /// the art it paints is cached before the scene's first real load.
+    /// </summary>
+    public void Rehearse(int index)
+    {
+        if (index < 0 || index >= buildOrder.Count) return;
+        var scene = new Scene(buildOrder[index].Name, -1) { IsLoaded = false };
+        var prev = building;
+        building = scene;
+        try { buildOrder[index].Build(scene); }
+        catch (Exception e) { Log.Exception(e, $"Rehearsing scene '{scene.Name}'"); }
+        finally { building = prev; }
+        for (int i = scene.roots.Count - 1; i >= 0; i--)
+            if (i < scene.roots.Count) scene.roots[i].DestroyNow();
+    }
+
     /// <summary>Objects made while the returned scope is open belong to no scene.</summary>
     internal IDisposable CreateDetached()
     {

@@ -24,6 +24,7 @@ public static class LoadingScene
         var loading = screen.AddComponent<LoadingSceneController>();
         loading.nextSceneName = NextScene;
         loading.duration = 5f;
+        screen.AddComponent<VozeZira.Data.GameRehearsal>();
         LoadingScreenView.Build(loading);
     }
 

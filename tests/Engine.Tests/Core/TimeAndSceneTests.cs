@@ -24,6 +24,30 @@ public class TimeAndSceneTests
     }
 
     [Fact]
+    public void ARehearsedSceneIsBuiltButNothingOfItWakesStaysOrIsFound()
+    {
+        var journal = new List<string>();
+        int builds = 0;
+        using var host = TestHost.Create();
+        host.Scenes.Add("Game", _ =>
+        {
+            builds++;
+            var root = new SceneObject("root");
+            new SceneObject("child", root.Transform).AddComponent<Probe>().Journal = journal;
+        });
+        host.Scenes.Rehearse(1);
+        host.Step(3);
+        Assert.Equal(1, builds);
+        Assert.Empty(journal);
+        Assert.Null(Component.FindFirst<Probe>());
+        Assert.Equal("Test", Scenes.ActiveName);
+
+        host.Scenes.LoadNow(1);
+        Assert.Equal(2, builds);
+        Assert.Equal(["p.Awake", "p.OnEnable"], journal);
+    }
+
+    [Fact]
     public void LongFrameIsClampedToAThirdOfASecond()
     {
         var clock = new VirtualClock();
