@@ -20,13 +20,13 @@ internal sealed class SceneRun : IDisposable
     /// <param name="build">The scene builder.</param>
     /// <param name="extra">More objects built into the same scene (the hub's parts, say).</param>
     /// <param name="before">Runs on the scene's objects before its first frame.</param>
-    public SceneRun(string name, Action<Scene> build, Action<Scene>? extra = null, Action? before = null, Action<KeyValueStore>? store = null)
+    public SceneRun(string name, Action<Scene> build, Action<Scene>? extra = null, Action? before = null, Action<KeyValueStore>? store = null, int seed = 0)
     {
         Log.Captured = Logs;
         Log.ToConsole = false;
         var kv = new KeyValueStore();
         store?.Invoke(kv);
-        Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv };
+        Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv, Seed = seed };
         Host.InputOverride = s => s.SetPointer(pointer, down);
         Host.Scenes.Add(name, s => { build(s); extra?.Invoke(s); });
         Host.Scenes.LoadNow(0);

@@ -42,7 +42,6 @@ public sealed class GameController : Component
     public int level = 1;
     public bool run, isComplete;
     public bool isChallenger = true;
-    public Random random = new();
 
     HubLink hub = null!;
 
@@ -109,7 +108,7 @@ public sealed class GameController : Component
         run = true;
         hub.Vibrate();
         tutorial?.HideTutorial();
-        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[random.Next(sliceAudioClips.Count)]);
+        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[Rng.Next(sliceAudioClips.Count)]);
         knifeTweenAnimation?.Restart();
         if (!SweepCut.Cut(ref currentPiece, knifeTransform!.Position.X, slicesTransform)) return;
         score++;

@@ -51,7 +51,6 @@ public sealed class GameController : Component
     public int currentId;
     public bool inputActive = true;
     public bool isChallenger = true;
-    public Random random = new();
 
     HubLink hub = null!;
 
@@ -84,7 +83,7 @@ public sealed class GameController : Component
         WriteLabels(isChallenger);
         if (knifeTransform != null) knifeEndX = MathF.Abs(knifeTransform.LocalPosition.X);
         if (loseAudioSource != null) loseAudioSource.Mute = !sfx;
-        currentId = isChallenger && items.Count > 0 ? random.Next(items.Count) : 0;
+        currentId = isChallenger && items.Count > 0 ? Rng.Next(items.Count) : 0;
         SetThemeAndStartGame(currentId);
     }
 
@@ -152,7 +151,7 @@ public sealed class GameController : Component
         hub.Vibrate();
         tutorial?.HideTutorial();
         isTutorial = true;
-        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[random.Next(sliceAudioClips.Count)]);
+        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[Rng.Next(sliceAudioClips.Count)]);
         knifeTweenAnimation?.Restart();
         if (!SweepCut.Cut(ref currentPiece, knifeTransform!.Position.X, slicesTransform)) return;
         score++;
@@ -195,7 +194,7 @@ public sealed class GameController : Component
         if (knifeTransform != null) knifeTransform.LocalPosition = knifeTransform.LocalPosition with { X = -knifeEndX };
         if (itemsTransform != null)
             for (int i = itemsTransform.ChildCount - 1; i >= 0; i--) Destroy(itemsTransform.GetChild(i).Object);
-        currentId = Game.Common.FreePick.Next(ads, items.Count, currentId, random);
+        currentId = Game.Common.FreePick.Next(ads, items.Count, currentId, Rng.Source);
         SetThemeAndStartGame(currentId);
         inputActive = true;
     }

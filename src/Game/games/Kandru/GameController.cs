@@ -50,7 +50,6 @@ public sealed class GameController : Component
     public bool isChallenger;
     public int score;
     public bool inputActive = true;
-    public Random random = new();
 
     /// <summary>Set once a challenge is won or lost; a result is final.</summary>
     public bool Finished { get; private set; }
@@ -132,7 +131,7 @@ public sealed class GameController : Component
         TapHud.Punch(scoreText);
         hub.Vibrate();
         hitParticleSystem?.Play();
-        if (hitAudioSource.Count > 0) hitAudioSource[random.Next(hitAudioSource.Count)].Play();
+        if (hitAudioSource.Count > 0) hitAudioSource[Rng.Next(hitAudioSource.Count)].Play();
         if (nailTranform != null)
         {
             var p = nailTranform.LocalPosition;
@@ -186,7 +185,7 @@ public sealed class GameController : Component
 
     void RandomHammer()
     {
-        if (hammerSpriteRenderer != null && hammersSprites.Count > 0) hammerSpriteRenderer.Sprite = hammersSprites[random.Next(hammersSprites.Count)];
+        if (hammerSpriteRenderer != null && hammersSprites.Count > 0) hammerSpriteRenderer.Sprite = hammersSprites[Rng.Next(hammersSprites.Count)];
     }
 
     /// <summary>The challenge is lost: the timer reads 0, the game pauses and the lose window shows.</summary>

@@ -20,8 +20,7 @@ public sealed class ChooseTheme : Component
     protected override void OnEnable()
     {
         int n = themesSprite.Count;
-        var rng = gameController?.random ?? new Random(1);
-        var (a, b) = Offers(n, rng);
+        var (a, b) = Offers(n, Rng.Source);
         skin1 = a;
         skin2 = b;
         Show(slot1, ads1, skin1);

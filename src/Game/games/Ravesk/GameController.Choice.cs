@@ -44,11 +44,11 @@ public sealed partial class GameController
             knifeTweenAnimation.Kill();
             blade.Transform.LocalPosition = bladeHome;
             var look = blade.GetComponent<Engine.Rendering.SpriteRenderer>();
-            if (look != null && knifeSprites.Count > 0) look.Sprite = knifeSprites[random.Next(knifeSprites.Count)];
+            if (look != null && knifeSprites.Count > 0) look.Sprite = knifeSprites[Rng.Next(knifeSprites.Count)];
         }
         leftText?.Object.SetActive(false);
         rightText?.Object.SetActive(false);
-        currentId = Game.Common.FreePick.Next(ads, items.Count, currentId, random);
+        currentId = Game.Common.FreePick.Next(ads, items.Count, currentId, Rng.Source);
         SetThemeAndStartGame(currentId);
     }
 }

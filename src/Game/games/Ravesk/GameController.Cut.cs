@@ -17,7 +17,7 @@ public sealed partial class GameController
     void Cut()
     {
         isDown = false;
-        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[random.Next(sliceAudioClips.Count)]);
+        if (sliceAudioClips.Count > 0) audioSource?.PlayOneShot(sliceAudioClips[Rng.Next(sliceAudioClips.Count)]);
         hub.Vibrate();
         state = 1;
         knifeTweenAnimation?.Restart();

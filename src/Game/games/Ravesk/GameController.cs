@@ -56,8 +56,6 @@ public sealed partial class GameController : Component
     public int currentId;
     public bool isChallenger;
     public float timeCountdown;
-    /// <summary>The draws of this game (knife place, next item, knife look); tests seed it.</summary>
-    public Random random = new();
 
     /// <summary>The shares of the last cut, in percent (NaN before one).</summary>
     public float LeftShare { get; private set; } = float.NaN;
@@ -171,7 +169,7 @@ public sealed partial class GameController : Component
     {
         if (knifeTransform == null) return;
         var p = knifeTransform.LocalPosition;
-        knifeTransform.LocalPosition = new System.Numerics.Vector3(random.NextSingle() * 6f - 3f, startKnifePosY, p.Z);
+        knifeTransform.LocalPosition = new System.Numerics.Vector3(Rng.Value * 6f - 3f, startKnifePosY, p.Z);
     }
 
     void KnifeToPointer()

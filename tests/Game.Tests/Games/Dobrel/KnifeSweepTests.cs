@@ -24,8 +24,7 @@ public class KnifeSweepTests : IDisposable
         new(D1.DobrelScene.SceneName, D1.DobrelScene.Build, _ => HubParts.Build(state, round), store: store);
 
     static SceneRun Two(GameState state = GameState.gamePlay, int round = 0) =>
-        new(D2.Dobrel2Scene.SceneName, D2.Dobrel2Scene.Build, _ => HubParts.Build(state, round),
-            before: () => SceneObject.FindFirst<D2.GameController>()!.random = new Random(4));
+        new(D2.Dobrel2Scene.SceneName, D2.Dobrel2Scene.Build, _ => HubParts.Build(state, round), seed: 4);
 
     [Theory]
     [InlineData(1, 30)]

@@ -16,8 +16,7 @@ public class RaveskPlayTests : IDisposable
     public void Dispose() => Services.Reset();
 
     static SceneRun Run(GameState state = GameState.gamePlay, int round = 0, int seed = 5) =>
-        new(RaveskScene.SceneName, RaveskScene.Build, _ => HubParts.Build(state, round),
-            before: () => SceneObject.FindFirst<GameController>()!.random = new Random(seed));
+        new(RaveskScene.SceneName, RaveskScene.Build, _ => HubParts.Build(state, round), seed: seed);
 
     static GameController C => SceneObject.FindFirst<GameController>()!;
 
