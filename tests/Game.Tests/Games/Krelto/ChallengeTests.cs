@@ -107,6 +107,19 @@ public class ChallengeTests : IDisposable
     }
 
     [Fact]
+    public void A_won_round_stays_won_when_the_hub_forces_an_end()
+    {
+        using var run = Challenge();
+        Assert.True(run.WaitForSweep(dy => MathF.Abs(dy) < 0.06f));
+        run.Tap();
+        Assert.True(run.StepUntil(() => run.Controller.winPopup!.Object.ActiveSelf, 240));
+        GameManager.Instance.eventDispatcher.PostEvent(EventID.forceEndGame);
+        run.Step(2);
+        Assert.False(run.Controller.losePopup!.Object.ActiveSelf);
+        Assert.True(run.Controller.Finished);
+    }
+
+    [Fact]
     public void The_win_windows_next_in_a_challenge_hands_over_to_the_hub_without_reloading()
     {
         using var run = Challenge();
