@@ -24,16 +24,8 @@ public sealed class AudioSystem : HostSystem
         this.output = output ?? new SilentAudioOutput();
     }
 
-    /// <summary>The current host's audio system, added (silent) on first use.</summary>
-    public static AudioSystem? Instance
-    {
-        get
-        {
-            var host = Host.Current;
-            if (host == null) return null;
-            return host.GetSystem<AudioSystem>() ?? host.AddSystem(new AudioSystem());
-        }
-    }
+    /// <summary>The current host's audio system (silent until the program gives it an output); null without a host.</summary>
+    public static AudioSystem? Instance => Host.Current?.System<AudioSystem>();
 
     /// <summary>The device; replacing it disposes the old one.</summary>
     public IAudioOutput Output

@@ -64,6 +64,26 @@ public sealed class Host : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         current = this;
+        AddEngineSystems();
+    }
+
+    /// <summary>
+    /// The engine's systems, created once here in the order they run in each phase: the scene's
+    /// drawing, audio, physics (2D, then 3D triggers), the UI (canvases, then pointer events),
+    /// tweens, service tickers, and the service overlays above everything. Replace one (a real
+    /// audio output, a recording one) with <see cref="AddSystem"/>; it keeps its place.
+    /// </summary>
+    void AddEngineSystems()
+    {
+        AddSystem(new Rendering.RenderSystem());
+        AddSystem(new Audio.AudioSystem());
+        AddSystem(new Physics.PhysicsWorld());
+        AddSystem(new Physics3D.TriggerWorld3D());
+        AddSystem(new UI.UISystem());
+        AddSystem(new UI.EventSystem());
+        AddSystem(new Tweens.TweenSystem());
+        AddSystem(new Services.ServiceRunner());
+        AddSystem(new Services.OverlayHost());
     }
 
     /// <summary>Makes this the host of the calling thread (tests that run several hosts).</summary>
@@ -72,18 +92,32 @@ public sealed class Host : IDisposable
     public int LiveComponentCount => live.Count;
     public int RoutineCount => Routines.Count;
 
+    /// <summary>Adds a system after the others; one of a type the host already has takes its place in the order (the old one shuts down).</summary>
     public T AddSystem<T>(T system) where T : HostSystem
     {
         system.Host = this;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].GetType() != system.GetType()) continue;
+            try { systems[i].Shutdown(); }
+            catch (Exception e) { Log.Exception(e, $"{systems[i].GetType().Name}.Shutdown"); }
+            systems[i] = system;
+            return system;
+        }
         systems.Add(system);
         return system;
     }
 
+    /// <summary>The host's system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : HostSystem
     {
         for (int i = 0; i < systems.Count; i++) if (systems[i] is T t) return t;
         return null;
     }
+
+    /// <summary>The host's system of type <typeparamref name="T"/>; a missing one is a start-up fault and throws.</summary>
+    public T System<T>() where T : HostSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The host has no {typeof(T).Name}: systems are created at start-up");
 
     /// <summary>Holds created/enabled callbacks until the scope ends, then runs them in order.</summary>
     public IDisposable HoldAwake()

@@ -14,9 +14,6 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsDebugDraw
 {
-    /// <summary>New worlds start with the overlay on when this is set (the program's --physics-debug).</summary>
-    public static bool EnabledByDefault { get; set; }
-
     public const int DrawLayer = 1_000_000;
     static readonly Color Dynamic = new(0.4f, 0.95f, 0.45f), Sleeping = new(0.55f, 0.6f, 0.55f),
         Kinematic = new(0.4f, 0.7f, 1f), Static = new(0.95f, 0.75f, 0.35f), Trigger = new(1f, 0.35f, 0.9f),
@@ -29,7 +26,6 @@ public sealed class PhysicsDebugDraw
     internal PhysicsDebugDraw(PhysicsWorld world)
     {
         this.world = world;
-        Enabled = EnabledByDefault;
         defaultMap = p => screenCentre + p * 100f;
         WorldToScreen = defaultMap;
     }

@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : HostSystem
         SceneObject.LayerChanged += layerChanged;
     }
 
-    /// <summary>The physics of the current host, added to it on first use.</summary>
+    /// <summary>The physics of the current host.</summary>
     public static PhysicsWorld Current
     {
         get
@@ -57,7 +57,7 @@ public sealed class PhysicsWorld : HostSystem
             var host = Host.Current ?? throw new InvalidOperationException("No host runs on this thread");
             var w = cached;
             if (w != null && w.Host == host) return w;
-            w = host.GetSystem<PhysicsWorld>() ?? host.AddSystem(new PhysicsWorld());
+            w = host.System<PhysicsWorld>();
             cached = w;
             return w;
         }

@@ -14,11 +14,7 @@ public sealed class TriggerWorld3D : HostSystem
     readonly List<long> ended = new();
     int nextId = 1, step;
 
-    public static TriggerWorld3D Get()
-    {
-        var host = Host.Current ?? throw new InvalidOperationException("No running host");
-        return host.GetSystem<TriggerWorld3D>() ?? host.AddSystem(new TriggerWorld3D());
-    }
+    public static TriggerWorld3D Get() => (Host.Current ?? throw new InvalidOperationException("No running host")).System<TriggerWorld3D>();
 
     public static TriggerWorld3D? Find() => Host.Current?.GetSystem<TriggerWorld3D>();
 

@@ -8,12 +8,8 @@ public sealed class RenderSystem : HostSystem
     readonly List<SpriteMask> masks = new(4);
     int holes;
 
-    /// <summary>The render system of the running host, added on first use.</summary>
-    public static RenderSystem Get()
-    {
-        var host = Host.Current ?? throw new InvalidOperationException("No running host");
-        return host.GetSystem<RenderSystem>() ?? host.AddSystem(new RenderSystem());
-    }
+    /// <summary>The render system of the running host.</summary>
+    public static RenderSystem Get() => (Host.Current ?? throw new InvalidOperationException("No running host")).System<RenderSystem>();
 
     /// <summary>The render system of the running host, or null when none was added.</summary>
     public static RenderSystem? Find() => Host.Current?.GetSystem<RenderSystem>();

@@ -27,13 +27,8 @@ public sealed class ServiceRunner : HostSystem
     readonly List<IServiceTicker> tickers = new(8);
     long seq;
 
-    /// <summary>The runner of the running host, added on first use; null without a host.</summary>
-    public static ServiceRunner? Get()
-    {
-        var host = Host.Current;
-        if (host == null) return null;
-        return host.GetSystem<ServiceRunner>() ?? host.AddSystem(new ServiceRunner());
-    }
+    /// <summary>The runner of the running host; null without a host.</summary>
+    public static ServiceRunner? Get() => Host.Current?.System<ServiceRunner>();
 
     /// <summary>
     /// Queues <paramref name="action"/> on the running host's main thread after

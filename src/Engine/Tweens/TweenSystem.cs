@@ -12,16 +12,8 @@ public sealed class TweenSystem : HostSystem
     readonly Stack<TweenCore> pool = new();
     bool hasKilled;
 
-    /// <summary>The current host's tween system, added on first use.</summary>
-    public static TweenSystem? Instance
-    {
-        get
-        {
-            var host = Host.Current;
-            if (host == null) return null;
-            return host.GetSystem<TweenSystem>() ?? host.AddSystem(new TweenSystem());
-        }
-    }
+    /// <summary>The current host's tween system; null without a host.</summary>
+    public static TweenSystem? Instance => Host.Current?.System<TweenSystem>();
 
     /// <summary>Tweens alive at top level (sequences count once).</summary>
     public int ActiveCount

@@ -19,13 +19,8 @@ public sealed class EventSystem : HostSystem
     int overFrame = -1;
     bool over;
 
-    /// <summary>The event system of the running host, added (with the UI system) on first use.</summary>
-    public static EventSystem Get()
-    {
-        var host = Host.Current ?? throw new InvalidOperationException("No running host");
-        UISystem.Get();
-        return host.GetSystem<EventSystem>() ?? host.AddSystem(new EventSystem());
-    }
+    /// <summary>The event system of the running host.</summary>
+    public static EventSystem Get() => (Host.Current ?? throw new InvalidOperationException("No running host")).System<EventSystem>();
 
     public static EventSystem? Current => Host.Current?.GetSystem<EventSystem>();
 

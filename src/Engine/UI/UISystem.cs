@@ -31,11 +31,7 @@ public sealed class UISystem : HostSystem
     int order;
     bool building;
 
-    public static UISystem Get()
-    {
-        var host = Host.Current ?? throw new InvalidOperationException("No running host");
-        return host.GetSystem<UISystem>() ?? host.AddSystem(new UISystem());
-    }
+    public static UISystem Get() => (Host.Current ?? throw new InvalidOperationException("No running host")).System<UISystem>();
 
     public static UISystem? Find() => Host.Current?.GetSystem<UISystem>();
 

@@ -12,13 +12,8 @@ public sealed class OverlayHost : HostSystem
     readonly List<IServiceOverlay> overlays = new(8);
     IServiceOverlay? captured;
 
-    /// <summary>The overlay host of the running host, added on first use; null without a host.</summary>
-    public static OverlayHost? Get()
-    {
-        var host = Host.Current;
-        if (host == null) return null;
-        return host.GetSystem<OverlayHost>() ?? host.AddSystem(new OverlayHost());
-    }
+    /// <summary>The overlay host of the running host; null without a host.</summary>
+    public static OverlayHost? Get() => Host.Current?.System<OverlayHost>();
 
     /// <summary>Registers an overlay with the running host (once; it is drawn while visible).</summary>
     public static void Attach(IServiceOverlay overlay)
