@@ -35,9 +35,9 @@ public sealed class GameManager : Singleton<GameManager>
     IEnumerator Boot()
     {
         Time.TargetFrameRate = 60;
-#if !DEBUG
-        if (Log.MinLevel < LogLevel.Warning) Log.MinLevel = LogLevel.Warning;
-#endif
+        Input.MultiTouchEnabled = false;
+        // Outside a debug build only warnings and errors are written.
+        if (Host.Current is { DebugBuild: false } && Log.MinLevel < LogLevel.Warning) Log.MinLevel = LogLevel.Warning;
         while (!(uiManager != null && uiManager.IsLoaded && dataManager != null && dataManager.IsLoaded && audioManager != null && audioManager.IsLoaded))
             yield return null;
         UpdateState(bootToState, this);

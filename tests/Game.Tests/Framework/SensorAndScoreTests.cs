@@ -169,4 +169,25 @@ public class SensorAndScoreTests
         Assert.Equal(home.X, ring.Transform.Position.X, 2);
         Assert.Equal(home.Y, ring.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void The_animation_listener_turns_its_animators_three_events_into_code_callbacks_then_bound_events()
+    {
+        var heard = new List<string>();
+        AnimationEventListener listener = null!;
+        using var run = new FrameworkRun(_ =>
+        {
+            var o = new SceneObject("Fighter");
+            var animator = o.AddComponent<Engine.Animation.Animator>();
+            animator.AddState("Attack", new Engine.Animation.AnimationClip("attack", 1f)
+                .Event(0.1f, "OnStart").Event(0.5f, "OnDamming").Event(0.9f, "OnEnd"));
+            listener = o.AddComponent<AnimationEventListener>();
+        });
+        listener.onStart = () => heard.Add("start");
+        listener.onDamming = () => heard.Add("hit");
+        listener.uOnDamming.AddListener(() => heard.Add("bound hit"));
+        listener.onEnd = () => heard.Add("end");
+        run.Seconds(1);
+        Assert.Equal(new[] { "start", "hit", "bound hit", "end" }, heard);
+    }
 }

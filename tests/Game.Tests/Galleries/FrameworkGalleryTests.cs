@@ -38,7 +38,12 @@ public class FrameworkGalleryTests : IDisposable
     public void The_voice_scene_shows_the_meter_and_after_both_permissions_the_camera_picture()
     {
         string meter = Path.Combine(dir, "meter.png"), camera = Path.Combine(dir, "camera.png");
-        int? code = ScreenshotRun.Run(dir, $"""
+        // The Space-key microphone: the run stays off the machine's capture devices.
+        Services.Microphone = new MicrophoneService(new KeyNoiseSource());
+        int? code;
+        try
+        {
+            code = ScreenshotRun.Run(dir, $"""
             wait 30
             tap 270 438
             wait 20
@@ -54,11 +59,15 @@ public class FrameworkGalleryTests : IDisposable
             screenshot {camera}
             quit
             """, "--scene", "voice-camera");
+        }
+        finally { Services.Reset(); }
         if (code == null) return;
         Assert.Equal(0, code);
         var m = ScreenshotRun.GameArea(ScreenshotRun.Load(meter));
         var corner = ScreenshotRun.Mean(m, 0.02f, 0.2f, 0.1f, 0.3f);
         Assert.True(corner.B < 120, $"the camera picture is up before the camera button: {corner}");
+        var bar = ScreenshotRun.Mean(m, 0.45f, 0.45f, 0.55f, 0.55f);
+        Assert.True(bar.R + bar.G > 250, $"the meter does not follow the held-down noise: {bar}");
         var c = ScreenshotRun.GameArea(ScreenshotRun.Load(camera));
         var picture = ScreenshotRun.Mean(c, 0.02f, 0.2f, 0.1f, 0.3f);
         Assert.True(picture.R > 90 && picture.B > 150, $"no camera picture behind the scene: {picture}");
