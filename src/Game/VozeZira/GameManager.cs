@@ -93,6 +93,7 @@ public sealed class GameManager : Singleton<GameManager>
             var cover = uiManager.transition;
             RunCovered(cover, () =>
             {
+                PlaceBooster(false);
                 LoadUnderCover(cover, bootScene, -1);
                 uiManager.Show<Home>(true, null, true);
             }, null);
@@ -132,6 +133,7 @@ public sealed class GameManager : Singleton<GameManager>
         var cover = uiManager.transition;
         RunCovered(cover, () =>
         {
+            PlaceBooster(true);
             uiManager.HideCurrentMenu();
             LoadUnderCover(cover, null, sceneIndex);
         }, counted ? startCount : null);
@@ -211,7 +213,6 @@ public sealed class GameManager : Singleton<GameManager>
     {
         int mode = BoosterMode;
         if (boosterBtn == null || mode <= 0) return;
-        boosterBtn.GetComponent<BoosterSlot>()?.Place(false);
         boosterBtn.Object.SetActive(mode != 2);
     }
 
@@ -219,7 +220,6 @@ public sealed class GameManager : Singleton<GameManager>
     public void BoosterBtnInGame()
     {
         if (boosterBtn == null) return;
-        boosterBtn.GetComponent<BoosterSlot>()?.Place(true);
         int mode = BoosterMode;
         if (CurrentGameState == GameState.challenger) boosterBtn.Object.SetActive(false);
         else if (mode == 1) boosterBtn.Object.SetActive(false);
@@ -227,6 +227,9 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     static int BoosterMode => StaticValue.show_booster_button;
+
+    // The booster button changes place while the screen is covered, so it never jumps in view.
+    void PlaceBooster(bool inGame) => boosterBtn?.GetComponent<BoosterSlot>()?.Place(inGame);
 
     /// <summary>The event-name form of a title: spaces to underscores, lower case.</summary>
     public static string EventName(string title) => title.Replace(' ', '_').ToLowerInvariant();
