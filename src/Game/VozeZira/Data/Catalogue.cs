@@ -39,7 +39,7 @@ public static class Catalogue
         /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder, Game10.Game10Scene.Build),
         /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt,        Game.Kandru.KandruScene.Build),
-        /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap),
+        /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap,      Game.Velpra.VelpraScene.Build),
         /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide),
         /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
         /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour),

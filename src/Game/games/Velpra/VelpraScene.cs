@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Common;
+using Game.Designs.TapTiming;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Velpra;
+
+/// <summary>
+/// Builds the game's scene: the backdrop and lane, the parents of both hands, the moving hand's
+/// template with its entry, sweep and slap, the slap burst, sounds, labels, praise, hint and the hub's pieces.
+/// </summary>
+public static class VelpraScene
+{
+    public const string SceneName = "Velpra";
+    public const float LaneY = -0.2f, SweepX = 1.3f, SweepHalfHeight = 2.6f, SlapLength = 2.25f;
+    public const float EntryDistance = 4.6f, EntrySeconds = 0.45f, SlapSeconds = 0.18f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        Backdrop();
+
+        var c = new SceneObject("GameController").AddComponent<GameController>();
+        var lefts = new SceneObject("LeftHands");
+        lefts.Transform.LocalPosition = new Vector3(SweepX - SlapLength, LaneY, 0f);
+        var rights = new SceneObject("RightHands");
+        rights.Transform.LocalPosition = new Vector3(0f, LaneY, 0f);
+        c.leftHandsTransform = lefts.Transform;
+        c.rightHandsTransform = rights.Transform;
+        c.leftHandTemplate = new Template("LeftHand", () =>
+        {
+            var hand = SceneObject.Create<SpriteRenderer>("LeftHand");
+            hand.SortingLayer = 1;
+            var ring = SceneObject.Create<ShapeRenderer>("Target", hand.Transform);
+            ring.Shape = ShapeKind.Ring;
+            ring.Size = new Vector2(RightHand.HitDistance * 2f, RightHand.HitDistance * 2f);
+            ring.RingWidth = 0.04f;
+            ring.Color = Palette.Coral.WithAlpha(0.7f);
+            ring.SortingLayer = 1;
+            ring.SortingOrder = 3;
+            return hand.Object;
+        });
+        var vfx = Burst(lefts.Transform);
+        c.rightHandTemplate = new Template("RightHand", () => MovingHand(vfx));
+        c.handsSprite.AddRange(VelpraArt.Hands);
+
+        c.hitAudioSource = Source(new SceneObject("HitSound"), Sounds.HitHeavy);
+        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
+        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
+        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
+        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
+        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the hands line up!");
+        var hud = TapHud.Build();
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+        c.timerRoot = hud.TimerRoot;
+        c.timeText = hud.Time;
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
+    }
+
+    /// <summary>
+    /// The moving hand: a root turned half a turn (local +x points left, toward the target), the hand
+    /// as its first child, and the entry, sweep and slap with their events.
+    /// </summary>
+    static SceneObject MovingHand(ParticleSystem vfx)
+    {
+        var root = new SceneObject("RightHand");
+        root.Transform.LocalAngle = 180f;
+        var mover = root.AddComponent<RightHand>();
+        mover.vfx = vfx;
+        var hand = new SceneObject("Hand", root.Transform);
+        hand.Transform.LocalPosition = new Vector3(-SweepX, SweepHalfHeight, 0f);
+        var look = SceneObject.Create<SpriteRenderer>("Look", hand.Transform);
+        look.Transform.LocalAngle = 180f;
+        look.SortingLayer = 2;
+
+        var entry = Anim(root, hand, new Vector3(-EntryDistance, 0f, 0f), EntrySeconds, Ease.OutCubic);
+        entry.Relative = true;
+        entry.IsFrom = true;
+        var sweep = Anim(root, hand, new Vector3(-SweepX, -SweepHalfHeight, 0f), 1f, Ease.InOutSine);
+        sweep.Loops = -1;
+        sweep.LoopType = LoopType.Yoyo;
+        var slap = Anim(root, hand, new Vector3(SlapLength, 0f, 0f), SlapSeconds, Ease.OutQuad);
+        slap.Relative = true;
+        entry.OnComplete.Add(() => { mover.SetInputActive(true); sweep.Play(); });
+        slap.OnStart.Add(() => mover.SetInputActive(false));
+        slap.OnComplete.Add(mover.OnThrustEnd);
+        mover.startTweenAnimation = entry;
+        mover.moveTweenAnimation = sweep;
+        mover.upTweenAnimation = slap;
+        return root;
+    }
+
+    static TweenAnimation Anim(SceneObject root, SceneObject target, Vector3 end, float seconds, Ease ease)
+    {
+        var a = root.AddComponent<TweenAnimation>();
+        a.Kind = TweenAnimationKind.LocalMove;
+        a.Target = target;
+        a.EndValue = end;
+        a.Duration = seconds;
+        a.Ease = ease;
+        a.AutoPlay = false;
+        return a;
+    }
+
+    static void Backdrop()
+    {
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        var glow = SceneObject.Create<SpriteRenderer>("Glow");
+        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
+        glow.Color = Palette.Sky.WithAlpha(0.2f);
+        glow.Size = new Vector2(7f, 7f);
+        glow.Transform.LocalPosition = new Vector3(-0.4f, LaneY, 0f);
+        glow.SortingLayer = -9;
+        for (int i = 0; i < 8; i++)
+        {
+            var dash = SceneObject.Create<ShapeRenderer>("Lane");
+            dash.Shape = ShapeKind.RoundedRectangle;
+            dash.Size = new Vector2(0.22f, 0.06f);
+            dash.CornerRadius = 0.03f;
+            dash.Color = Color.White.WithAlpha(0.28f);
+            dash.Transform.LocalPosition = new Vector3(SweepX - SlapLength + 0.7f + i * 0.4f, LaneY, 0f);
+            dash.SortingLayer = -8;
+        }
+    }
+
+    static ParticleSystem Burst(Transform at)
+    {
+        var fx = SceneObject.Create<ParticleSystem>("SlapBurst", at);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 36));
+        fx.SpreadAngle = 180;
+        fx.Radius = 0.2f;
+        fx.StartSpeed = new FloatRange(3f, 7f);
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSize = new FloatRange(0.12f, 0.3f);
+        fx.Shape = ParticleShape.Square;
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Color.White;
+        fx.SizeOverLifetime = t => 1f - t;
+        fx.SortingLayer = 3;
+        return fx;
+    }
+
+    static SoundRandom RandomSound(string name, params AudioClip[] clips)
+    {
+        var obj = new SceneObject(name);
+        foreach (var clip in clips) Source(obj, clip);
+        return obj.AddComponent<SoundRandom>();
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+}
