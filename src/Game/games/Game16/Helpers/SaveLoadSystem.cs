@@ -1,0 +1,34 @@
+using Engine;
+using Engine.Services;
+using Utilities;
+
+namespace Game16;
+
+/// <summary>The colour-sort game's record files, ".wyk", in its own folder of the data folder (see <see cref="ObjectFileStore"/>).</summary>
+public static class SaveLoadSystem
+{
+    /// <summary>The store behind the calls.</summary>
+    public static ObjectFileStore Files { get; } = new(".wyk", "Game16");
+
+    public static bool HasKey(string key, string folder = "") => Files.HasKey(key, folder);
+
+    public static void Save<T>(T data, string key, string folder = "") where T : INrbfRecord<T> => Files.Save(data, key, folder);
+
+    /// <summary>The stored record; a missing file is an error here (callers ask <see cref="HasKey"/> first), a damaged one is kept aside.</summary>
+    public static T? Load<T>(string key, string folder = "") where T : INrbfRecord<T>
+    {
+        if (!Files.HasKey(key, folder))
+        {
+            Log.Error("save file not found in " + Files.FilePath(key, folder));
+            return default;
+        }
+        return Files.Load<T>(key, folder);
+    }
+
+    /// <summary>Removes the game's own files and every entry of the key-value store.</summary>
+    public static void Clear()
+    {
+        Files.Clear();
+        Engine.Storage.Store.DeleteAll();
+    }
+}
