@@ -42,7 +42,7 @@ public static class Catalogue
         /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap,      Game.Velpra.VelpraScene.Build),
         /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide),
         /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
-        /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour),
+        /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour, Game16.Game16Scene.Build),
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack),
         /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
         /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
