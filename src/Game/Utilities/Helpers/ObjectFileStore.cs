@@ -28,6 +28,9 @@ public sealed class ObjectFileStore(string extension, string rootFolderName)
         }
     }
 
+    /// <summary>False while there is neither a data folder nor a folder set: nothing can be stored.</summary>
+    public bool HasRoot => root != null || !string.IsNullOrEmpty(DataFolder.Path);
+
     /// <summary>Puts the store in another folder (tests use their own); null returns it to the data folder.</summary>
     public void SetRoot(string? folder) => root = folder;
 

@@ -10,9 +10,19 @@ public static class SaveLoadSystem
     /// <summary>The store behind the calls.</summary>
     public static ObjectFileStore Files { get; } = new(".wyk", "Game16");
 
-    public static bool HasKey(string key, string folder = "") => Files.HasKey(key, folder);
+    static bool noRootLogged;
 
-    public static void Save<T>(T data, string key, string folder = "") where T : INrbfRecord<T> => Files.Save(data, key, folder);
+    /// <summary>Whether the record file exists; false in a run without a data folder.</summary>
+    public static bool HasKey(string key, string folder = "") => Files.HasRoot && Files.HasKey(key, folder);
+
+    /// <summary>Writes the record; a run without a data folder plays on unsaved (warned once).</summary>
+    public static void Save<T>(T data, string key, string folder = "") where T : INrbfRecord<T>
+    {
+        if (Files.HasRoot) { Files.Save(data, key, folder); return; }
+        if (noRootLogged) return;
+        noRootLogged = true;
+        Log.Warning($"no data folder in this run; '{key}' is not saved");
+    }
 
     /// <summary>The stored record; a missing file is an error here (callers ask <see cref="HasKey"/> first), a damaged one is kept aside.</summary>
     public static T? Load<T>(string key, string folder = "") where T : INrbfRecord<T>
