@@ -9,7 +9,7 @@ internal static class StartUp
     {
         // Sound only for a window a person sees; headless runs mix into silence.
         if (!options.Headless && host.Backend is Engine.RaylibBackend.RaylibBackend)
-            host.AddSystem(new Engine.Audio.AudioSystem(Engine.RaylibBackend.RaylibAudioOutput.Open()));
+            host.AddSystem(new Engine.Audio.AudioSystem(new Engine.Platform.DeferredAudioOutput(() => Engine.RaylibBackend.RaylibAudioOutput.Open())));
         if (host.Backend is Engine.RaylibBackend.RaylibBackend window) host.AddSystem(new Engine.Platform.FullScreenKey(window.ToggleFullScreen));
         host.System<Engine.Physics.PhysicsWorld>().DebugDraw.Enabled = options.PhysicsDebug;
     }

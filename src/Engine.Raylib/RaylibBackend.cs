@@ -49,7 +49,8 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         this.hidden = hidden;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the game is drawn into a render texture, which it would not reach, and it slows the window's start.
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -145,6 +146,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         Present();
         Raylib.EndDrawing();
+        text.FinishAtlases();
     }
 
     /// <summary>Copies the picture into the window's back buffer, unblended, between the bars.</summary>

@@ -21,8 +21,9 @@ internal sealed unsafe class RaylibText : ITextMetrics, IDisposable
     public void Load()
     {
         int[] codepoints = BuildCodepoints();
-        Regular = LoadFace(FontLocator.Find(false), codepoints, out bool okR);
-        Bold = LoadFace(FontLocator.Find(true), codepoints, out bool okB);
+        var (regular, bold) = FontLocator.FindBoth();
+        Regular = LoadFace(regular, codepoints, out bool okR);
+        Bold = LoadFace(bold, codepoints, out bool okB);
         if (!okB) Bold = Regular;
         HasTrueType = okR;
         if (!okR) Log.Warning("No TrueType font found through fontconfig; using the built-in font");
@@ -35,11 +36,31 @@ internal sealed unsafe class RaylibText : ITextMetrics, IDisposable
         if (path == null) return Raylib.GetFontDefault();
         var f = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.GlyphCount == 0) return Raylib.GetFontDefault();
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         ok = true;
         return f;
     }
+
+    /// <summary>
+    /// Gives the faces their mipmaps for small text. Done after the first frame is shown: the
+    /// driver's first mipmap pass is slow, and the loading screen's first picture needs none.
+    /// </summary>
+    public void FinishAtlases()
+    {
+        if (atlasesFinished || !HasTrueType) { atlasesFinished = true; return; }
+        atlasesFinished = true;
+        var r = Regular;
+        Raylib.GenTextureMipmaps(ref r.Texture);
+        Raylib.SetTextureFilter(r.Texture, TextureFilter.Trilinear);
+        Regular = r;
+        if (Bold.Texture.Id == r.Texture.Id) { Bold = r; return; }
+        var b = Bold;
+        Raylib.GenTextureMipmaps(ref b.Texture);
+        Raylib.SetTextureFilter(b.Texture, TextureFilter.Trilinear);
+        Bold = b;
+    }
+
+    bool atlasesFinished;
 
     static int[] BuildCodepoints()
     {
