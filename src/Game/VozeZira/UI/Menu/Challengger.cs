@@ -143,6 +143,7 @@ public sealed class Challengger : Window
     public void OnStartCountDown(Engine.Component? sender, object? param)
     {
         timeRemaining = CountdownText.ReadSeconds(param, duration);
+        CountdownText.Prepare(timeRemaining);
         timeVisual?.SetActive(true);
         timerIsRunning = true;
     }

@@ -28,6 +28,13 @@ public static class CountdownText
         return texts[whole] ??= Build(whole / 60, whole % 60);
     }
 
+    /// <summary>Makes the labels of a countdown from <paramref name="seconds"/> down at once, so its ticking makes none.</summary>
+    public static void Prepare(float seconds)
+    {
+        int top = Math.Min(Cached - 1, (int)MathF.Min(seconds + 1f, Cached - 1));
+        for (int whole = 0; whole <= top; whole++) texts[whole] ??= Build(whole / 60, whole % 60);
+    }
+
     static string Build(int minutes, int seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 
