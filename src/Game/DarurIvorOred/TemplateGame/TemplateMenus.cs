@@ -1,5 +1,6 @@
 using System.Globalization;
 using DarurIvorOred.UI;
+using DarurIvorOred.Utilities;
 using Engine;
 using Engine.UI;
 
@@ -11,7 +12,21 @@ public sealed class TemplateHome : Window
     public Label? levelLabel, coinLabel;
     public SwipeMenu? swipeMenu;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        // The menu keeps clear of a notch: it fits the screen's safe area.
+        var rect = GetComponent<RectTransform>();
+        var canvas = GetComponentInParent<Canvas>();
+        if (rect != null && canvas != null)
+        {
+            UIUtils.ResizeToSafeArea(rect, canvas);
+            // Laid out for the whole screen, the menu shrinks to what the safe area leaves.
+            var safe = Screen.SafeArea;
+            float k = MathF.Min(safe.Width / MathF.Max(1, Screen.Width), safe.Height / MathF.Max(1, Screen.Height));
+            Transform.LocalScale = new System.Numerics.Vector3(k, k, 1);
+        }
+        Refresh();
+    }
 
     public void Refresh()
     {
