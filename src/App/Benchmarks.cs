@@ -8,17 +8,17 @@ internal static class Benchmarks
         switch (name)
         {
             case "core": CoreBenchmark.Run(output); return 0;
-            case "tweens": Engine.Tweens.TweenBenchmark.Run(output); return 0;
-            case "audio": Engine.Audio.AudioBenchmark.Run(output); return 0;
-            case "physics": Engine.Physics.PhysicsBenchmark.Run(output); return 0;
+            case "tweens": TweenBenchmark.Run(output); return 0;
+            case "audio": AudioBenchmark.Run(output); return 0;
+            case "physics": PhysicsBenchmark.Run(output); return 0;
             case "ui": UiBenchmark.Run(output); return 0;
             case "trips": TripsBenchmark.Run(output); return 0;
             case "scenes": return ScenesBenchmark.Run(output);
             case "all":
                 CoreBenchmark.Run(output);
-                Engine.Tweens.TweenBenchmark.Run(output);
-                Engine.Audio.AudioBenchmark.Run(output);
-                Engine.Physics.PhysicsBenchmark.Run(output);
+                TweenBenchmark.Run(output);
+                AudioBenchmark.Run(output);
+                PhysicsBenchmark.Run(output);
                 UiBenchmark.Run(output);
                 TripsBenchmark.Run(output);
                 return ScenesBenchmark.Run(output);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Platform;
 
-namespace Engine.Tweens;
+using Engine;
+using Engine.Tweens;
+
+namespace App;
 
 /// <summary>
 /// Measures a steady frame of 5,000 running tweens (moves, scales, rotations and a float, on
@@ -51,7 +54,7 @@ public static class TweenBenchmark
 
     static (long Bytes, double Micros) Measure(Host host, int frames, Action? perFrame)
     {
-        var stats = Diagnostics.FrameSampler.Measure(frames, () =>
+        var stats = Engine.Diagnostics.FrameSampler.Measure(frames, () =>
         {
             perFrame?.Invoke();
             host.Step();

@@ -5,7 +5,10 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Engine.Physics;
+using Engine;
+using Engine.Physics;
+
+namespace App;
 
 /// <summary>
 /// Small circles falling into a box, stepped through this wrapper and through the library
@@ -100,6 +103,8 @@ public static class PhysicsBenchmark
         }
     }
 
+    static AVec ToAether(Vector2 v) => new(v.X, v.Y);
+
     static AWorld BuildLibrary(int circles)
     {
         var world = new AWorld(new AVec(0f, -9.81f));
@@ -109,7 +114,7 @@ public static class PhysicsBenchmark
         Wall(new Vector2(5.5f, 4), new Vector2(1, 10));
         for (int i = 0; i < circles; i++)
         {
-            var b = world.CreateBody(CirclePosition(i).ToA(), 0f, BodyType.Dynamic);
+            var b = world.CreateBody(ToAether(CirclePosition(i)), 0f, BodyType.Dynamic);
             b.CreateCircle(Radius, 1f).Friction = Friction;
             // The same mass and inertia as a wrapped body of mass 1, so both runs simulate alike.
             float m0 = b.Mass;
@@ -120,7 +125,7 @@ public static class PhysicsBenchmark
 
         void Wall(Vector2 centre, Vector2 size)
         {
-            var b = world.CreateBody(centre.ToA(), 0f, BodyType.Static);
+            var b = world.CreateBody(ToAether(centre), 0f, BodyType.Static);
             b.CreateRectangle(size.X, size.Y, 1f, AVec.Zero).Friction = Friction;
         }
     }

@@ -1,6 +1,9 @@
 using Engine.Platform;
 
-namespace Engine.Audio;
+using Engine;
+using Engine.Audio;
+
+namespace App;
 
 /// <summary>
 /// Measures the mixer: 32 sources (loops at several pitches and repeated one-shots) mixed into a
