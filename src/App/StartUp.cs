@@ -12,5 +12,6 @@ internal static class StartUp
             host.AddSystem(new Engine.Audio.AudioSystem(new Engine.Platform.DeferredAudioOutput(() => Engine.RaylibBackend.RaylibAudioOutput.Open())));
         if (host.Backend is Engine.RaylibBackend.RaylibBackend window) host.AddSystem(new Engine.Platform.FullScreenKey(window.ToggleFullScreen));
         host.System<Engine.Physics.PhysicsWorld>().DebugDraw.Enabled = options.PhysicsDebug;
+        Engine.Services.OverlayStyle.Colors = Game.Common.Palette.Overlay;
     }
 }

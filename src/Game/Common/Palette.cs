@@ -20,4 +20,8 @@ public static class Palette
     public static readonly Color Shadow = new(0.05f, 0.04f, 0.2f, 0.35f);
     public static readonly Color TextOnDark = Color.White;
     public static readonly Color TextOnDarkSoft = Color.Hex(0xC5C7F0);
+
+    /// <summary>The services' overlays (consent, permissions, ad frames) in these colours: buttons as the hub's primary and light ones.</summary>
+    public static readonly Engine.Services.OverlayColors Overlay = new(BackgroundDeep.WithAlpha(0.62f), Card, Ink, InkSoft,
+        Accent, Color.Hex(0xE8AE2E), Ink, CardSoft, Color.Hex(0xD9DCF0), Color.Hex(0xE0E2F2));
 }

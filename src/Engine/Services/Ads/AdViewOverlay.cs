@@ -71,7 +71,7 @@ internal sealed class AdViewOverlay(HouseAdService service) : IServiceOverlay
         list.RoundedRect(btn, new Vector2(60f, 30f) * k, 15f * k, OverlayStyle.Accent, L, 8);
         list.Text(HouseAdCatalog.CallToAction, btn, 13f * k, OverlayStyle.OnAccent, TextAlign.Center, true, L, 9);
         var badge = new Vector2(r.X + 11f * k, r.YMax - 8f * k);
-        list.RoundedRect(badge, new Vector2(18f, 11f) * k, 3f * k, Color.Hex(0xFFC145), L, 10);
+        list.RoundedRect(badge, new Vector2(18f, 11f) * k, 3f * k, OverlayStyle.Accent, L, 10);
         list.Text(AdBadge, badge, 8f * k, OverlayStyle.Ink, TextAlign.Center, true, L, 11);
     }
 
@@ -92,7 +92,7 @@ internal sealed class AdViewOverlay(HouseAdService service) : IServiceOverlay
         list.RoundedRect(btn, new Vector2(80f, 34f) * k, 17f * k, OverlayStyle.Accent, L, 8);
         list.Text(HouseAdCatalog.CallToAction, btn, 15f * k, OverlayStyle.OnAccent, TextAlign.Center, true, L, 9);
         var badge = new Vector2(r.X + 18f * k, r.YMax - 14f * k);
-        list.RoundedRect(badge, new Vector2(24f, 15f) * k, 4f * k, Color.Hex(0xFFC145), L, 10);
+        list.RoundedRect(badge, new Vector2(24f, 15f) * k, 4f * k, OverlayStyle.Accent, L, 10);
         list.Text(AdBadge, badge, 10f * k, OverlayStyle.Ink, TextAlign.Center, true, L, 11);
     }
 }

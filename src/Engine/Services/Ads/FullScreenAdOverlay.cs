@@ -77,7 +77,7 @@ internal sealed class FullScreenAdOverlay(HouseAdService service) : IServiceOver
         list.Text(e.Tagline, new Vector2(w * 0.5f, h * 0.6f - 196f * k), 23f * k, white.WithAlpha(0.85f), TextAlign.Center, false, L, 8);
 
         list.RoundedRect(play.Center + new Vector2(0, -4f * k), play.Size, play.Height * 0.5f, new Color(0, 0, 0, 0.2f), L, 8);
-        list.RoundedRect(play.Center, play.Size, play.Height * 0.5f, playArmed ? Color.Hex(0xE6E8EF) : white, L, 9);
+        list.RoundedRect(play.Center, play.Size, play.Height * 0.5f, playArmed ? OverlayStyle.QuietPressed : white, L, 9);
         list.Text(PlayLabel, play.Center, 24f * k, e.Background, TextAlign.Center, true, L, 10);
         list.Text(Footer, new Vector2(w * 0.5f, 34f * k), 15f * k, white.WithAlpha(0.6f), TextAlign.Center, false, L, 8);
 
@@ -106,7 +106,7 @@ internal sealed class FullScreenAdOverlay(HouseAdService service) : IServiceOver
 
         if (service.CanCloseCurrent)
         {
-            list.Circle(c, r, closeArmed ? Color.Hex(0xE6E8EF) : white.WithAlpha(0.95f), L, 6);
+            list.Circle(c, r, closeArmed ? OverlayStyle.QuietPressed : white.WithAlpha(0.95f), L, 6);
             float a = r * 0.38f;
             list.Line(c + new Vector2(-a, -a), c + new Vector2(a, a), 3.2f * k, OverlayStyle.Ink, L, 7);
             list.Line(c + new Vector2(-a, a), c + new Vector2(a, -a), 3.2f * k, OverlayStyle.Ink, L, 7);

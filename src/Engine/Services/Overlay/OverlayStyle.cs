@@ -13,16 +13,19 @@ public static class OverlayStyle
     /// <summary>Consent form and permission dialogs, above everything.</summary>
     public const int DialogLayer = BannerLayer + 200;
 
-    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.62f);
-    public static readonly Color Panel = Color.Hex(0xFFFFFF);
-    public static readonly Color Ink = Color.Hex(0x1F2430);
-    public static readonly Color InkSoft = Color.Hex(0x5C6373);
-    public static readonly Color Accent = Color.Hex(0x5B5BD6);
-    public static readonly Color AccentPressed = Color.Hex(0x4343B8);
-    public static readonly Color OnAccent = Color.Hex(0xFFFFFF);
-    public static readonly Color Quiet = Color.Hex(0xEEF0F5);
-    public static readonly Color QuietPressed = Color.Hex(0xDADDE6);
-    public static readonly Color Line = Color.Hex(0xE2E5EC);
+    /// <summary>The colours in use: the product's palette once the program sets it, else <see cref="OverlayColors.Plain"/>.</summary>
+    public static OverlayColors Colors { get; set; } = OverlayColors.Plain;
+
+    public static Color Backdrop => Colors.Backdrop;
+    public static Color Panel => Colors.Panel;
+    public static Color Ink => Colors.Ink;
+    public static Color InkSoft => Colors.InkSoft;
+    public static Color Accent => Colors.Accent;
+    public static Color AccentPressed => Colors.AccentPressed;
+    public static Color OnAccent => Colors.OnAccent;
+    public static Color Quiet => Colors.Quiet;
+    public static Color QuietPressed => Colors.QuietPressed;
+    public static Color Line => Colors.Line;
 
     /// <summary>Pixels per design unit: the overlays are laid out for a 540 x 960 screen.</summary>
     public static float Scale(ScreenInfo s) => MathF.Max(0.5f, MathF.Min(s.Width / 540f, s.Height / 960f));
