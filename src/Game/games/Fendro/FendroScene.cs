@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Common;
+using Game.Designs.TapTiming;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Fendro;
+
+/// <summary>
+/// Builds the game's scene: a table, the pizza and slice templates (the slice sweeps over the
+/// pizza, falls short on a miss), crumbs, sounds, labels, praise, hint and the hub's pieces.
+/// </summary>
+public static class FendroScene
+{
+    public const string SceneName = "Fendro";
+    public static readonly Vector3 PizzaAt = new(0f, -1.1f, 0f);
+    public const float SweepHeight = 2.7f, SweepX = 2.1f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        var plate = SceneObject.Create<ShapeRenderer>("Plate");
+        plate.Shape = ShapeKind.Circle;
+        plate.Size = new Vector2(3.7f, 3.7f);
+        plate.Color = Palette.CardSoft;
+        plate.OutlineWidth = 0.06f;
+        plate.OutlineColor = Palette.InkSoft;
+        plate.Transform.LocalPosition = PizzaAt;
+        plate.SortingLayer = -5;
+
+        var c = new SceneObject("GameController").AddComponent<GameController>();
+        c.pizzasTransform = new SceneObject("Pizzas").At(PizzaAt.X, PizzaAt.Y).Transform;
+        c.piecesTransform = new SceneObject("Pieces").At(0f, PizzaAt.Y + SweepHeight).Transform;
+        c.pizzaTemplate = new Template("Pizza", PizzaObject);
+        c.pieceTemplate = new Template("Piece", PieceObject);
+        c.pizzaSprite.AddRange(FendroArt.Pizzas);
+        c.piecesSprite.AddRange(FendroArt.Pieces);
+
+        c.hitAudioSource = RandomSound("HitSound", Sounds.Hit, Sounds.Pop);
+        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
+        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
+        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
+        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.7f, 0f), 0.8f);
+        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -3.0f, 0f), "Tap when the slice is over the gap!");
+        var hud = TapHud.Build();
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+        c.timerRoot = hud.TimerRoot;
+        c.timeText = hud.Time;
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
+    }
+
+    /// <summary>A pizza that slides off to the right when it leaves, with its crumbs.</summary>
+    static SceneObject PizzaObject()
+    {
+        var look = SceneObject.Create<SpriteRenderer>("Pizza");
+        look.SortingLayer = 1;
+        var pizza = look.AddComponent<Pizza>();
+        var leave = look.AddComponent<TweenAnimation>();
+        leave.Kind = TweenAnimationKind.LocalMove;
+        leave.Target = look.Object;
+        leave.EndValue = new Vector3(7f, 0f, 0f);
+        leave.Relative = true;
+        leave.Duration = 0.5f;
+        leave.Ease = Ease.InBack;
+        leave.AutoPlay = false;
+        pizza.outTweenAnimation = leave;
+        var fx = SceneObject.Create<ParticleSystem>("Crumbs", look.Transform);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 30));
+        fx.SpreadAngle = 180;
+        fx.Radius = 0.4f;
+        fx.StartSpeed = new FloatRange(2f, 5f);
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSize = new FloatRange(0.1f, 0.25f);
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Palette.Coral;
+        fx.SizeOverLifetime = t => 1f - t;
+        fx.SortingLayer = 3;
+        pizza.hitParticleSystem = fx;
+        return look.Object;
+    }
+
+    /// <summary>The slice sweeping side to side, falling short on a miss.</summary>
+    static SceneObject PieceObject()
+    {
+        var root = new SceneObject("Piece");
+        var piece = root.AddComponent<Piece>();
+        var slice = SceneObject.Create<SpriteRenderer>("Slice", root.Transform);
+        slice.Transform.LocalPosition = new Vector3(SweepX, 0f, 0f);
+        slice.SortingLayer = 2;
+        piece.spriteRenderer = slice;
+        var sweep = root.AddComponent<TweenAnimation>();
+        sweep.Kind = TweenAnimationKind.LocalMove;
+        sweep.Target = slice.Object;
+        sweep.EndValue = new Vector3(-SweepX, 0f, 0f);
+        sweep.Ease = Ease.InOutSine;
+        sweep.Loops = -1;
+        sweep.LoopType = LoopType.Yoyo;
+        sweep.AutoPlay = false;
+        var fall = root.AddComponent<TweenAnimation>();
+        fall.Kind = TweenAnimationKind.LocalMove;
+        fall.Target = slice.Object;
+        fall.EndValue = new Vector3(0f, -1.2f, 0f);
+        fall.Relative = true;
+        fall.Duration = 0.22f;
+        fall.Ease = Ease.InQuad;
+        fall.AutoPlay = false;
+        sweep.OnStart.Add(() => piece.SetInputActive(true));
+        fall.OnStart.Add(() => piece.SetInputActive(false));
+        fall.OnComplete.Add(piece.OnThrustEnd);
+        piece.moveTweenAnimation = sweep;
+        piece.upTweenAnimation = fall;
+        return root;
+    }
+
+    static SoundRandom RandomSound(string name, params AudioClip[] clips)
+    {
+        var obj = new SceneObject(name);
+        foreach (var clip in clips) Source(obj, clip);
+        return obj.AddComponent<SoundRandom>();
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+}
