@@ -6,6 +6,8 @@ namespace AppServices;
 /// </summary>
 public static class StaticValue
 {
+    static StaticValue() => Engine.RunValues.Register(Reset);
+
     /// <summary>An app-open, interstitial or rewarded ad is on screen.</summary>
     public static bool isAdShowing;
     /// <summary>The loading screen's bar is still running (no app-open ad meanwhile).</summary>

@@ -2,16 +2,9 @@ namespace Game.Common;
 
 /// <summary>
 /// Run-wide values that live in statics (advertising values, default game lists, service
-/// stand-ins). A program run starts from them fresh; so do runs made one after another in one
-/// process, as the screenshot tests do.
+/// stand-ins) start fresh here: each class registers its own reset with <see cref="Engine.RunValues"/>.
 /// </summary>
 public static class RunState
 {
-    public static void Reset()
-    {
-        Engine.Services.Services.Reset();
-        AppServices.StaticValue.Reset();
-        VozeZira.Data.ValueLink.Reset();
-        AppServices.Ads.AdNetwork.AdNetworkManager.Reset();
-    }
+    public static void Reset() => Engine.RunValues.ResetAll();
 }

@@ -6,6 +6,8 @@ namespace VozeZira.Data;
 /// </summary>
 public static class ValueLink
 {
+    static ValueLink() => Engine.RunValues.Register(Reset);
+
     /// <summary>The home menu's games in menu order: every index from 0 to 23 except 1.</summary>
     public static List<int> listGame = DefaultGames();
     /// <summary>Games with the Hot badge.</summary>

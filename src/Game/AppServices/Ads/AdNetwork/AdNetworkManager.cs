@@ -103,6 +103,8 @@ public sealed class AdNetworkManager : Component
     /// <summary>The ad inspector is a diagnostic screen of phone ad networks; the house ads have none.</summary>
     public void OpenAdInspector() => Log.Info("Ad inspector: not available for " + Services.Ads.PlatformName);
 
+    static AdNetworkManager() => RunValues.Register(Reset);
+
     /// <summary>Forgets the ad network's start (a fresh run; tests).</summary>
     internal static void Reset() => _isInitialized = null;
 }
