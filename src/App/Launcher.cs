@@ -101,6 +101,7 @@ internal static class Launcher
         {
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
             Game.Common.RunState.Reset();
+            Engine.Services.Services.Devices = new Engine.Services.DesktopDevices();
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
             host.Seed = o.Seed ?? Random.Shared.Next();

@@ -3,25 +3,12 @@ using Engine.Storage;
 namespace Engine.Services;
 
 /// <summary>
-/// The desktop's gallery: an album is a folder in the user's Pictures folder (XDG_PICTURES_DIR,
-/// else ~/Pictures). Album and file names must be plain names: no separators, no "..".
+/// The gallery: an album is a folder under <see cref="Root"/> (on the desktop the user's Pictures
+/// folder). Album and file names must be plain names: no separators, no "..".
 /// </summary>
-public sealed class PicturesGallery(string? root = null) : IGallery
+public sealed class PicturesGallery(string root) : IGallery
 {
-    public string Root { get; } = root ?? DefaultRoot();
-
-    /// <summary>The user's Pictures folder on this desktop.</summary>
-    public static string DefaultRoot()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        if (!OperatingSystem.IsLinux())
-        {
-            string pics = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-            if (!string.IsNullOrEmpty(pics)) return pics;
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-    }
+    public string Root { get; } = root;
 
     public void SaveImage(byte[] bytes, string album, string fileName, Action<bool, string?> onDone)
     {
