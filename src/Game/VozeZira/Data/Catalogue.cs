@@ -40,7 +40,7 @@ public static class Catalogue
         /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt,        Game.Kandru.KandruScene.Build),
         /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap,      Game.Velpra.VelpraScene.Build),
-        /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide),
+        /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide,    Game14.Game14Scene.Build),
         /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
         /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour, Game16.Game16Scene.Build),
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack),
