@@ -37,7 +37,7 @@ public class SlideTests
     }
 
     /// <summary>The shortest run of swipes that wins, over a model of the rules of its own.</summary>
-    static List<Dir>? Solve(string[] grid)
+    internal static List<Dir>? Solve(string[] grid)
     {
         var blocks = new List<(int R, int C)>();
         int character = -1;

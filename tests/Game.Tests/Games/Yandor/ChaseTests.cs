@@ -31,7 +31,7 @@ public class ChaseTests
     }
 
     /// <summary>The shortest winning run of taps, searching the player's moves against the game's own enemy moves.</summary>
-    static List<int>? Solve(Graph g)
+    internal static List<int>? Solve(Graph g)
     {
         int home = g.adjacencyList.Length - 1;
         var start = (g.GetPlayerNodeIndex(), string.Join(",", g.GetEnemyIndexes()));
