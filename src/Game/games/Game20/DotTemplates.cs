@@ -132,8 +132,16 @@ public static class DotTemplates
 
     static Vector3 HintCentre => new(0f, DotLevels.TopY - (DotLevels.Rows - 1) * DotLevels.Spacing / 2f, 0f);
 
-    // The solution paths, faint, over the lattice: a picture the size of the play area.
+    static readonly Dictionary<DotLevel, Sprite> HintCache = new(ReferenceEqualityComparer.Instance);
+
+    // The solution paths, faint, over the lattice: a picture the size of the play area, painted once per level.
     static Sprite HintPicture(DotLevel level)
+    {
+        if (HintCache.TryGetValue(level, out var cached)) return cached;
+        return HintCache[level] = PaintHint(level);
+    }
+
+    static Sprite PaintHint(DotLevel level)
     {
         float w = DotLevels.Cols * DotLevels.Spacing, h = DotLevels.Rows * DotLevels.Spacing;
         int pw = (int)(w * HintPixelsPerUnit), ph = (int)(h * HintPixelsPerUnit);
