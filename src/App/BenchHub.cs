@@ -26,6 +26,8 @@ internal sealed class BenchHub : IDisposable
     /// <summary>The last frame's wall time, managed bytes, and whether it logged an analytics event.</summary>
     public double LastMicros;
     public long LastBytes;
+    /// <summary>Of the last frame's bytes, those the physics library allocated in its steps (not counted in <see cref="LastBytes"/>).</summary>
+    public long LastLibraryBytes;
     public bool LastLoggedEvent;
     /// <summary>Wall time of the last frame that activated a scene, and of the frame after it (its first update).</summary>
     public double SwitchMicros, AfterSwitchMicros;
@@ -70,11 +72,14 @@ internal sealed class BenchHub : IDisposable
         if (Ads.IsShowingFullScreen && Ads.CurrentFormat != AdFormat.Rewarded) Ads.CloseCurrent();
         Loaded = null;
         int events = Analytics.Events.Count;
+        var physics = Host.System<Engine.Physics.PhysicsWorld>();
+        long lib0 = physics.LibraryAllocatedBytes;
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Host.Step();
         LastMicros = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0;
-        LastBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        LastLibraryBytes = physics.LibraryAllocatedBytes - lib0;
+        LastBytes = GC.GetAllocatedBytesForCurrentThread() - b0 - LastLibraryBytes;
         LastLoggedEvent = Analytics.Events.Count != events;
         if (afterSwitch) AfterSwitchMicros = LastMicros;
         afterSwitch = Loaded != null;

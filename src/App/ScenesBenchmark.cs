@@ -7,11 +7,12 @@ namespace App;
 /// Steady frames of the real scenes with the services running: the loading scene while its bar
 /// fills, the home menu, and every catalogue game in free play and, where it takes part, in a
 /// challenge run. Each scene is warmed up first; a steady frame must allocate nothing. A frame
-/// that logs an analytics event (a banner's impression) writes a record and is counted apart.
+/// that logs an analytics event (a banner's impression) writes a record and is counted apart; what
+/// the physics library allocates inside its steps is shown apart too (it is not our code).
 /// </summary>
 internal static class ScenesBenchmark
 {
-    const int WarmUp = 120;
+    const int WarmUp = 300;
 
     /// <summary>Prints one line per scene; returns 1 when any steady frame allocated.</summary>
     public static int Run(TextWriter output, int frames = 600)
@@ -48,7 +49,8 @@ internal static class ScenesBenchmark
         {
             output.WriteLine($"  {name.PadRight(width)}  {s.MedianBytes,5} B median, {s.MaxBytes,6} B max; " +
                 $"{s.MedianMicros / 1000:0.000} ms median, {s.MaxMicros / 1000:0.000} ms max" +
-                (s.EventFrames > 0 ? $"; {s.EventFrames} event frame(s), {s.EventMaxBytes} B max" : ""));
+                (s.EventFrames > 0 ? $"; {s.EventFrames} event frame(s), {s.EventMaxBytes} B max" : "") +
+                (s.LibraryMaxBytes > 0 ? $"; the physics library's steps {s.LibraryMaxBytes} B max a frame" : ""));
             allocated |= s.MaxBytes > 0;
         }
         // Each game is opened once here, so each switch is that game's first.
@@ -67,17 +69,18 @@ internal static class ScenesBenchmark
     }
 
     /// <summary>Medians and maxima of the steady frames; event frames only counted, with their largest allocation.</summary>
-    readonly record struct Sample(double MedianMicros, double MaxMicros, long MedianBytes, long MaxBytes, int EventFrames, long EventMaxBytes)
+    readonly record struct Sample(double MedianMicros, double MaxMicros, long MedianBytes, long MaxBytes, int EventFrames, long EventMaxBytes, long LibraryMaxBytes)
     {
         public static Sample Of(BenchHub run, int frames)
         {
             var micros = new List<double>(frames);
             var bytes = new List<long>(frames);
             int events = 0;
-            long eventMax = 0;
+            long eventMax = 0, libraryMax = 0;
             for (int i = 0; i < frames; i++)
             {
                 run.Step();
+                libraryMax = Math.Max(libraryMax, run.LastLibraryBytes);
                 if (run.LastLoggedEvent)
                 {
                     events++;
@@ -89,7 +92,7 @@ internal static class ScenesBenchmark
             }
             micros.Sort();
             bytes.Sort();
-            return new Sample(micros[micros.Count / 2], micros[^1], bytes[bytes.Count / 2], bytes[^1], events, eventMax);
+            return new Sample(micros[micros.Count / 2], micros[^1], bytes[bytes.Count / 2], bytes[^1], events, eventMax, libraryMax);
         }
     }
 

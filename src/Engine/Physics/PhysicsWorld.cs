@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : HostSystem
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
+    /// <summary>Managed bytes the physics library allocated inside its steps so far (the benchmarks keep them apart from ours).</summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>The debug overlay of this world (colliders, joints, contacts).</summary>
     public PhysicsDebugDraw DebugDraw { get; }
@@ -104,7 +106,9 @@ public sealed class PhysicsWorld : HostSystem
         FlushPending();
 
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         StepCount++;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
         // A body written after its ancestor's body moved it again: write it once more.
