@@ -16,6 +16,7 @@ namespace Game16;
 public static class Game16Scene
 {
     public const string SceneName = "Game16";
+    public const float CameraY = -1.5f;
     static string[]? shipped;
     static readonly Vector2 Bottom = new(0.5f, 0f), Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
 
@@ -57,7 +58,8 @@ public static class Game16Scene
     {
         var cam = SceneObject.Create<Camera>("Main Camera");
         cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        // Looking a little below the board's centre keeps the lower row clear of the buttons.
+        cam.Transform.LocalPosition = new Vector3(0, CameraY, -10);
         cam.OrthographicSize = 9.6f;
         cam.BackgroundColor = Palette.BackgroundDeep;
     }
@@ -67,6 +69,7 @@ public static class Game16Scene
         var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
         ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
         ground.Size = new Vector2(14f, 26f);
+        ground.Transform.LocalPosition = new Vector3(0, CameraY, 0);
         ground.SortingLayer = -10;
     }
 
