@@ -185,4 +185,30 @@ public sealed class PlayTests
         using var run = new SortRun(new[] { Tricky, OnePour }, hub: GameState.challenger, round: 2);
         Assert.Equal(3, run.Play.tubes.Count);
     }
+
+    [Fact]
+    public void Level_texts_parse_a_hundred_a_frame_and_a_bad_one_is_missing_in_its_place()
+    {
+        var levels = Enumerable.Repeat(Tricky, 250).ToArray();
+        levels[1] = "{\"tubes\":[[0,0]]";
+        levels[2] = OnePour;
+        using var run = new Game.Tests.Games.MiniGame.LevelRun(Game16Scene.SceneName, s => Game16Scene.Build(s, levels, hubButtons: false));
+        var manager = Game16.GameManager.instance!;
+        Assert.False(manager.loaded);
+        Assert.InRange(manager.levelDatas.Count, 100, 200);
+        Assert.True(run.StepUntil(() => manager.loaded, 3));
+        Assert.Equal(250, manager.levelDatas.Count);
+        Assert.Null(manager.levelDatas[1]);
+        Assert.Equal(3, manager.levelDatas[2]!.tubeCount);
+        Assert.Contains(run.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("colour-sort level 2 is not a valid level"));
+        Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error);
+
+        run.Step();
+        var p = WaterGamePlay.instance!;
+        string board = string.Join(" ", p.gameState.tubeDatas.Select(t => string.Join(",", t.layerColors)));
+        p._Play(1);
+        Assert.Equal(board, string.Join(" ", p.gameState.tubeDatas.Select(t => string.Join(",", t.layerColors))));
+        p._Play(2);
+        Assert.Equal(3, p.tubes.Count);
+    }
 }

@@ -100,7 +100,8 @@ public sealed class RecordTests : IDisposable
         Assert.Contains("save file not found in " + file, log.AtLeast(LogLevel.Error));
 
         File.WriteAllBytes(file, FreshRecordBytes()[..40]);
-        Assert.Null(SaveLoadSystem.Load<PlayerData>(PlayerData.Key));
+        var fresh = global::Game16.GameManager.LoadPlayer();
+        Assert.Equal((0, new[] { 0 }), (fresh.currentLevelID, fresh.boughtTubes.ToArray()));
         Assert.True(File.Exists(file + ".bad"));
         Assert.False(SaveLoadSystem.HasKey(PlayerData.Key));
 
