@@ -101,7 +101,8 @@ public sealed class RecordTests : IDisposable
 
         File.WriteAllBytes(file, FreshRecordBytes()[..40]);
         var fresh = global::Game16.GameManager.LoadPlayer();
-        Assert.Equal((0, new[] { 0 }), (fresh.currentLevelID, fresh.boughtTubes.ToArray()));
+        Assert.Equal(0, fresh.currentLevelID);
+        Assert.Equal(new[] { 0 }, fresh.boughtTubes);
         Assert.True(File.Exists(file + ".bad"));
         Assert.False(SaveLoadSystem.HasKey(PlayerData.Key));
 
