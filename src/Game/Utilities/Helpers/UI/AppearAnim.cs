@@ -10,7 +10,7 @@ public enum EAppearType { scale = 0, move = 1, rotate = 2 }
 
 /// <summary>One step of an appear animation: the hidden state and the eases in and out.</summary>
 [Serializable]
-public sealed class AppearAnim
+public class AppearAnim
 {
     public EAppearType appearType = EAppearType.scale;
     /// <summary>Ease of the appear tween; unset selects <see cref="appearAC"/>.</summary>

@@ -4,7 +4,7 @@ using Engine;
 namespace Utilities;
 
 /// <summary>A panel that closes its animated elements together on game time, then hides itself.</summary>
-public sealed class ClosePanel : Component
+public class ClosePanel : Component
 {
     public List<UIAppear> uIAppears = new();
     public readonly EventList onOpenEvt = new(), onStartCloseEvt = new(), onCloseEvt = new();

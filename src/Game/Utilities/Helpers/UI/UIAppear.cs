@@ -10,7 +10,7 @@ namespace Utilities;
 /// An element that animates itself in each time it is enabled and out on request, on real time:
 /// its steps tween scale, position or rotation from their hidden states while its group fades in.
 /// </summary>
-public sealed class UIAppear : Component
+public class UIAppear : Component
 {
     public float appearDelay;
     public float duration = 0.5f;
