@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Common;
+using Game.Designs.TapTiming;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Lunomi;
+
+/// <summary>
+/// Builds the game's scene: the cup and its target above, the pearl template sweeping below with its
+/// shot, the splash, sounds, labels, praise, hint and the hub's pieces.
+/// </summary>
+public static class LunomiScene
+{
+    public const string SceneName = "Lunomi";
+    public static readonly Vector3 CupAt = new(0f, 1.2f, 0f);
+    public const float PearlY = -2.5f, SweepX = 2.1f, ShotHeight = 5.4f, ShotSeconds = 0.35f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        var glow = SceneObject.Create<SpriteRenderer>("Glow");
+        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
+        glow.Color = Palette.Lilac.WithAlpha(0.2f);
+        glow.Size = new Vector2(5f, 5f);
+        glow.Transform.LocalPosition = CupAt;
+        glow.SortingLayer = -9;
+
+        var c = new SceneObject("GameController").AddComponent<GameController>();
+        var cupRoot = new SceneObject("CupRoot");
+        cupRoot.Transform.LocalPosition = CupAt;
+        var cup = SceneObject.Create<SpriteRenderer>("Cup", cupRoot.Transform);
+        cup.Sprite = LunomiArt.Cups[0];
+        cup.SortingLayer = 3;
+        c.cupSpriteRenderer = cup;
+        c.cupSprites.AddRange(LunomiArt.Cups);
+        var target = new SceneObject("Target").At(CupAt.X, CupAt.Y);
+        c.targetTransform = target.Transform;
+        c.hitParticleSystem = Splash(target.Transform);
+        c.pearlsTransform = new SceneObject("Pearls").At(0f, PearlY).Transform;
+        c.pearlTemplate = new Template("Pearl", PearlObject);
+        for (int i = 0; i < 7; i++)
+        {
+            var dot = SceneObject.Create<ShapeRenderer>("Lane");
+            dot.Shape = ShapeKind.Circle;
+            dot.Size = new Vector2(0.08f, 0.08f);
+            dot.Color = Color.White.WithAlpha(0.25f);
+            dot.Transform.LocalPosition = new Vector3(0f, PearlY + 0.6f + i * 0.4f, 0f);
+            dot.SortingLayer = -8;
+        }
+
+        c.hitAudioSource = Source(new SceneObject("HitSound"), Sounds.Pop);
+        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
+        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
+        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
+        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
+        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -3.3f, 0f), "Tap when the pearl is under the cup!");
+        var hud = TapHud.Build();
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+        c.timerRoot = hud.TimerRoot;
+        c.timeText = hud.Time;
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
+    }
+
+    static SceneObject PearlObject()
+    {
+        var root = new SceneObject("Pearl");
+        var pearl = root.AddComponent<Pearl>();
+        var ball = SceneObject.Create<SpriteRenderer>("Ball", root.Transform);
+        ball.Sprite = LunomiArt.Pearl;
+        ball.Transform.LocalPosition = new Vector3(SweepX, 0f, 0f);
+        ball.SortingLayer = 2;
+        var sweep = root.AddComponent<TweenAnimation>();
+        sweep.Kind = TweenAnimationKind.LocalMove;
+        sweep.Target = ball.Object;
+        sweep.EndValue = new Vector3(-SweepX, 0f, 0f);
+        sweep.Ease = Ease.InOutSine;
+        sweep.Loops = -1;
+        sweep.LoopType = LoopType.Yoyo;
+        sweep.AutoPlay = false;
+        var shot = root.AddComponent<TweenAnimation>();
+        shot.Kind = TweenAnimationKind.LocalMove;
+        shot.Target = ball.Object;
+        shot.EndValue = new Vector3(0f, ShotHeight, 0f);
+        shot.Relative = true;
+        shot.Duration = ShotSeconds;
+        shot.Ease = Ease.OutQuad;
+        shot.AutoPlay = false;
+        sweep.OnStart.Add(() => pearl.SetInputActive(true));
+        shot.OnStart.Add(() => pearl.SetInputActive(false));
+        shot.OnComplete.Add(pearl.OnThrustEnd);
+        pearl.moveTweenAnimation = sweep;
+        pearl.upTweenAnimation = shot;
+        return root;
+    }
+
+    static ParticleSystem Splash(Transform at)
+    {
+        var fx = SceneObject.Create<ParticleSystem>("Splash", at);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 30));
+        fx.SpreadAngle = 180;
+        fx.Radius = 0.3f;
+        fx.StartSpeed = new FloatRange(2f, 6f);
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSize = new FloatRange(0.1f, 0.25f);
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Color.White;
+        fx.SizeOverLifetime = t => 1f - t;
+        fx.SortingLayer = 4;
+        return fx;
+    }
+
+    static SoundRandom RandomSound(string name, params AudioClip[] clips)
+    {
+        var obj = new SceneObject(name);
+        foreach (var clip in clips) Source(obj, clip);
+        return obj.AddComponent<SoundRandom>();
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+}
