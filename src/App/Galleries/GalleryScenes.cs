@@ -22,6 +22,7 @@ internal static class GalleryScenes
         scenes.Add("grobin6", s => Game.Grobin6.Grobin6Scene.Build(s, hubButtons: false));
         scenes.Add(FoodGallery.SceneName, FoodGallery.Build);
         scenes.Add("grobin25", s => Game.Grobin25.Grobin25Scene.Build(s, hubButtons: false));
+        scenes.Add("game28", s => Game28.Game28Scene.Build(s, hubButtons: false));
         for (int i = 0; i < Game10.PlatformLayouts.All.Length; i++)
         {
             int layout = i;

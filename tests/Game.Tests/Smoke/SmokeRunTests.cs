@@ -64,7 +64,7 @@ public sealed class SmokeRunTests
         for (int i = 0; i < Gestures * 30 && !monkey.Finished; i++) Play(run, 1);
         Assert.True(monkey.Finished);
 
-        var errors = run.Logs.Where(l => l.Level >= LogLevel.Error && !IsEventName(l.Message)).Select(l => l.Message).ToList();
+        var errors = run.Logs.Where(l => l.Level >= LogLevel.Error && !IsEventName(l.Message) && !IsBridgeOutcome(row, l.Message)).Select(l => l.Message).ToList();
         Assert.True(errors.Count == 0, $"{row}: {string.Join(" | ", errors.Take(5))}");
     }
 
@@ -86,6 +86,10 @@ public sealed class SmokeRunTests
             run.Frames(1);
         }
     }
+
+    // The glass bridge writes its jumper's outcome at error level, on purpose.
+    static bool IsBridgeOutcome(string row, string message) =>
+        (row == Game28.Game28Scene.SceneName || row == "game28") && message is "win" or "lose";
 
     // The dispatcher writes every posted event's name at error level, on purpose.
     static bool IsEventName(string message) => Enum.TryParse<EventID>(message, out _) && !int.TryParse(message, out _);

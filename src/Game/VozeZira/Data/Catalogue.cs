@@ -54,7 +54,7 @@ public static class Catalogue
         /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace),
         /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
         /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),
-        /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge),
+        /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge, Game28.Game28Scene.Build),
         /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast),
         /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock),
         /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls),

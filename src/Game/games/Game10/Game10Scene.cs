@@ -20,9 +20,7 @@ public static class Game10Scene
 {
     public const string SceneName = "Game10";
     public static readonly Vector3 SheepStart = new(-2.2f, PlatformLayouts.CliffY + 0.42f, 0f);
-    static int builds;
-
-    public static void Build(Scene scene) => Build(scene, builds++ % PlatformLayouts.All.Length, hubButtons: true);
+    public static void Build(Scene scene) => Build(scene, Rng.Next(PlatformLayouts.All.Length), hubButtons: true);
 
     /// <param name="layout">Index into <see cref="PlatformLayouts.All"/>.</param>
     public static void Build(Scene scene, int layout, bool hubButtons)

@@ -23,8 +23,6 @@ public sealed class GameController : TimerLevelController
     public global::Engine.Transform? handLeftsTransform;
     public ParticleSystem? kickVFX;
     public HandLeft? handLeft;
-    /// <summary>The game's seeded random, handed to each opponent hand.</summary>
-    public Random random = new(25);
 
     protected override TimerLevelRules Rules => TimerLevelRules.EndlessUntilForcedEnd;
     protected override global::Engine.Component? InputComponent => handRight;
@@ -80,11 +78,7 @@ public sealed class GameController : TimerLevelController
     {
         if (handLeftPrefab == null) return;
         handLeft = handLeftPrefab.Instantiate(handLeftsTransform).GetComponent<HandLeft>();
-        if (handLeft != null)
-        {
-            handLeft.random = random;
-            handLeft.SetKickVFX(kickVFX);
-        }
+        handLeft?.SetKickVFX(kickVFX);
         handRight?.SetHandLeft(handLeft);
         if (handRight == null || first) return;
         handRight.Enabled = true;

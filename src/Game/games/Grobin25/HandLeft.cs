@@ -19,8 +19,6 @@ public sealed class HandLeft : global::Engine.Component
     public int handLayerNormal, handLayerAvailable = 1;
     public AudioClip? soundKick;
     public ParticleSystem? kickVFX;
-    /// <summary>The game's seeded random, for the waits.</summary>
-    public Random random = new(1);
     public Tween sequenceHand;
     public bool isAvailible, isKick, isMoveIn, isComplete;
 
@@ -50,7 +48,7 @@ public sealed class HandLeft : global::Engine.Component
     /// <summary>Waits 1 to 1.5 s, then moves within reach in 0.3 s; then pulls back after a while.</summary>
     public void Hand_ToMid()
     {
-        float w = 1f + random.NextSingle() * 0.5f;
+        float w = global::Engine.Rng.Range(1f, 1.5f);
         NewSequence();
         sequenceHand.InsertCallback(w, movingIn);
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, w, handEngine.StartMid_KickPlayLocal(1f, 0.3f, Ease.InBack));
@@ -69,7 +67,7 @@ public sealed class HandLeft : global::Engine.Component
     /// <summary>Pulls back out of reach in 0.3 s, after 0.3 to 0.5 s within reach when <paramref name="isDelay"/>; then comes again unless a slap holds it.</summary>
     public void Hand_ToStart(bool isDelay)
     {
-        float w = isDelay ? 0.3f + random.NextSingle() * 0.2f : 0f;
+        float w = isDelay ? global::Engine.Rng.Range(0.3f, 0.5f) : 0f;
         NewSequence();
         sequenceHand.InsertCallback(w, pullingBack);
         if (handEngine != null) Engine.SequenceInsert(sequenceHand, w, handEngine.StartMid_KickPlayLocal(0f, 0.3f, Ease.OutQuad));
