@@ -24,6 +24,7 @@ public sealed class DeviceMicrophoneController : Component
     public bool isStart;
 
     readonly SpectrumMeter meter = new();
+    bool recording;
     float[] window = new float[WindowSize];
     readonly Action<string, PermissionAnswer> onAnswer;
 
@@ -93,9 +94,16 @@ public sealed class DeviceMicrophoneController : Component
         mic.GetDeviceCaps(null, out int min, out int max);
         frequency = ChooseFrequency(min, max);
         audioClip = mic.Start(null, true, 1, frequency);
+        recording = audioClip != null;
     }
 
-    protected override void OnDisable() => Services.Microphone.End(null);
+    // Only a recording this component started is ended (a refused or silent run never opens the device).
+    protected override void OnDisable()
+    {
+        if (!recording) return;
+        recording = false;
+        Services.Microphone.End(null);
+    }
 
     protected override void Update()
     {

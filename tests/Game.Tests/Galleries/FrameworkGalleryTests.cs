@@ -76,13 +76,18 @@ public class FrameworkGalleryTests : IDisposable
     [Fact]
     public void Refusing_the_microphone_in_the_voice_scene_goes_back_to_the_home_menu()
     {
-        using var hub = new HubRun();
-        App.Galleries.GalleryScenes.Register(hub.Host.Scenes);
-        hub.StartInHub();
-        Services.Permissions = new TestPermissionService { NextAnswer = PermissionAnswer.Denied };
-        hub.Host.Scenes.Load(App.Galleries.VoiceCameraScene.SceneName);
-        hub.Until(() => hub.Scene == App.Galleries.VoiceCameraScene.SceneName, 3);
-        hub.Until(() => hub.Scene == GameManager.bootScene, 5);
-        Assert.Equal(GameState.home, hub.Hub.CurrentGameState);
+        try
+        {
+            using var hub = new HubRun();
+            App.Galleries.GalleryScenes.Register(hub.Host.Scenes);
+            hub.StartInHub();
+            Services.Permissions = new TestPermissionService { NextAnswer = PermissionAnswer.Denied };
+            Services.Microphone = new MicrophoneService();
+            hub.Host.Scenes.Load(App.Galleries.VoiceCameraScene.SceneName);
+            hub.Until(() => hub.Scene == App.Galleries.VoiceCameraScene.SceneName, 3);
+            hub.Until(() => hub.Scene == GameManager.bootScene, 5);
+            Assert.Equal(GameState.home, hub.Hub.CurrentGameState);
+        }
+        finally { Services.Reset(); }
     }
 }

@@ -139,17 +139,21 @@ public class CameraViewTests
     [InlineData(PermissionAnswer.DeniedForGood)]
     public void Refusing_the_camera_warns_and_goes_home_without_an_interstitial(PermissionAnswer answer)
     {
-        using var hub = new HubRun().StartInHub();
-        Services.Permissions = new TestPermissionService { NextAnswer = answer };
-        var controls = new SceneObject("Camera view").AddComponent<CameraControls>();
-        int displayed = hub.Ads.History.Count(h => h == "Displayed");
-        controls.OnCameraClicked();
-        Assert.True(AdManager.Instance.ForceCloseAOA);
-        hub.Seconds(1.5);
-        Assert.Equal(1, hub.Count(LogLevel.Warning, "Permission android.permission.CAMERA Denied"));
-        Assert.False(AdManager.Instance.ForceCloseAOA);
-        Assert.Equal(displayed, hub.Ads.History.Count(h => h == "Displayed"));
-        Assert.Contains(hub.EventNames(), n => n.StartsWith("stop_game_", StringComparison.Ordinal));
-        Assert.Null(controls.cameraTexture);
+        try
+        {
+            using var hub = new HubRun().StartInHub();
+            Services.Permissions = new TestPermissionService { NextAnswer = answer };
+            var controls = new SceneObject("Camera view").AddComponent<CameraControls>();
+            int displayed = hub.Ads.History.Count(h => h == "Displayed");
+            controls.OnCameraClicked();
+            Assert.True(AdManager.Instance.ForceCloseAOA);
+            hub.Seconds(1.5);
+            Assert.Equal(1, hub.Count(LogLevel.Warning, "Permission android.permission.CAMERA Denied"));
+            Assert.False(AdManager.Instance.ForceCloseAOA);
+            Assert.Equal(displayed, hub.Ads.History.Count(h => h == "Displayed"));
+            Assert.Contains(hub.EventNames(), n => n.StartsWith("stop_game_", StringComparison.Ordinal));
+            Assert.Null(controls.cameraTexture);
+        }
+        finally { Services.Reset(); }
     }
 }

@@ -79,18 +79,23 @@ public class MicrophoneLevelTests
     [InlineData(PermissionAnswer.DeniedForGood)]
     public void A_refused_microphone_goes_home_without_an_interstitial_and_lets_app_open_ads_back(PermissionAnswer answer)
     {
-        using var hub = new HubRun().StartInHub();
-        var permissions = new TestPermissionService { NextAnswer = answer };
-        Services.Permissions = permissions;
-        int displayed = hub.Ads.History.Count(h => h == "Displayed");
-        var voice = new SceneObject("Voice").AddComponent<DeviceMicrophoneController>();
-        Assert.True(AdManager.Instance.ForceCloseAOA);
-        Assert.Equal(new[] { Permission.Microphone }, permissions.Requests);
-        hub.Seconds(1.5);
-        Assert.False(AdManager.Instance.ForceCloseAOA);
-        Assert.Equal(GameState.home, hub.Hub.CurrentGameState);
-        Assert.Equal(displayed, hub.Ads.History.Count(h => h == "Displayed"));
-        Assert.Contains(hub.EventNames(), n => n.StartsWith("stop_game_", StringComparison.Ordinal));
-        Assert.False(voice.isStart);
+        try
+        {
+            using var hub = new HubRun().StartInHub();
+            var permissions = new TestPermissionService { NextAnswer = answer };
+            Services.Permissions = permissions;
+            Services.Microphone = new MicrophoneService();
+            int displayed = hub.Ads.History.Count(h => h == "Displayed");
+            var voice = new SceneObject("Voice").AddComponent<DeviceMicrophoneController>();
+            Assert.True(AdManager.Instance.ForceCloseAOA);
+            Assert.Equal(new[] { Permission.Microphone }, permissions.Requests);
+            hub.Seconds(1.5);
+            Assert.False(AdManager.Instance.ForceCloseAOA);
+            Assert.Equal(GameState.home, hub.Hub.CurrentGameState);
+            Assert.Equal(displayed, hub.Ads.History.Count(h => h == "Displayed"));
+            Assert.Contains(hub.EventNames(), n => n.StartsWith("stop_game_", StringComparison.Ordinal));
+            Assert.False(voice.isStart);
+        }
+        finally { Services.Reset(); }
     }
 }
