@@ -22,6 +22,7 @@ public sealed class HubFreePlayRunTests
         { "Velpra", "Pair Slap" },
         { "Fendro", "Pizza Drop" },
         { "Lunomi", "Pearl Shot" },
+        { "Mirezo", "Cap the Pen" },
     };
 
     [Theory]

@@ -37,7 +37,7 @@ public static class Catalogue
         /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack, Game.Grobin25.Grobin25Scene.Build),
         /*  8 */ new("Krelto",   "Fist Bump",      false, GameIcons.FistBump,      Game.Krelto.KreltoScene.Build),
         /*  9 */ new("Game10",   "Bridge Builder", false, GameIcons.BridgeBuilder, Game10.Game10Scene.Build),
-        /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen),
+        /* 10 */ new("Mirezo",   "Cap the Pen",    false, GameIcons.CapThePen,     Game.Mirezo.MirezoScene.Build),
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt,        Game.Kandru.KandruScene.Build),
         /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap,      Game.Velpra.VelpraScene.Build),
         /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide,    Game14.Game14Scene.Build),

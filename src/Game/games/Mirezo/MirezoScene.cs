@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Common;
+using Game.Designs.TapTiming;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game.Mirezo;
+
+/// <summary>
+/// Builds the game's scene: the pen standing below (its top is the target), the cap in a hand
+/// that enters, sweeps and pushes down, the pen's burst and leave, sounds, labels, praise, hint and the hub's pieces.
+/// </summary>
+public static class MirezoScene
+{
+    public const string SceneName = "Mirezo";
+    public const float PenTop = -0.6f, SweepX = 1.9f, PushLength = 1.5f, PushSeconds = 0.18f;
+    public const float EntryDistance = 4.6f, EntrySeconds = 0.45f;
+
+    public static void Build(Scene scene)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        var guide = SceneObject.Create<ShapeRenderer>("Guide");
+        guide.Shape = ShapeKind.Ring;
+        guide.Size = new Vector2(Nib.HitDistance * 2f, Nib.HitDistance * 2f);
+        guide.RingWidth = 0.04f;
+        guide.Color = Palette.Accent.WithAlpha(0.7f);
+        guide.Transform.LocalPosition = new Vector3(0f, PenTop, 0f);
+        guide.SortingLayer = 5;
+
+        var c = new SceneObject("GameController").AddComponent<GameController>();
+        c.penTransform = new SceneObject("Pens").At(0f, PenTop).Transform;
+        var nibs = new SceneObject("Nibs").At(0f, PenTop);
+        c.nibsTransform = nibs.Transform;
+        c.penTemplate = new Template("Pen", PenObject);
+        c.nibTemplate = new Template("Nib", NibObject);
+        c.pensSprite.AddRange(MirezoArt.Pens);
+
+        c.hitAudioSource = RandomSound("HitSound", Sounds.Pop, Sounds.Hit);
+        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
+        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
+        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
+        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.7f, 0f), 0.8f);
+        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.6f, 0f), "Tap when the cap is over the pen!");
+        var hud = TapHud.Build();
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+        c.timerRoot = hud.TimerRoot;
+        c.timeText = hud.Time;
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
+    }
+
+    static SceneObject PenObject()
+    {
+        var look = SceneObject.Create<SpriteRenderer>("Pen");
+        look.SortingLayer = 1;
+        var pen = look.AddComponent<Pen>();
+        var leave = look.AddComponent<TweenAnimation>();
+        leave.Kind = TweenAnimationKind.LocalMove;
+        leave.Target = look.Object;
+        leave.EndValue = new Vector3(0f, -8f, 0f);
+        leave.Relative = true;
+        leave.Duration = 0.4f;
+        leave.Ease = Ease.InBack;
+        leave.AutoPlay = false;
+        pen.outTweenAnimation = leave;
+        var fx = SceneObject.Create<ParticleSystem>("Sparkle", look.Transform);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 26));
+        fx.SpreadAngle = 180;
+        fx.Radius = 0.2f;
+        fx.StartSpeed = new FloatRange(2f, 5f);
+        fx.StartLifetime = new FloatRange(0.3f, 0.55f);
+        fx.StartSize = new FloatRange(0.1f, 0.22f);
+        fx.Shape = ParticleShape.Square;
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Color.White;
+        fx.SizeOverLifetime = t => 1f - t;
+        fx.SortingLayer = 6;
+        pen.hitParticleSystem = fx;
+        return look.Object;
+    }
+
+    /// <summary>
+    /// The mover: a root turned half a turn (local +y points down, toward the pen), the cap as its
+    /// first child with the hand on it, and the entry, sweep and push with their events.
+    /// </summary>
+    static SceneObject NibObject()
+    {
+        var root = new SceneObject("Nib");
+        root.Transform.LocalAngle = 180f;
+        var nib = root.AddComponent<Nib>();
+        var cap = new SceneObject("Cap", root.Transform);
+        cap.Transform.LocalPosition = new Vector3(SweepX, -PushLength, 0f);
+        var art = SceneObject.Create<SpriteRenderer>("Art", cap.Transform);
+        art.Sprite = MirezoArt.Cap;
+        art.Transform.LocalAngle = 180f;
+        art.SortingLayer = 3;
+        var hand = SceneObject.Create<SpriteRenderer>("Hand", cap.Transform);
+        hand.Sprite = MirezoArt.Hand;
+        hand.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
+        hand.Transform.LocalAngle = 180f;
+        hand.SortingLayer = 4;
+        nib.handTransform = hand.Transform;
+
+        // In from above (local −y is up), the same on either side.
+        var entry = Anim(root, cap, new Vector3(0f, -EntryDistance, 0f), EntrySeconds, Ease.OutCubic);
+        entry.Relative = true;
+        entry.IsFrom = true;
+        var sweep = Anim(root, cap, new Vector3(-SweepX, -PushLength, 0f), 1f, Ease.InOutSine);
+        sweep.Loops = -1;
+        sweep.LoopType = LoopType.Yoyo;
+        var push = Anim(root, cap, new Vector3(0f, PushLength, 0f), PushSeconds, Ease.OutQuad);
+        push.Relative = true;
+        entry.OnComplete.Add(() => { nib.SetInputActive(true); sweep.Play(); });
+        push.OnStart.Add(() => nib.SetInputActive(false));
+        push.OnComplete.Add(nib.OnThrustEnd);
+        nib.startTweenAnimation = entry;
+        nib.moveTweenAnimation = sweep;
+        nib.upTweenAnimation = push;
+        return root;
+    }
+
+    static TweenAnimation Anim(SceneObject root, SceneObject target, Vector3 end, float seconds, Ease ease)
+    {
+        var a = root.AddComponent<TweenAnimation>();
+        a.Kind = TweenAnimationKind.LocalMove;
+        a.Target = target;
+        a.EndValue = end;
+        a.Duration = seconds;
+        a.Ease = ease;
+        a.AutoPlay = false;
+        return a;
+    }
+
+    static SoundRandom RandomSound(string name, params AudioClip[] clips)
+    {
+        var obj = new SceneObject(name);
+        foreach (var clip in clips) Source(obj, clip);
+        return obj.AddComponent<SoundRandom>();
+    }
+
+    static AudioSource Source(SceneObject obj, AudioClip clip)
+    {
+        var s = obj.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.PlayOnAwake = false;
+        return s;
+    }
+}
