@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using DarurIvorOred.Utilities;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweens;
@@ -22,6 +21,8 @@ public sealed class GameController : Component
         public Transform? transform;
         public PlayerState playerState = PlayerState.onWait;
         public int indexGlass;
+        // Made once at the scene's start, so a jumper's walk, jumps and drop allocate nothing.
+        internal Action? arrived, hidden;
     }
 
     /// <summary>The tag of the human's jumper.</summary>
@@ -42,9 +43,25 @@ public sealed class GameController : Component
     /// <summary>The number of rows.</summary>
     public int RowCount => leftSide?.ChildCount ?? 0;
 
+    readonly WaitForSeconds enterWait = new(1f), landingWait = new(0f), pauseWait = new(2f);
+    readonly Action humanLanded;
+    Transform? humanPane;
+
+    public GameController() => humanLanded = HumanLanded;
+
     protected override void Start()
     {
         input?.SetActive(false);
+        landingWait.Seconds = jumpDuration;
+        listGlassBreaked.Capacity = Math.Max(listGlassBreaked.Capacity, RowCount * 2 + 2);
+        foreach (var p in listPlayer)
+        {
+            var jumper = p;
+            p.arrived = () => Arrived(jumper);
+            p.hidden = () => jumper.transform?.Object.SetActive(false);
+            // Each computer's jumps wait from the start for it to reach the bridge.
+            if (p.transform != null && p.transform.Object.Tag != PlayerTag) StartRoutine(ComputerJumps(p));
+        }
         InitGlass();
         ShowHintBeforeStart();
     }
@@ -80,11 +97,13 @@ public sealed class GameController : Component
 
     IEnumerator Enter()
     {
-        yield return new WaitForSeconds(1f);
+        enterWait.Seconds = 1f;
+        yield return enterWait;
         foreach (var p in listPlayer)
         {
             PlayerStartGame(p);
-            yield return new WaitForSeconds(Rng.Range(2f, 4f));
+            enterWait.Seconds = Rng.Range(2f, 4f);
+            yield return enterWait;
         }
     }
 
@@ -92,29 +111,29 @@ public sealed class GameController : Component
     public void PlayerStartGame(Player p)
     {
         if (p.transform == null || startPos == null) return;
-        p.transform.TweenMove(startPos.Position, jumpDuration).SetEase(Ease.InOutSine).SetLink(p.transform.Object).OnComplete(() =>
-        {
-            p.playerState = PlayerState.onPlaying;
-            if (p.transform.Object.Tag == PlayerTag)
-            {
-                input?.SetActive(true);
-                player = p;
-            }
-            else StartRoutine(ComputerJumps(p));
-        });
+        p.transform.TweenMove(startPos.Position, jumpDuration).SetEase(Ease.InOutSine).SetLink(p.transform.Object).OnComplete(p.arrived);
+    }
+
+    void Arrived(Player p)
+    {
+        p.playerState = PlayerState.onPlaying;
+        if (p.transform!.Object.Tag != PlayerTag) return;
+        input?.SetActive(true);
+        player = p;
     }
 
     IEnumerator ComputerJumps(Player p)
     {
+        while (p.playerState == PlayerState.onWait) yield return null;
         while (p.playerState == PlayerState.onPlaying)
         {
             var pane = ChoosePane(p.indexGlass);
-            var jump = PlayerJump(p, pane);
-            yield return jump.WaitForCompletion();
+            PlayerJump(p, pane);
+            yield return landingWait;
             p.indexGlass++;
             if (listGlassFail.Contains(pane)) Break(p, pane);
             else if (p.indexGlass >= RowCount) OnFinish(p);
-            yield return new WaitForSeconds(2f);
+            yield return pauseWait;
         }
     }
 
@@ -135,23 +154,26 @@ public sealed class GameController : Component
     {
         if (!canJump || player?.transform == null || side == null || player.indexGlass >= side.ChildCount) return;
         canJump = false;
-        var p = player;
-        var pane = side.GetChild(p.indexGlass);
-        PlayerJump(p, pane).OnComplete(() =>
+        humanPane = side.GetChild(player.indexGlass);
+        PlayerJump(player, humanPane).OnComplete(humanLanded);
+    }
+
+    void HumanLanded()
+    {
+        var p = player!;
+        var pane = humanPane!;
+        canJump = true;
+        p.indexGlass++;
+        if (listGlassFail.Contains(pane))
         {
-            canJump = true;
-            p.indexGlass++;
-            if (listGlassFail.Contains(pane))
-            {
-                Break(p, pane);
-                HumanResult(false);
-            }
-            else if (p.indexGlass >= RowCount)
-            {
-                OnFinish(p);
-                HumanResult(true);
-            }
-        });
+            Break(p, pane);
+            HumanResult(false);
+        }
+        else if (p.indexGlass >= RowCount)
+        {
+            OnFinish(p);
+            HumanResult(true);
+        }
     }
 
     void HumanResult(bool across)
@@ -163,14 +185,14 @@ public sealed class GameController : Component
         onHumanResult?.Invoke(across);
     }
 
-    /// <summary>A jump of height 1 onto <paramref name="pane"/>, landing somewhere near its middle, shrinking on the way.</summary>
+    /// <summary>A jump of height 1 (a parabola up the screen) onto <paramref name="pane"/>, landing somewhere near its middle, shrinking on the way.</summary>
     public Tween PlayerJump(Player p, Transform pane)
     {
         var t = p.transform!;
         var u = InUnitCircle() * 0.5f * (1f - scaleDown);
         var to = new Vector3(pane.Position.X + u.X, pane.Position.Y + u.Y, 0f);
         t.TweenScale(t.LocalScale * (1f - scaleDown), jumpDuration).SetLink(t.Object);
-        return t.DOVectorJump(to, Vector3.UnitY, 1f, jumpDuration).SetLink(t.Object);
+        return t.TweenJump(to, 1f, 1, jumpDuration).SetLink(t.Object);
     }
 
     void Break(Player p, Transform pane)
@@ -188,7 +210,7 @@ public sealed class GameController : Component
         var u = InUnitCircle();
         var end = endPos?.Position ?? t.Position;
         t.TweenScale(t.LocalScale * (1f - scaleDown), jumpDuration).SetLink(t.Object);
-        t.DOVectorJump(new Vector3(end.X + u.X, end.Y + u.Y, 0f), Vector3.UnitY, 1f, jumpDuration).SetLink(t.Object);
+        t.TweenJump(new Vector3(end.X + u.X, end.Y + u.Y, 0f), 1f, 1, jumpDuration).SetLink(t.Object);
     }
 
     /// <summary>Through the broken pane: down by 2, then gone.</summary>
@@ -196,7 +218,7 @@ public sealed class GameController : Component
     {
         p.playerState = PlayerState.onDeath;
         var t = p.transform!;
-        t.TweenMoveY(t.Position.Y - 2f, dropDuration).SetEase(Ease.InQuad).SetLink(t.Object).OnComplete(() => t.Object.SetActive(false));
+        t.TweenMoveY(t.Position.Y - 2f, dropDuration).SetEase(Ease.InQuad).SetLink(t.Object).OnComplete(p.hidden);
     }
 
     Vector2 InUnitCircle()
