@@ -78,7 +78,17 @@ public abstract class TimerLevelController : Component
         if (rules.LevelLabel) WriteLevel();
         WriteScore();
         if (rules.BestScoreKey != null && bestScoreText != null) bestScoreText.Text = $"Best: {Store.GetInt(rules.BestScoreKey)}";
+        if (rules.KitSoundSwitches) KitSwitchesFollowHub();
         OnMemberStart();
+    }
+
+    /// <summary>The kit's sound manager, which plays the level objects' sounds, takes the hub's effect and vibration switches.</summary>
+    void KitSwitchesFollowHub()
+    {
+        var kit = Utilities.SoundManager.instance;
+        if (kit == null) { Log.Warning($"{this}: no kit sound manager in this scene; level sounds keep their switches"); return; }
+        kit.SetSfx(HubLink.SfxEnabled);
+        kit.SetVibration(!GameManager.Exists || GameManager.Instance.audioManager is not { } audio || audio.EnableVibrate);
     }
 
     protected override void Update()

@@ -152,6 +152,24 @@ public class TimerLevelDesignTests : IDisposable
         Assert.Equal(rules.Next == NextKind.NextLevel ? 2 : 1, c.level);
     }
 
+    [Theory]
+    [InlineData("puzzle", false)]
+    [InlineData("best", true)]
+    [InlineData("levels", true)]
+    public void The_kit_sound_switches_follow_the_hub_where_the_row_asks(string row, bool sfx)
+    {
+        TestMember.NextRules = Row(row);
+        using var run = new GameSceneRun(TestMember.SceneName, TestMember.Build, _ =>
+        {
+            HubParts.Build(GameState.gamePlay, sfx: sfx);
+            new SceneObject("SoundManager").AddComponent<Utilities.SoundManager>();
+        });
+        var kit = Utilities.SoundManager.instance!;
+        bool follows = Row(row).KitSoundSwitches;
+        Assert.Equal(follows && sfx, kit.sfx);
+        Assert.Equal(follows, kit.vibration);
+    }
+
     [Fact]
     public void The_forced_end_loses_where_the_row_listens_and_its_listener_goes_with_the_scene()
     {
