@@ -1,8 +1,7 @@
 using DarurIvorOred.DesignPatterns.Observers;
 using Engine;
-using Engine.Platform;
-using Engine.Storage;
 using Game.Tests.Games.Krelto;
+using Testing;
 using VozeZira;
 
 namespace Game.Tests.Hub;
@@ -11,17 +10,13 @@ public sealed class HubLinkTests
 {
     sealed class Probe : Component { }
 
-    static (Host host, HubLink link) Run(bool withHub, List<(LogLevel, string)> logs)
+    static (HeadlessHost host, HubLink link) Run(bool withHub)
     {
-        Log.Captured = logs;
-        Log.ToConsole = false;
-        var host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
-        host.Scenes.Add("Game", _ =>
+        var host = new HeadlessHost(_ =>
         {
             if (withHub) HubParts.Build(GameState.challenger, replayInChallenger: 2);
             new SceneObject("Controller").AddComponent<Probe>();
         });
-        host.Scenes.LoadNow(0);
         host.Step();
         return (host, HubLink.Of(SceneObject.FindFirst<Probe>()!));
     }
@@ -29,8 +24,7 @@ public sealed class HubLinkTests
     [Fact]
     public void The_link_reads_the_run_and_posts_the_countdown_and_next_events_to_the_hub()
     {
-        var logs = new List<(LogLevel, string)>();
-        var (host, link) = Run(withHub: true, logs);
+        var (host, link) = Run(withHub: true);
         using var _ = host;
         var heard = new List<(EventID, object?)>();
         var d = GameManager.Instance.eventDispatcher;
@@ -49,8 +43,8 @@ public sealed class HubLinkTests
     [Fact]
     public void Without_the_hub_the_game_plays_free_and_each_missing_part_is_warned_once()
     {
-        var logs = new List<(LogLevel, string)>();
-        var (host, link) = Run(withHub: false, logs);
+        using var log = new LogCapture();
+        var (host, link) = Run(withHub: false);
         using var _ = host;
         bool ended = false;
         link.ListenForceEnd(() => ended = true);
@@ -61,7 +55,7 @@ public sealed class HubLinkTests
         link.ShowInterstitial("x_next");
         link.ShowWindow(null);
         Assert.False(ended);
-        var warnings = logs.Where(l => l.Item1 == LogLevel.Warning).Select(l => l.Item2).ToList();
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
         Assert.Single(warnings, w => w.Contains("no hub in this run"));
         Assert.Single(warnings, w => w.Contains("no advertisement manager"));
         Assert.Single(warnings, w => w.Contains("no hub window"));
