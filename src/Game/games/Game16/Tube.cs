@@ -9,7 +9,7 @@ namespace Game16;
 /// <summary>
 /// One tube on the board: a glass outline with its four layers drawn from its record, lifted while
 /// it is the giver. In a hidden level every layer under the top run shows as a dark unknown until
-/// it comes to the top. Taps reach the play controller through the tube's collider.
+/// it comes to the top; once seen it stays shown. Taps reach the play controller through the tube's collider.
 /// </summary>
 public sealed class Tube : Component
 {
@@ -22,6 +22,8 @@ public sealed class Tube : Component
     /// <summary>Pouring or receiving: pours are instant for now, so a tube is never busy for long.</summary>
     public bool isPouring, isReceiving;
     public bool lifted;
+    /// <summary>In a hidden level, the first slot still unknown: layers once seen stay shown.</summary>
+    public int hiddenFrom;
     Vector3 anchor;
     int order;
 
@@ -66,6 +68,7 @@ public sealed class Tube : Component
     {
         data = tube;
         hidden = levelHidden;
+        hiddenFrom = 0;
         isPouring = isReceiving = false;
         lifted = false;
         Refresh();
@@ -106,15 +109,14 @@ public sealed class Tube : Component
     /// <summary>Redraws the layers from the record.</summary>
     public void Refresh()
     {
-        int top = PourRules.EmptySlots(data);
-        int run = PourRules.TopRun(data);
+        hiddenFrom = Math.Max(hiddenFrom, PourRules.EmptySlots(data) + PourRules.TopRun(data));
         var colors = ColorManager.instance;
         for (int i = 0; i < TubeData.Slots; i++)
         {
             int c = data.layerColors[i];
             layers[i].Enabled = c >= 0;
             if (c < 0) continue;
-            bool unknown = hidden && i >= top + run;
+            bool unknown = hidden && i >= hiddenFrom;
             layers[i].Color = unknown ? Unknown : colors != null ? colors.GetColor(c) : ColorManager.DefaultColors[c % ColorManager.DefaultColors.Length];
         }
     }

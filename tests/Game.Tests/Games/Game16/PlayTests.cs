@@ -80,7 +80,33 @@ public sealed class PlayTests
         Assert.NotEqual(Tube.Unknown, layers[1].Color);
         Assert.Equal(Tube.Unknown, layers[2].Color);
         Assert.Equal(Tube.Unknown, layers[3].Color);
+
+        // Pouring the top run away shows the layer under it; covering it again keeps it shown.
+        run.Tap(4); run.Tap(2);
+        Assert.NotEqual(Tube.Unknown, layers[2].Color);
+        Assert.Equal(Tube.Unknown, layers[3].Color);
+        run.Tap(3); run.Tap(4);
+        Assert.Equal("1,1,1,2", string.Join(",", run.Play.tubes[4].data.layerColors));
+        Assert.NotEqual(Tube.Unknown, layers[2].Color);
+        Assert.Equal(Tube.Unknown, layers[3].Color);
     }
+
+    [Theory]
+    [InlineData(1080, 2340, 11.7f)]
+    [InlineData(540, 960, 9.6f)]
+    public void The_camera_shows_ten_point_eight_units_across(int width, int height, float size) =>
+        Assert.Equal(size, Game16.GameManager.OrthographicSize(width, height), 3);
+
+    [Theory]
+    [InlineData("7", 9, 6)]
+    [InlineData("12", 9, 9)]
+    [InlineData("0", 9, 0)]
+    [InlineData("-4", 9, 0)]
+    [InlineData("abc", 9, 9)]
+    [InlineData("99999999999", 9, 9)]
+    [InlineData("3", 0, 0)]
+    public void The_level_picker_keeps_its_entry_between_the_first_and_the_stored_level(string entry, int maxPlayable, int index) =>
+        Assert.Equal(index, LoadCustomLevelButton.Pick(entry, maxPlayable));
 
     [Fact]
     public void Undo_spends_a_stored_undo_and_is_refused_on_the_first_level_or_before_a_pour()

@@ -159,4 +159,13 @@ public sealed class RecordTests : IDisposable
         Assert.Equal("", Array.Empty<int>().NumbersToString());
         Assert.Equal("", ((int[]?)null).NumbersToString());
     }
+
+    [Fact]
+    public void Colour_ids_past_the_table_show_opaque_white()
+    {
+        var table = new ColorManager();
+        Assert.Equal(ColorManager.DefaultColors[3], table.GetColor(3));
+        Assert.Equal(Color.White, table.GetColor(table.colors.Length));
+        Assert.Equal(Color.White, table.GetColor(99));
+    }
 }
