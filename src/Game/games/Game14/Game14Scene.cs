@@ -15,5 +15,6 @@ public static class Game14Scene
     public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSpec(
         SlideTemplates.All(), "Block Slide", "Swipe: every block slides", new Vector3(0.35f, -1.2f, 0f),
         Sound1: new[] { Sounds.HitSoft }, Sound2: Sounds.Whoosh,
+        Hand: VozeZira.Tutorial.TutorialType.Slide,
         Challenge: new[] { (1, 20f), (3, 25f), (4, 30f), (5, 30f) }), hubButtons);
 }

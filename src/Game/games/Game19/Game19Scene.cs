@@ -15,5 +15,6 @@ public static class Game19Scene
     public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSpec(
         TapeLevels.Templates(), "Tape Wrap", "Hold, let go on the green mark", new Vector3(0f, -2.2f, 0f),
         Sound1: new[] { Sounds.Pop, Sounds.PopHigh }, Sound2: Sounds.HitSoft,
+        Hand: VozeZira.Tutorial.TutorialType.Hold,
         Challenge: new[] { (0, 20f), (2, 20f), (4, 25f), (6, 25f) }), hubButtons);
 }

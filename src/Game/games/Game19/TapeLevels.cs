@@ -115,10 +115,10 @@ public static class TapeLevels
         return fill;
     }
 
-    // The gauge beside the tape: fills while the finger is down; the mint band is the winning length.
+    // The gauge at the right: fills while the finger is down; the mint band is the winning length.
     static Image Gauge(Transform parent, float need)
     {
-        var track = UIFactory.Image(parent, "Gauge", Palette.BackgroundDeep.WithAlpha(0.9f), new Vector2(0, -470), new Vector2(90, GaugeHeight + 20), 45);
+        var track = UIFactory.Image(parent, "Gauge", Palette.BackgroundDeep.WithAlpha(0.9f), new Vector2(390, -330), new Vector2(90, GaugeHeight + 20), 45);
         track.OutlineWidth = 5;
         track.OutlineColor = Color.White.WithAlpha(0.5f);
         track.RaycastTarget = false;

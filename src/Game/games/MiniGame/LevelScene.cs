@@ -17,7 +17,8 @@ public sealed record LevelSceneSpec(
     AudioClip[]? Sound1 = null,
     AudioClip? Sound2 = null,
     AudioClip? Sound3 = null,
-    (int Level, float Seconds)[]? Challenge = null);
+    (int Level, float Seconds)[]? Challenge = null,
+    Tutorial.TutorialType Hand = Tutorial.TutorialType.Tap);
 
 /// <summary>
 /// Builds a level game's scene: the camera and backdrop, the host with its sounds, praise effect
@@ -30,15 +31,7 @@ public static class LevelScene
 
     public static MiniGameManager Build(LevelSceneSpec spec, bool hubButtons = true)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        CameraAndBackdrop(Palette.BackgroundDeep, Palette.Background);
 
         var host = new SceneObject("MiniGameManager").AddComponent<MiniGameManager>();
         host.listLevel = new List<Template>(spec.Levels);
@@ -61,7 +54,7 @@ public static class LevelScene
             (host.levelChallenger4, host.timeChallenger4) = ch[3];
         }
         host.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
-        host.tutorial = TutorialBuilder.Build(null, spec.TutorialAt, spec.TutorialHint);
+        host.tutorial = TutorialBuilder.Build(null, spec.TutorialAt, spec.TutorialHint, type: spec.Hand);
 
         var canvas = UIFactory.Canvas("Hud");
         Text(canvas.Transform, "Title", spec.Title, -100, 58, Palette.TextOnDark, true);
@@ -74,6 +67,20 @@ public static class LevelScene
             host.losePopup = hub.Lose;
         }
         return host;
+    }
+
+    /// <summary>The main camera (5 units up from the centre) over a gradient backdrop, <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public static void CameraAndBackdrop(Color bottom, Color top)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, bottom, top);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
     }
 
     /// <summary>A sound source on its own child of <paramref name="parent"/>, played by code only.</summary>

@@ -19,15 +19,7 @@ public static class YandorScene
 
     public static GameController Build(Scene scene, bool hubButtons)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.Background, Palette.BackgroundDeep);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        MiniGame.LevelScene.CameraAndBackdrop(Palette.Background, Palette.BackgroundDeep);
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.graphTransform = new SceneObject("Graphs").Transform;

@@ -22,7 +22,8 @@ public static class TutorialBuilder
     /// Makes the hand with its fingertip at <paramref name="position"/> (world units) and
     /// <paramref name="hint"/> written under it; it starts hidden.
     /// </summary>
-    public static Tutorial Build(Transform? parent, Vector3 position, string hint, int sortingLayer = 400)
+    public static Tutorial Build(Transform? parent, Vector3 position, string hint, int sortingLayer = 400,
+        Tutorial.TutorialType type = Tutorial.TutorialType.Tap)
     {
         var root = new SceneObject("Tutorial", parent);
         root.Transform.LocalPosition = position;
@@ -65,7 +66,20 @@ public static class TutorialBuilder
             .Scale("Ripple", (0f, new Vector2(0.2f, 0.2f)), (0.25f, new Vector2(0.2f, 0.2f)), (0.9f, new Vector2(1.5f, 1.5f)))
             .Tint("Ripple", (0f, Color.White.WithAlpha(0f)), (0.25f, Color.White.WithAlpha(0f)), (0.27f, Color.White.WithAlpha(0.9f)), (0.9f, Color.White.WithAlpha(0f))));
 
+        // Hold: the fingertip presses and stays down while the ripple spreads. Slide: it presses and sweeps right.
+        skeleton.AddClip(new AnimationClip("hold", 1.8f)
+            .Position("Glove", KeyStyle.Smooth, (0f, new Vector2(0.1f, -0.3f)), (0.25f, new Vector2(0f, 0f)), (1.3f, new Vector2(0f, 0f)), (1.6f, new Vector2(0.1f, -0.3f)))
+            .Scale("Glove", KeyStyle.Smooth, (0f, Vector2.One * GloveScale), (0.25f, Vector2.One * GloveScale * 0.88f), (1.3f, Vector2.One * GloveScale * 0.88f), (1.6f, Vector2.One * GloveScale))
+            .Scale("Ripple", (0f, new Vector2(0.2f, 0.2f)), (0.25f, new Vector2(0.2f, 0.2f)), (1.3f, new Vector2(1.8f, 1.8f)))
+            .Tint("Ripple", (0f, Color.White.WithAlpha(0f)), (0.25f, Color.White.WithAlpha(0f)), (0.27f, Color.White.WithAlpha(0.9f)), (1.3f, Color.White.WithAlpha(0f))));
+        skeleton.AddClip(new AnimationClip("slide", 1.4f)
+            .Position("Glove", KeyStyle.Smooth, (0f, new Vector2(-0.5f, -0.3f)), (0.25f, new Vector2(-0.6f, 0f)), (0.9f, new Vector2(0.6f, 0f)), (1.15f, new Vector2(0.7f, -0.3f)), (1.4f, new Vector2(-0.5f, -0.3f)))
+            .Position("Ripple", (0f, new Vector2(-0.6f, 0f)), (0.25f, new Vector2(-0.6f, 0f)), (0.9f, new Vector2(0.6f, 0f)), (1.4f, new Vector2(0.6f, 0f)))
+            .Scale("Ripple", (0f, new Vector2(0.3f, 0.3f)), (1.4f, new Vector2(0.3f, 0.3f)))
+            .Tint("Ripple", (0f, Color.White.WithAlpha(0f)), (0.25f, Color.White.WithAlpha(0.8f)), (0.9f, Color.White.WithAlpha(0.8f)), (1.0f, Color.White.WithAlpha(0f))));
+
         var tutorial = root.AddComponent<Tutorial>();
+        tutorial.tutorialType = type;
         tutorial.virual = visual;
         visual.SetActive(false);
         return tutorial;
