@@ -25,16 +25,16 @@ public static class Game10Scene
     /// <param name="layout">Index into <see cref="PlatformLayouts.All"/>.</param>
     public static void Build(Scene scene, int layout, bool hubButtons)
     {
-        Camera();
+        SceneKit.Camera();
         Scenery();
         var c = new SceneObject("GamePlayController").AddComponent<GamePlayController>();
         c.player = Sheep();
         c.listSkin = new List<Sprite> { BridgeArt.SheepWhite, BridgeArt.SheepLilac, BridgeArt.SheepGold };
         foreach (var path in PlatformLayouts.All[layout].Platforms) c.listPlatformDrop.Add(Platform(path));
         Goal(c);
-        c.touchSfx = Source("TouchSound", Sounds.Hit);
-        c.moveSfx = Source("MoveSound", Sounds.Whoosh);
-        c.loseSfx = Source("LoseSound", Sounds.Lose);
+        c.touchSfx = SceneKit.Source("TouchSound", Sounds.Hit);
+        c.moveSfx = SceneKit.Source("MoveSound", Sounds.Whoosh);
+        c.loseSfx = SceneKit.Source("LoseSound", Sounds.Lose);
         c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
         c.tutorial = TutorialBuilder.Build(null, new Vector3(0.3f, -2.7f, 0f), "Tap to stop each plank!");
         c.animOutEnd = EndBurst();
@@ -45,15 +45,6 @@ public static class Game10Scene
             c.winMenu = pieces.Win;
             c.loseMenu = pieces.Lose;
         }
-    }
-
-    static void Camera()
-    {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
     }
 
     static void Scenery()
@@ -182,13 +173,5 @@ public static class Game10Scene
         fx.SortingLayer = 5;
         fx.Object.SetActive(false);
         return fx.Object;
-    }
-
-    static AudioSource Source(string name, AudioClip clip)
-    {
-        var s = new SceneObject(name).AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

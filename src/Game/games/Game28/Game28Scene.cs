@@ -24,7 +24,8 @@ public static class Game28Scene
 
     public static void Build(Scene scene, bool hubButtons)
     {
-        Camera();
+        SceneKit.Camera();
+        Depth();
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.scaleDown = 1f - Shrink;
         c.jumpDuration = 0.45f;
@@ -45,13 +46,8 @@ public static class Game28Scene
 
     static float RowScale(int row) => MathF.Pow(Shrink, row);
 
-    static void Camera()
+    static void Depth()
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
         var sky = SceneObject.Create<SpriteRenderer>("Depth");
         sky.Sprite = SpriteFactory.Gradient(4, 64, Color.Hex(0x120F2E), Palette.BackgroundLight);
         sky.Size = new Vector2(12f, 10.4f);

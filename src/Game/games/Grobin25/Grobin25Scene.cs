@@ -27,7 +27,7 @@ public static class Grobin25Scene
 
     public static void Build(Scene scene, bool hubButtons)
     {
-        Camera();
+        SceneKit.Camera();
         Backdrop();
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.hearts = Hearts();
@@ -35,9 +35,9 @@ public static class Grobin25Scene
         c.handLeftPrefab = new Template("HandLeft", OpponentHand);
         c.handLeftsTransform = new SceneObject("HandLefts").Transform;
         c.kickVFX = Burst();
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft, Sounds.Whoosh);
+        c.loseAudioSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.completeAudioSource = SceneKit.RandomSound("CompleteSound", Sounds.Win);
+        c.failAudioSource = SceneKit.RandomSound("FailSound", Sounds.HitSoft, Sounds.Whoosh);
         c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.7f, 0f), 0.8f);
         c.tutorial = TutorialBuilder.Build(null, new Vector3(0.1f, -1.6f, 0f), "Tap when the blue hand is in!");
         c.handRight.onComplete.Add(c.OnComplete);
@@ -47,15 +47,6 @@ public static class Grobin25Scene
         c.handRight.onFailed.Add(tutorial.HideTutorial);
         TimerLevelHud.Build(c);
         if (hubButtons) TimerLevelHud.HubPieces(c, rewardedReplay: false);
-    }
-
-    static void Camera()
-    {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
     }
 
     static void Backdrop()
@@ -139,9 +130,9 @@ public static class Grobin25Scene
         hand.powerVelocity = 0.9f;
         hand.soundKick = Sounds.HitHeavy;
         hand.soundOver = Sounds.PopHigh;
-        hand.startAudioSource = Source(root, Sounds.Hint);
-        hand.holdAudioSource = Source(root, Sounds.Whoosh);
-        hand.sfxAudioSource = Source(root, Sounds.Hit);
+        hand.startAudioSource = SceneKit.Source(root, Sounds.Hint);
+        hand.holdAudioSource = SceneKit.Source(root, Sounds.Whoosh);
+        hand.sfxAudioSource = SceneKit.Source(root, Sounds.Hit);
         var hint = SceneObject.Create<WorldText>("Hint");
         hint.Text = "Tap to slap!";
         hint.FontSize = 0.36f;
@@ -201,20 +192,5 @@ public static class Grobin25Scene
         fx.SizeOverLifetime = t => 1f - t;
         fx.SortingLayer = 5;
         return fx;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

@@ -28,7 +28,7 @@ public static class Grobin6Scene
 
     public static void Build(Scene scene, bool hubButtons)
     {
-        Camera();
+        SceneKit.Camera();
         Backdrop();
         var face = SceneObject.Create<SpriteRenderer>("Face");
         face.Sprite = FaceArt.Face;
@@ -46,29 +46,20 @@ public static class Grobin6Scene
         girl.hints = Hints();
         girl.powerCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 1.2f), new Keyframe(1f, 1f, 0.8f, 0f));
         girl.powerVelocity = 1.1f;
-        girl.startAudioSource = Source(girl.Object, Sounds.Hint);
-        girl.holdAudioSource = Source(girl.Object, Sounds.Whoosh);
-        girl.breathAudioSource = Source(girl.Object, Sounds.HitSoft);
+        girl.startAudioSource = SceneKit.Source(girl.Object, Sounds.Hint);
+        girl.holdAudioSource = SceneKit.Source(girl.Object, Sounds.Whoosh);
+        girl.breathAudioSource = SceneKit.Source(girl.Object, Sounds.HitSoft);
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.girlControl = girl;
         girl.onComplete.Add(c.GirlComplete);
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
+        c.loseAudioSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.completeAudioSource = SceneKit.RandomSound("CompleteSound", Sounds.Win);
         c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.4f, 0f), 0.8f);
         c.tutorial = TutorialBuilder.Build(null, PimpleSpot + new Vector3(0.25f, -0.55f, 0f), "Hold, then let go to squeeze!");
         girl.onMouseDown.Add(() => c.tutorial!.HideTutorial());
         TimerLevelHud.Build(c);
         if (hubButtons) TimerLevelHud.HubPieces(c, rewardedReplay: true);
-    }
-
-    static void Camera()
-    {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
     }
 
     static void Backdrop()
@@ -154,8 +145,8 @@ public static class Grobin6Scene
         art.SortingLayer = 1;
         var p = root.AddComponent<PimpleControl>();
         p.pimpleRigidbody = body;
-        p.soundKick = Source(root, Sounds.HitSoft);
-        p.soundOver = Source(root, Sounds.PopHigh);
+        p.soundKick = SceneKit.Source(root, Sounds.HitSoft);
+        p.soundOver = SceneKit.Source(root, Sounds.PopHigh);
         p.pimpleVFX = Burst(root.Transform);
         return root;
     }
@@ -178,20 +169,5 @@ public static class Grobin6Scene
         fx.SizeOverLifetime = t => 1f - t;
         fx.SortingLayer = 4;
         return fx;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }
