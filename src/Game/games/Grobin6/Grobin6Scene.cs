@@ -58,6 +58,7 @@ public static class Grobin6Scene
         c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.4f, 0f), 0.8f);
         c.tutorial = TutorialBuilder.Build(null, PimpleSpot + new Vector3(0.25f, -0.55f, 0f), "Hold, then let go to squeeze!");
         girl.onMouseDown.Add(() => c.tutorial!.HideTutorial());
+        SpreadGauge.Build(girl, new Vector3(0f, -3.45f, 0f));
         TimerLevelHud.Build(c);
         if (hubButtons) TimerLevelHud.HubPieces(c, rewardedReplay: true);
     }
