@@ -107,17 +107,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void PlayBtnClick() => PlaySfx(clickClip);
 
     /// <summary>The first idle source of the pool; a new copy of the template when all are busy.</summary>
-    public AudioSource GetAudioSource()
-    {
-        for (int i = 0; i < asPool.Count; i++)
-            if (asPool[i] != null && !asPool[i].IsPlaying) return asPool[i];
-        var copy = new SceneObject(originAS.Name, originAS.Transform.Parent).AddComponent<AudioSource>();
-        copy.PlayOnAwake = false;
-        copy.Volume = originAS.Volume;
-        copy.Pitch = originAS.Pitch;
-        asPool.Add(copy);
-        return copy;
-    }
+    public AudioSource GetAudioSource() => SourcePool.Take(asPool, originAS);
 
     public void ClearLoopSfxs()
     {

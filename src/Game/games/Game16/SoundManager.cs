@@ -3,6 +3,7 @@ using DarurIvorOred.Audio;
 using Engine;
 using Engine.Audio;
 using Engine.Storage;
+using Utilities;
 
 namespace Game16;
 
@@ -120,16 +121,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>The first idle source of the pool; a new copy of the template when all are busy.</summary>
-    public AudioSource GetAudioSource()
-    {
-        for (int i = 0; i < asPool.Count; i++)
-            if (asPool[i] != null && !asPool[i].IsPlaying) return asPool[i];
-        var copy = new SceneObject(originAS.Name, originAS.Transform.Parent).AddComponent<AudioSource>();
-        copy.PlayOnAwake = false;
-        copy.Mute = originAS.Mute;
-        asPool.Add(copy);
-        return copy;
-    }
+    public AudioSource GetAudioSource() => SourcePool.Take(asPool, originAS);
 
     void StopMusicTask()
     {
