@@ -20,6 +20,8 @@ public sealed class Lose : Window
     public int startCoin, finalCoin;
     public bool stoped;
     bool left;
+    // The dial shows one of four amounts: their texts are made once per showing, so the swing allocates nothing.
+    readonly Dictionary<int, string> texts = new();
 
     protected override void OnEnable()
     {
@@ -28,7 +30,8 @@ public sealed class Lose : Window
         panelClaimSpin?.SetActive(false);
         startCoin = Math.Max(MinStartCoin, GameManager.Exists ? GameManager.Instance.CoinClaimedInLevel : 0);
         finalCoin = startCoin;
-        if (coinNoThank != null) coinNoThank.Text = startCoin.ToString(CultureInfo.InvariantCulture);
+        texts.Clear();
+        if (coinNoThank != null) coinNoThank.Text = Text(startCoin);
         if (animatorArrow != null) animatorArrow.Enabled = true;
     }
 
@@ -45,7 +48,7 @@ public sealed class Lose : Window
         if (a <= 25f) finalCoin = 8 * startCoin;
         else if (a <= 70f) finalCoin = 4 * startCoin;
         else if (a < 90f) finalCoin = 2 * startCoin;
-        if (coinSpin != null) coinSpin.Text = finalCoin.ToString(CultureInfo.InvariantCulture);
+        if (coinSpin != null) coinSpin.Text = Text(finalCoin);
     }
 
     /// <summary>The claim button: once only; the coins shown are credited.</summary>
@@ -54,10 +57,16 @@ public sealed class Lose : Window
         if (stoped) return;
         if (animatorArrow != null) animatorArrow.Enabled = false;
         stoped = true;
-        if (coinSpinClaimed != null) coinSpinClaimed.Text = finalCoin.ToString(CultureInfo.InvariantCulture);
+        if (coinSpinClaimed != null) coinSpinClaimed.Text = Text(finalCoin);
         panelClaimSpin?.SetActive(true);
         if (GameManager.Exists) GameManager.Instance.dataManager?.ChangeCoin(finalCoin);
         this.StartDelayAction(2f, RePlayLevel);
+    }
+
+    string Text(int coins)
+    {
+        if (!texts.TryGetValue(coins, out var t)) texts[coins] = t = coins.ToString(CultureInfo.InvariantCulture);
+        return t;
     }
 
     public void RePlayLevel()
