@@ -2,12 +2,11 @@ using DarurIvorOred.DesignPatterns.Observers;
 using Engine;
 using Engine.Services;
 using Engine.UI;
-using Game.Tests.Hub;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
 
-namespace Game.Tests.Smoke;
+namespace Smoke.Tests;
 
 /// <summary>
 /// Every scene of the build order, opened where it belongs: the loading scene at start-up,

@@ -11,15 +11,14 @@ using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
-using Testing;
 
-namespace Game.Tests.Hub;
+namespace Testing;
 
 /// <summary>
 /// A headless run of the program's real build order (loading scene, hub, the games) on the
 /// virtual clock over the services' doubles, with an in-memory store and captured logs.
 /// </summary>
-internal sealed class HubRun : IDisposable
+public sealed class HubRun : IDisposable
 {
     public readonly HeadlessHost Run;
     public Host Host => Run.Host;
