@@ -55,7 +55,7 @@ public static class Catalogue
         /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
         /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),
         /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge, Game28.Game28Scene.Build),
-        /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast),
+        /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast, Game29.Game29Scene.Build),
         /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock),
         /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls),
     };

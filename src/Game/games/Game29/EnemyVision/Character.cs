@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Engine.Geometry;
+using Engine.Rendering;
+using VozeZira;
+
+namespace Game29.EnemyVision;
+
+/// <summary>
+/// The hero: walks over the floor to where the player taps, hides while the hide key is held, and
+/// swallows an enemy that comes within reach when it is weaker (gaining its health), dying to one as strong.
+/// </summary>
+public sealed class Character : Component
+{
+    public static Character? Current { get; private set; }
+    static Character() => RunValues.Register(() => Current = null);
+
+    public float move_speed = 7f, attackRange = 2f;
+    public bool isAttacking;
+    public bool can_hide = true;
+    public Key hide_key = Key.LeftShift;
+    public int health = 3;
+    public float agentDrift = 0.0001f, radius = 0.35f;
+    public WorldText? heathTxt;
+    public LineRenderer? lineRenderer;
+    public Enemy2D? target;
+    public PathAgent agent = null!;
+    public event Action<bool>? onEnd;
+    VisionTarget? vision_target;
+    Vector3 start_scale;
+    bool is_dead, pressStarted;
+    readonly Vector3[] line = new Vector3[32];
+
+    protected override void Awake()
+    {
+        Current = this;
+        vision_target = GetComponent<VisionTarget>();
+        start_scale = Transform.LocalScale;
+    }
+
+    protected override void Start()
+    {
+        agent ??= new PathAgent(StealthLevel.Current!.area, new Vector2(Transform.Position.X, Transform.Position.Y));
+        agent.Speed = move_speed;
+        ShowHealth();
+    }
+
+    protected override void OnDestroy() { if (Current == this) Current = null; }
+
+    public bool IsDead() => is_dead;
+    Vector2 Pos => new(Transform.Position.X, Transform.Position.Y);
+
+    public void TakeDamage(int damage)
+    {
+        health -= damage;
+        if (health <= 0) { health = 0; ShowHealth(); Die(); return; }
+        ShowHealth();
+    }
+
+    void ShowHealth() { if (heathTxt != null) heathTxt.Text = HealthText.Of(health); }
+
+    void Die()
+    {
+        if (is_dead) return;
+        is_dead = true;
+        onEnd?.Invoke(false);
+        Destroy(Object);
+    }
+
+    /// <summary>Sends the hero to the point; straight above or below it is nudged aside by <see cref="agentDrift"/>.</summary>
+    public void SetDestination(Vector2 p)
+    {
+        if (MathF.Abs(Pos.X - p.X) < agentDrift) p.X += agentDrift;
+        agent.Destination = p;
+    }
+
+    protected override void Update()
+    {
+        if (is_dead) return;
+        bool hidden = can_hide && Input.GetKey(hide_key);
+        if (vision_target != null) vision_target.visible = !hidden;
+        if (Input.GetPointerDown()) pressStarted = HubLink.PressAllowed;
+        if (Input.GetPointerUp() && pressStarted && Camera.Main != null)
+        {
+            pressStarted = false;
+            var w = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
+            SetDestination(new Vector2(w.X, w.Y));
+        }
+        if (isAttacking) AttackRun(); else LookForPrey();
+        if (is_dead) return;
+        agent.Step(Time.DeltaTime);
+        Transform.Position = new Vector3(agent.Position, Transform.Position.Z);
+        var v = agent.DesiredVelocity;
+        if (MathF.Abs(v.X) > 0.1f) Transform.LocalScale = new Vector3(MathF.Abs(start_scale.X) * MathF.Sign(v.X), start_scale.Y, start_scale.Z);
+        if (heathTxt != null) heathTxt.Transform.LocalScale = new Vector3(MathF.Sign(Transform.LocalScale.X), 1, 1);
+        DrawPath();
+    }
+
+    void DrawPath()
+    {
+        if (lineRenderer == null) return;
+        var corners = agent.Corners;
+        int n = Math.Min(corners.Length, line.Length - 1);
+        lineRenderer.Enabled = n > 0;
+        if (n == 0) return;
+        line[0] = new Vector3(Pos, 0);
+        for (int i = 0; i < n; i++) line[i + 1] = new Vector3(corners[i], 0);
+        lineRenderer.SetPositions(line.AsSpan(0, n + 1));
+    }
+
+    void LookForPrey()
+    {
+        foreach (var e in Enemy2D.enemy_list)
+        {
+            if (e.IsDestroyed || Vector2.Distance(Pos, new Vector2(e.Transform.Position.X, e.Transform.Position.Y)) >= attackRange) continue;
+            if (!StealthLevel.Clear(Pos, new Vector2(e.Transform.Position.X, e.Transform.Position.Y))) continue;
+            target = e;
+            isAttacking = true;
+            return;
+        }
+    }
+
+    void AttackRun()
+    {
+        if (target == null || target.IsDestroyed) { isAttacking = false; target = null; agent.Speed = move_speed; return; }
+        var at = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
+        agent.Speed = move_speed * 10f;
+        agent.Destination = at;
+        if (Vector2.Distance(Pos, at) < 1f) { agent.ResetPath(); Attack(); }
+    }
+
+    void Attack()
+    {
+        var prey = target!;
+        isAttacking = false;
+        target = null;
+        agent.Speed = move_speed;
+        if (health > prey.health)
+        {
+            int gained = prey.health;
+            prey.TakeDamage(health);
+            health += gained;
+            ShowHealth();
+            if (Enemy2D.enemy_list.TrueForAll(e => e.IsDestroyed || e.health <= 0)) onEnd?.Invoke(true);
+        }
+        else Die();
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine;
+using Engine.Geometry;
+using Engine.Rendering;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Common;
+using Game29.EnemyVision;
+using VozeZira;
+using VozeZira.UI;
+
+namespace Game29;
+
+/// <summary>
+/// Builds the stealth scene: three rooms joined by doors, crates to hide behind, four guards of
+/// growing strength on their routes with their sight cones, the hero at the bottom, the cards and
+/// the hub's back button.
+/// </summary>
+public static class Game29Scene
+{
+    public const string SceneName = "Game29";
+    public static readonly Vector2 HeroStart = new(0f, -6.8f);
+
+    public static void Build(Scene scene) => Build(scene, hubButtons: true);
+
+    public static void Build(Scene scene, bool hubButtons)
+    {
+        var cam = SceneObject.Create<Camera>("Main Camera");
+        cam.Object.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0.3f, -10);
+        cam.OrthographicSize = 8.6f;
+        cam.BackgroundColor = Palette.BackgroundDeep;
+        var level = new SceneObject("Level").AddComponent<StealthLevel>();
+        level.area = new WalkArea(StealthMap.Floor, StealthMap.Obstacles, 0.35f, 0.15f);
+        Floor();
+        var hero = Hero();
+        foreach (var g in StealthMap.Guards) Guard(g);
+        Bullets();
+        Ui(hero);
+        if (hubButtons) HubLink.AddHubPieces(() => { }, () => { });
+    }
+
+    static void Floor()
+    {
+        var floor = SceneObject.Create<ShapeRenderer>("Floor");
+        floor.Shape = ShapeKind.Polygon;
+        floor.Points = StealthMap.Floor;
+        floor.Color = Palette.BackgroundLight;
+        floor.SortingLayer = -10;
+        foreach (var o in StealthMap.Obstacles)
+        {
+            var wall = SceneObject.Create<ShapeRenderer>("Wall");
+            wall.Shape = ShapeKind.Polygon;
+            wall.Points = o;
+            wall.Color = StealthMap.IsWall(o) ? Palette.Background : Color.Hex(0x8A6BD1);
+            wall.OutlineWidth = 0.06f;
+            wall.OutlineColor = Palette.Lilac;
+            wall.SortingLayer = -4;
+        }
+    }
+
+    static WorldText Label(Transform parent, Color color, float y)
+    {
+        var t = SceneObject.Create<WorldText>("Health", parent);
+        t.FontSize = 0.42f;
+        t.Bold = true;
+        t.Color = color;
+        t.Transform.LocalPosition = new Vector3(0, y, -0.2f);
+        t.SortingLayer = 6;
+        return t;
+    }
+
+    static Character Hero()
+    {
+        var body = SceneObject.Create<ShapeRenderer>("Hero");
+        body.Shape = ShapeKind.Circle;
+        body.Size = new Vector2(0.7f, 0.7f);
+        body.Color = Palette.Mint;
+        body.OutlineWidth = 0.07f;
+        body.OutlineColor = Color.White;
+        body.SortingLayer = 4;
+        body.Transform.Position = new Vector3(HeroStart, -0.1f);
+        Eye(body.Transform, Palette.Ink);
+        body.AddComponent<VisionTarget>();
+        var hero = body.AddComponent<Character>();
+        hero.heathTxt = Label(body.Transform, Palette.TextOnDark, 0.75f);
+        var line = SceneObject.Create<LineRenderer>("Path");
+        line.StartWidth = line.EndWidth = 0.06f;
+        line.StartColor = line.EndColor = Palette.Mint.WithAlpha(0.6f);
+        line.SortingLayer = 1;
+        hero.lineRenderer = line;
+        return hero;
+    }
+
+    static void Eye(Transform parent, Color color)
+    {
+        var eye = SceneObject.Create<ShapeRenderer>("Eye", parent);
+        eye.Shape = ShapeKind.Circle;
+        eye.Size = new Vector2(0.2f, 0.2f);
+        eye.Color = color;
+        eye.Transform.LocalPosition = new Vector3(0.16f, 0.08f, -0.05f);
+        eye.SortingLayer = 5;
+    }
+
+    static void Guard(StealthMap.GuardSpec g)
+    {
+        float size = 0.6f + 0.07f * g.Health;
+        var body = SceneObject.Create<ShapeRenderer>("Guard");
+        body.Shape = ShapeKind.Circle;
+        body.Size = new Vector2(size, size);
+        body.Color = EnemyVisual.Danger;
+        body.OutlineWidth = 0.07f;
+        body.OutlineColor = Palette.BackgroundDeep;
+        body.SortingLayer = 3;
+        body.Transform.Position = new Vector3(g.Start, -0.1f);
+        body.Transform.LocalScale = new Vector3(g.FaceLeft ? -1 : 1, 1, 1);
+        body.Object.Tag = "Enemy";
+        Eye(body.Transform, Color.White);
+        var enemy = body.AddComponent<Enemy2D>();
+        enemy.health = g.Health;
+        enemy.move_speed = 1.6f;
+        enemy.run_speed = 3.2f;
+        enemy.wait_time = 1.5f;
+        enemy.angle_min = -25f; enemy.angle_max = 25f;
+        enemy.patrol_targets.AddRange(g.Route);
+        enemy.heathTxt = Label(body.Transform, Palette.TextOnDark, size / 2 + 0.35f);
+        var vision = body.AddComponent<EnemyVision2D>();
+        vision.vision_angle = 70f; vision.vision_range = 4.2f; vision.vision_near_range = 2f; vision.touch_range = 0.8f;
+        vision.group_detect = true;
+        vision.follow_time = 6f;
+        var visual = body.AddComponent<EnemyVisual>();
+        visual.bulletSpeed = 9f;
+        visual.rangeAttack = 3.5f;
+        visual.bulletPrefab = MakeBullet;
+        visual.body = body;
+        var mark = SceneObject.Create<WorldText>("Alert", body.Transform);
+        mark.Text = "!";
+        mark.FontSize = 0.7f;
+        mark.Bold = true;
+        mark.Color = Palette.Accent;
+        mark.Transform.LocalPosition = new Vector3(0, size / 2 + 0.95f, -0.2f);
+        mark.SortingLayer = 7;
+        visual.exclama = mark;
+
+        var cone = SceneObject.Create<MeshRenderer>("VisionCone");
+        cone.Texture = ConeTexture;
+        cone.SortingLayer = -2;
+        var drawn = cone.AddComponent<VisionCone2D>();
+        drawn.precision = 36;
+        vision.vision = drawn;
+    }
+
+    static Texture? coneTexture;
+    static Texture ConeTexture => coneTexture ??= TextureFactory.Gradient(64, 4, Color.White, Color.White.WithAlpha(0.15f), horizontal: true);
+
+    static Bullet MakeBullet()
+    {
+        var shot = SceneObject.Create<ShapeRenderer>("Bullet");
+        shot.Shape = ShapeKind.Circle;
+        shot.Size = new Vector2(0.24f, 0.24f);
+        shot.Color = Palette.Accent;
+        shot.OutlineWidth = 0.04f;
+        shot.OutlineColor = Palette.Coral;
+        shot.SortingLayer = 5;
+        return shot.AddComponent<Bullet>();
+    }
+
+    static void Bullets()
+    {
+        // A filled pool, so shooting later makes nothing new.
+        for (int i = 0; i < 8; i++) Bullet.Take(MakeBullet).Object.SetActive(false);
+    }
+
+    static void Ui(Character hero)
+    {
+        var root = UIFactory.Canvas("GameUI", 1).Transform;
+        var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 700), new Vector2(900, 170));
+        hint.RaycastTarget = false;
+        HubLook.Text(hint.Transform, "Tap to sneak. Swallow weaker guards,\navoid stronger ones' sight!", Vector2.Zero, new Vector2(860, 150), 46, Palette.Ink);
+        hint.Transform.TweenScale(0f, 0.3f).SetDelay(4f).SetEase(Ease.InBack).SetLink(hint.Object).OnComplete(() => hint.Object.SetActive(false));
+
+        var result = UiStyle.Card(root, "Result", new Vector2(0, 300), new Vector2(880, 220));
+        result.RaycastTarget = false;
+        var hud = new SceneObject("Hud").AddComponent<StealthHud>();
+        hud.card = result.Object;
+        hud.text = HubLook.Text(result.Transform, "", Vector2.Zero, new Vector2(840, 190), 58, Palette.Ink);
+        _ = hero;
+    }
+}
