@@ -95,10 +95,14 @@ public static class LevelScene
         return s;
     }
 
-    static Label Text(Transform root, string name, string text, float y, float size, Color color, bool bold)
+    static Label Text(Transform root, string name, string text, float y, float size, Color color, bool bold) =>
+        HudText(root, name, text, Top, y, size, color, bold);
+
+    /// <summary>A bold-or-plain label across the screen, <paramref name="y"/> canvas units from its anchor (top or bottom middle); it catches no taps.</summary>
+    public static Label HudText(Transform root, string name, string text, Vector2 anchor, float y, float size, Color color, bool bold = true)
     {
         var rt = new SceneObject(name, root).AddComponent<RectTransform>();
-        rt.Set(Top, Top, Centre, new Vector2(0, y), new Vector2(700, size + 20));
+        rt.Set(anchor, anchor, Centre, new Vector2(0, y), new Vector2(1000, size + 20));
         var label = rt.Object.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;

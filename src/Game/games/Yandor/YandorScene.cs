@@ -13,7 +13,7 @@ namespace Game.Yandor;
 public static class YandorScene
 {
     public const string SceneName = "Yandor";
-    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
     public static void Build(Scene scene) => Build(scene, true);
 
@@ -39,9 +39,9 @@ public static class YandorScene
         c.completeAudioSource = complete.AddComponent<SoundRandom>();
 
         var canvas = UIFactory.Canvas("Hud");
-        Text(canvas.Transform, "Title", "Run Home", Top, -100, 58, Palette.TextOnDark);
-        c.levelText = Text(canvas.Transform, "Level", "Level: 1", Top, -175, 46, Palette.Accent);
-        Text(canvas.Transform, "Hint", "Tap a joined dot to step. Reach the house!", Bottom, 110, 40, Palette.TextOnDarkSoft);
+        MiniGame.LevelScene.HudText(canvas.Transform, "Title", "Run Home", Top, -100, 58, Palette.TextOnDark);
+        c.levelText = MiniGame.LevelScene.HudText(canvas.Transform, "Level", "Level: 1", Top, -175, 46, Palette.Accent);
+        MiniGame.LevelScene.HudText(canvas.Transform, "Hint", "Tap a joined dot to step. Reach the house!", Bottom, 210, 40, Palette.TextOnDarkSoft);
 
         if (hubButtons) HubPieces(c);
         return c;
@@ -62,18 +62,5 @@ public static class YandorScene
         hub.WinReplay.OnClick.AddListener(c.OnReplayClicked);
         hub.LoseReplay.OnClick.RemoveAllListeners();
         hub.LoseReplay.OnClick.AddListener(c.OnReplayClicked);
-    }
-
-    static Label Text(Transform root, string name, string text, Vector2 anchor, float y, float size, Color color)
-    {
-        var rt = new SceneObject(name, root).AddComponent<RectTransform>();
-        rt.Set(anchor, anchor, Centre, new Vector2(0, y), new Vector2(1000, size + 20));
-        var label = rt.Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = true;
-        label.RaycastTarget = false;
-        return label;
     }
 }
