@@ -15,15 +15,16 @@ internal static class Launcher
     static readonly bool DebugBuild = false;
 #endif
 
-    public static int Run(string[] args)
+    /// <summary>Runs the program; <paramref name="devices"/> replaces this computer's devices (tests pass stand-ins).</summary>
+    public static int Run(string[] args, Engine.Services.IDeviceServices? devices = null)
     {
         // The run's log level is its own: a caller in the same process (the tests) keeps its level.
         var level = Log.MinLevel;
-        try { return RunProgram(args); }
+        try { return RunProgram(args, devices); }
         finally { Log.MinLevel = level; }
     }
 
-    static int RunProgram(string[] args)
+    static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices)
     {
         var o = Options.Parse(args, out var error);
         if (o == null)
@@ -101,7 +102,7 @@ internal static class Launcher
         {
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
             Game.Common.RunState.Reset();
-            Engine.Services.Services.Devices = new Engine.Services.DesktopDevices();
+            Engine.Services.Services.Devices = devices ?? new Engine.Services.DesktopDevices();
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
             host.Seed = o.Seed ?? Random.Shared.Next();

@@ -40,13 +40,13 @@ public class ProgramRunTests : IDisposable
     [InlineData("--monkey")]
     [InlineData("--monkey 1:x")]
     [InlineData("--monkey 1:2:3")]
-    public void BadCommandLinesAreRefusedWithCode2(string args) => Assert.Equal(2, App.Launcher.Run(args.Split(' ')));
+    public void BadCommandLinesAreRefusedWithCode2(string args) => Assert.Equal(2, App.Launcher.Run(args.Split(' '), new Engine.Services.StandInDevices()));
 
     [Fact]
     public void A_headless_monkey_run_plays_its_gestures_and_ends()
     {
         Directory.CreateDirectory(dir);
-        Assert.Equal(0, App.Launcher.Run(["--headless", "--virtual-clock", "--seed", "5", "--monkey", "3:40", "--scene", "plain", "--data-dir", dir]));
+        Assert.Equal(0, App.Launcher.Run(["--headless", "--virtual-clock", "--seed", "5", "--monkey", "3:40", "--scene", "plain", "--data-dir", dir], new Engine.Services.StandInDevices()));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class ProgramRunTests : IDisposable
         var err = new StringWriter();
         var old = Console.Error;
         Console.SetError(err);
-        try { Assert.Equal(2, App.Launcher.Run(["--headless", "--script", path, "--data-dir", dir])); }
+        try { Assert.Equal(2, App.Launcher.Run(["--headless", "--script", path, "--data-dir", dir], new Engine.Services.StandInDevices())); }
         finally { Console.SetError(old); }
         Assert.Contains("line 2: unknown command 'jump'", err.ToString());
     }

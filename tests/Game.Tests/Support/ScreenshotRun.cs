@@ -21,7 +21,8 @@ internal static class ScreenshotRun
         File.WriteAllText(scriptPath, script);
         var args = new List<string> { "--headless", "--virtual-clock", "--data-dir", dataDir, "--script", scriptPath };
         args.AddRange(extra);
-        return App.Launcher.Run(args.ToArray());
+        // Stand-in devices: a test run never opens this computer's microphone, browser or Pictures folder.
+        return App.Launcher.Run(args.ToArray(), new Engine.Services.StandInDevices());
     }
 
     public static ImageResult Load(string path)
