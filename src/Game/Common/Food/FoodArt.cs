@@ -24,7 +24,7 @@ public static class FoodArt
     /// <summary>Every kind's display name.</summary>
     public static string NameOf(FoodKind kind) => kind switch
     {
-        FoodKind.Watermelon => "Watermelon",
+        FoodKind.Watermelon or FoodKind.WholeWatermelon => "Watermelon",
         _ => kind.ToString(),
     };
 
@@ -112,6 +112,44 @@ public static class FoodArt
             case FoodKind.Baguette:
                 for (int i = 0; i < 5; i++) d.Add((Stroke(new(-1.8f + i * 0.85f, -0.2f), new(-1.45f + i * 0.85f, 0.28f), 0.12f), Color.Hex(0xF8DDA0)));
                 return (FoodShapes.Stadium(5f, 0.6f), Color.Hex(0xD99A4E), d);
+            case FoodKind.Cherry:
+                d.Add((Stroke(new(0.05f, 0.78f), new(0.35f, 1.3f), 0.1f), Color.Hex(0x5E9E3A)));
+                d.Add((Circle(new(-0.4f, 0.3f), 0.2f), white));
+                return (FoodShapes.Radial(64, 1f, 0.95f, a => 1f - 0.12f * MathF.Pow(MathF.Max(0, MathF.Sin(a)), 16)), Color.Hex(0xD81E3C), d);
+            case FoodKind.Grape:
+                foreach (var (x, y) in new[] { (-0.4f, 0.35f), (0.35f, 0.3f), (0f, -0.1f), (-0.45f, -0.45f), (0.4f, -0.5f), (0f, 0.65f) })
+                    d.Add((Ring(Circle(new(x, y), 0.36f), 0.05f), Color.Hex(0x5B2C8F)));
+                d.Add((Circle(new(-0.35f, 0.45f), 0.12f), white));
+                return (FoodShapes.Radial(64, 1f, 1f, _ => 1f), Color.Hex(0x9B59D0), d);
+            case FoodKind.Peach:
+                d.Add((Stroke(new(0.05f, 0.95f), new(-0.2f, -0.6f), 0.06f), Color.Hex(0xE8705A)));
+                d.Add((Union(Circle(new(0.25f, 0.95f), 0.16f), Circle(new(0.4f, 1.0f), 0.12f)), Color.Hex(0x5E9E3A)));
+                d.Add((Circle(new(-0.45f, 0.3f), 0.2f), white));
+                return (FoodShapes.Radial(64, 1.02f, 1f, a => 1f - 0.08f * MathF.Pow(MathF.Max(0, MathF.Sin(a)), 20)), Color.Hex(0xFFA68A), d);
+            case FoodKind.Pineapple:
+                for (int i = -2; i <= 2; i++)
+                {
+                    d.Add((Stroke(new(i * 0.38f - 0.5f, -0.9f), new(i * 0.38f + 0.5f, 0.9f), 0.05f), Color.Hex(0xC98A1E)));
+                    d.Add((Stroke(new(i * 0.38f + 0.5f, -0.9f), new(i * 0.38f - 0.5f, 0.9f), 0.05f), Color.Hex(0xC98A1E)));
+                }
+                d.Add((Union(Circle(new(-0.25f, 0.95f), 0.18f), Circle(new(0.25f, 0.95f), 0.18f), Circle(new(0f, 1.0f), 0.2f)), Color.Hex(0x3FA34D)));
+                return (FoodShapes.Radial(64, 0.95f, 1.05f, _ => 1f), Color.Hex(0xFFC93D), d);
+            case FoodKind.Melon:
+                for (int i = 0; i < 7; i++)
+                {
+                    float x = -0.9f + i * 0.3f;
+                    d.Add((Stroke(new(x, -1f), new(x * 0.6f + 0.1f, 1f), 0.04f), Color.Hex(0xE9F2C0)));
+                }
+                d.Add((Circle(new(-0.4f, 0.4f), 0.18f), white));
+                return (FoodShapes.Radial(64, 1f, 1f, _ => 1f), Color.Hex(0x9ED45A), d);
+            case FoodKind.WholeWatermelon:
+                for (int i = 0; i < 5; i++)
+                {
+                    float x = -0.8f + i * 0.4f;
+                    d.Add((Capsule(new(x, -0.85f), new(x, 0.85f), 0.09f), Color.Hex(0x2E7D32)));
+                }
+                d.Add((Circle(new(-0.4f, 0.42f), 0.18f), white));
+                return (FoodShapes.Radial(64, 1f, 1f, _ => 1f), Color.Hex(0x5CB85C), d);
             default: // Sausage
                 d.Add((Capsule(new(-1.8f, 0.22f), new(1.8f, 0.22f), 0.07f), Color.White.WithAlpha(0.35f)));
                 return (FoodShapes.Stadium(4.8f, 0.5f), Color.Hex(0xC2473A), d);

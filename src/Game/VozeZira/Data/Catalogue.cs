@@ -44,7 +44,7 @@ public static class Catalogue
         /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
         /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour, Game16.Game16Scene.Build),
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack,     Game17.Game17Scene.Build),
-        /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge),
+        /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge,    Game18.Game18Scene.Build),
         /* 18 */ new("Game19",   "Tape Wrap",      false, GameIcons.TapeWrap,      Game19.Game19Scene.Build),
         /* 19 */ new("Game20",   "Dot Pairs",      false, GameIcons.DotPairs,      Game20.Game20Scene.Build),
         /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop, Game.Grobin6.Grobin6Scene.Build),

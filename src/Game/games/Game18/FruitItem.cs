@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Numerics;
+using DarurIvorOred.Utilities;
+using Engine;
+using Engine.Physics;
+using Engine.Tweens;
+
+namespace Game18;
+
+/// <summary>
+/// A fruit of the box: held (collider off, body static), falling once released, static from its
+/// first contact. Two touching fruits of the same kind merge once into the next kind where the
+/// second of the pair was.
+/// </summary>
+public sealed class FruitItem : Component, ICollisionHandler2D
+{
+    public enum STATE { IDLE = 0, FALLING = 1, STATIC = 2 }
+
+    public int ID;
+    public Template? spawnVfx;
+    public CircleCollider2D? fruitCollider;
+    public Rigidbody2D? rid;
+    public FruitItem? instance;
+    /// <summary>The picture the idle, chop and hit moves play on.</summary>
+    public Transform? picture;
+    public SceneObject? targetTap;
+    public STATE currentState;
+    public bool isColission;
+
+    /// <summary>True once the fruit has left play (merged, destroyed or cleared); it then takes part in nothing.</summary>
+    public bool Removed { get; private set; }
+
+    Routine? idle;
+    Action? toIdle;
+
+    protected override void Awake()
+    {
+        fruitCollider = GetComponent<CircleCollider2D>();
+        rid = GetComponent<Rigidbody2D>();
+        instance = this;
+        picture = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        targetTap = Transform.ChildCount > 3 ? Transform.GetChild(3).Object : null;
+        toIdle = ToIdle;
+    }
+
+    protected override void Start()
+    {
+        isColission = false;
+        currentState = STATE.IDLE;
+        ToIdle();
+        HideTarget();
+    }
+
+    public void ToIdle()
+    {
+        if (Removed) return;
+        idle?.Stop();
+        idle = StartRoutine(RunIdle());
+    }
+
+    /// <summary>Idle; a fruit in play gives a little chop every 3 or 4 seconds.</summary>
+    public IEnumerator RunIdle()
+    {
+        if (picture != null) picture.LocalScale = Vector3.One;
+        while (currentState != STATE.IDLE)
+        {
+            yield return Yielder.Get(Rng.Range(3, 5));
+            picture?.TweenPunchScale(new Vector3(0.08f, -0.08f, 0f), 0.5f, 4).SetTarget(picture);
+            yield return Yielder.Get(0.5f);
+        }
+    }
+
+    public void ToHit()
+    {
+        if (Removed || picture == null) return;
+        Tween.Kill(picture);
+        picture.LocalScale = Vector3.One;
+        picture.TweenPunchScale(new Vector3(0.14f, -0.12f, 0f), 0.4f, 5).SetTarget(picture);
+        this.StartDelayAction(0.5f, toIdle!);
+    }
+
+    public void DisableGravity()
+    {
+        if (fruitCollider != null) fruitCollider.Enabled = false;
+        if (rid != null) rid.BodyType = RigidbodyType2D.Static;
+    }
+
+    public void ActiveGravity()
+    {
+        if (fruitCollider != null) fruitCollider.Enabled = true;
+        if (rid != null) rid.BodyType = RigidbodyType2D.Dynamic;
+        currentState = STATE.FALLING;
+    }
+
+    /// <summary>Takes the fruit out of play; a second call does nothing.</summary>
+    public void DestroyFruit()
+    {
+        if (Removed) return;
+        Removed = true;
+        if (fruitCollider != null) fruitCollider.Enabled = false;
+        GameManager.instance?.fruitList.Remove(this);
+        Destroy(Object);
+    }
+
+    /// <summary>The fruit becomes the next kind where it is, with the merge effect and score.</summary>
+    public void UpgradeFruit()
+    {
+        if (Removed) return;
+        var at = Transform.Position;
+        GameManager.instance?.PlaceEffect(spawnVfx, at);
+        GameManager.instance?.gameSpawner?.UpgradeFruit(ID, at);
+        DestroyFruit();
+    }
+
+    public void ShowTarget() => targetTap?.SetActive(true);
+    public void HideTarget() => targetTap?.SetActive(false);
+    public void Die() { }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (Removed) return;
+        var other = collision.Object;
+        if (other.Tag == "Bottom") { currentState = STATE.STATIC; ToHit(); return; }
+        if (other.Tag != "Ball") return;
+        currentState = STATE.STATIC;
+        ToHit();
+        var fruit = other.GetComponent<FruitItem>();
+        if (fruit == null || fruit.Removed || isColission || fruit.isColission || fruit.ID != ID) return;
+        isColission = fruit.isColission = true;
+        fruit.UpgradeFruit();
+        DestroyFruit();
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using DarurIvorOred.Utilities;
+using Engine;
+using Engine.Audio;
+using Engine.Storage;
+using VozeZira;
+using VozeZira.UI.Menu;
+
+namespace Game18;
+
+/// <summary>
+/// The drop-and-merge game's controller: the state, the start, end, revive and replay of a game,
+/// the fruits in play in the order they entered, the score and best, and the hub's events.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public enum GAME_STATE { IN_HOME = 0, PLAYING = 1, GAME_OVER = 2 }
+
+    public const string HighScoreKey = "CurrentHightScore", PackageKey = "ChooseItem";
+    public static GameManager? instance;
+
+    public GameSpawner? gameSpawner;
+    public Template? scoreText;
+    public Template? destroyVfx;
+    public readonly List<FruitItem> fruitList = new();
+    public int currentScore;
+    public int currentHightScore;
+    public FruitItem? lastFruit;
+    public UIManager? uiManager;
+    public int currentPackage;
+    public GAME_STATE currentState;
+    public bool canControll = true;
+    public Win? winPopup;
+    public Lose? losePopup;
+    public SceneObject? revivePopUp;
+    public AudioSource? completeAudioSource, loseAudioSource;
+    public DeathBox? deadBox;
+
+    HubLink hub = null!;
+    Action? reviveReward, zoneBack;
+    readonly List<FruitItem> taken = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        hub = HubLink.Of(this);
+        reviveReward = DestroyHalf;
+        zoneBack = () => deadBox?.Object.SetActive(true);
+        AwakeBoosters();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        LoadData();
+        currentState = GAME_STATE.IN_HOME;
+        uiManager?.gameView?.InitView();
+        uiManager?.homeView?.UpdateHighScore();
+        bool mute = !HubLink.SfxEnabled;
+        if (completeAudioSource != null) completeAudioSource.Mute = mute;
+        if (loseAudioSource != null) loseAudioSource.Mute = mute;
+        Time.TimeScale = 1f;
+        hub.ListenForceEnd(OnForceEndGame);
+        hub.StartCountdown(0f);
+    }
+
+    public void LoadData()
+    {
+        currentHightScore = Store.GetInt(HighScoreKey);
+        currentPackage = Math.Clamp(Store.GetInt(PackageKey), 0, FruitLooks.Packages - 1);
+        currentScore = 0;
+    }
+
+    public void StartGame()
+    {
+        var home = uiManager?.homeView;
+        home?.footer?.SetActive(false);
+        currentScore = 0;
+        home?.HideView();
+        uiManager?.gameView?.ShowView();
+        currentState = GAME_STATE.PLAYING;
+        uiManager?.gameView?.InitView();
+        gameSpawner?.StartInit();
+        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+    }
+
+    public void BackToHome()
+    {
+        var home = uiManager?.homeView;
+        home?.footer?.SetActive(true);
+        home?.UpdateHighScore();
+        uiManager?.rankingView?.InitView();
+        CleanAllFruits();
+        home?.ShowView();
+        uiManager?.gameView?.HideView();
+        currentState = GAME_STATE.IN_HOME;
+        if (gameSpawner != null) gameSpawner.timerTrigger = true;
+        TeaBreakManager.instance?.StopTeabreakAds();
+    }
+
+    public void ReplayGame()
+    {
+        uiManager?.homeView?.UpdateHighScore();
+        uiManager?.rankingView?.InitView();
+        CleanAllFruits();
+        if (gameSpawner != null) gameSpawner.timerTrigger = true;
+        currentState = GAME_STATE.PLAYING;
+        currentScore = 0;
+        uiManager?.gameView?.InitView();
+    }
+
+    public void ContinueGame()
+    {
+        lastFruit?.DestroyFruit();
+        lastFruit = null;
+        currentState = GAME_STATE.PLAYING;
+    }
+
+    /// <summary>Removes the held fruit and every fruit in play; an armed pick is disarmed with them.</summary>
+    public void CleanAllFruits()
+    {
+        var spawner = gameSpawner;
+        if (spawner?.currentFruit != null)
+        {
+            Destroy(spawner.currentFruit.Object);
+            spawner.currentFruit = null;
+        }
+        taken.Clear();
+        taken.AddRange(fruitList);
+        foreach (var f in taken) f.DestroyFruit();
+        fruitList.Clear();
+        Disarm();
+    }
+
+    public void SpawnScoreTxt(Vector3 position, int value)
+    {
+        if (scoreText == null) return;
+        var label = scoreText.Instantiate(position, Quaternion.Identity).GetComponent<ScoreText>();
+        label?.Init(value.ToString());
+    }
+
+    /// <summary>A copy of an effect template at a world point.</summary>
+    public void PlaceEffect(Template? effect, Vector3 at)
+    {
+        if (effect != null) effect.Instantiate(at, Quaternion.Identity);
+    }
+
+    /// <summary>Stores the game's score as the best when it beats it.</summary>
+    public void SaveScore()
+    {
+        if (currentScore <= currentHightScore) return;
+        currentHightScore = currentScore;
+        Store.SetInt(HighScoreKey, currentHightScore);
+    }
+
+    public void OnRevive()
+    {
+        revivePopUp?.SetActive(true);
+        TeaBreakManager.instance?.StopTeabreakAds();
+    }
+
+    public void OnClickRevive()
+    {
+        AudioManager.instance?.btnSfx?.Play();
+        hub.ShowRewarded(Object.Scene!.Name + "_use_revive", reviveReward!);
+        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+    }
+
+    public void NoReviver()
+    {
+        AudioManager.instance?.btnSfx?.Play();
+        revivePopUp?.SetActive(false);
+        OnLose();
+    }
+
+    /// <summary>The revive: the earlier half of the fruits in play go, and the top zone rests for 1.5 s.</summary>
+    public void DestroyHalf()
+    {
+        revivePopUp?.SetActive(false);
+        AudioManager.instance?.tingSfx?.Play();
+        int half = fruitList.Count / 2;
+        taken.Clear();
+        for (int i = 0; i < half; i++) taken.Add(fruitList[i]);
+        foreach (var f in taken)
+        {
+            PlaceEffect(destroyVfx, f.Transform.Position);
+            f.DestroyFruit();
+        }
+        deadBox?.Object.SetActive(false);
+        this.StartDelayAction(1.5f, zoneBack!);
+    }
+
+    /// <summary>The game is lost; the best score is kept, so a loss does not lose it.</summary>
+    public void OnLose()
+    {
+        hub.StopCountdown();
+        SaveScore();
+        uiManager?.homeView?.UpdateHighScore();
+        Time.TimeScale = 0f;
+        loseAudioSource?.Play();
+        hub.ShowWindow(losePopup);
+        TeaBreakManager.instance?.StopTeabreakAds();
+    }
+
+    public void OnWin()
+    {
+        hub.StopCountdown();
+        hub.ShowWindow(winPopup);
+        completeAudioSource?.Play();
+        TeaBreakManager.instance?.StopTeabreakAds();
+    }
+
+    public void OnForceEndGame() => OnLose();
+
+    public void OnReplayClicked()
+    {
+        if (hub.Hub != null) hub.Hub.isGameBooster = false;
+        hub.Replay();
+    }
+
+    public void OnNextClicked()
+    {
+        if (hub.IsChallenge) { hub.NextChallenge(); return; }
+        hub.ShowInterstitial(Object.Scene!.Name + "_next");
+        winPopup?.Object.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweens;
+
+namespace Game18;
+
+/// <summary>The floating score of a merge: it shrinks, fades and goes.</summary>
+public sealed class ScoreText : Component
+{
+    public WorldText? valueTxt;
+
+    public void Init(string value)
+    {
+        if (valueTxt == null) { Destroy(Object); return; }
+        valueTxt.Text = value;
+        Transform.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
+        var label = valueTxt;
+        Transform.TweenScale(0.25f, 0.5f).SetEase(Ease.Linear).SetTarget(Transform).OnComplete(() =>
+            label.TweenColor(Color.White.WithAlpha(0f), 0.5f).SetEase(Ease.Linear).OnComplete(() => Destroy(Object)));
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using DarurIvorOred.Utilities;
+using Engine;
+using Engine.Physics;
+
+namespace Game18;
+
+/// <summary>The warning zone under the top zone: a fruit at rest inside it blinks the line for five seconds.</summary>
+public sealed class WarningBox : Component, ITriggerHandler2D
+{
+    public SceneObject? warningLine;
+    public bool isShowLine;
+    public int fruitMask;
+
+    protected override void Start() => isShowLine = false;
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (isShowLine || other.Object.Tag != "Ball") return;
+        var fruit = other.Object.GetComponent<FruitItem>();
+        if (fruit == null || fruit.Removed || fruit.currentState != FruitItem.STATE.STATIC) return;
+        warningLine?.SetActive(true);
+        isShowLine = true;
+        StartRoutine(BlinkLine());
+    }
+
+    public IEnumerator BlinkLine()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            yield return Yielder.Get(0.25f);
+            warningLine?.SetActive(i % 2 == 1);
+        }
+        warningLine?.SetActive(false);
+        isShowLine = false;
+    }
+}
