@@ -116,10 +116,8 @@ internal static class Game18Menus
         HubLook.Text(card, label, at + new Vector2(-170, 0), new Vector2(380, 80), 52, Palette.Ink);
         var b = UIFactory.Button(card, label + "Switch", null, at + new Vector2(220, 0), new Vector2(240, 120), Color.Clear, Palette.Ink, toggle);
         var on = UiStyle.Button(b.Transform, "On", "ON", Vector2.Zero, new Vector2(240, 120), ButtonLook.Mint, null, 48);
-        on.Interactable = false;
         ((Image)on.TargetGraphic!).RaycastTarget = false;
         var off = UiStyle.Button(b.Transform, "Off", "OFF", Vector2.Zero, new Vector2(240, 120), ButtonLook.Light, null, 48);
-        off.Interactable = false;
         ((Image)off.TargetGraphic!).RaycastTarget = false;
         return (on.Object, off.Object);
     }

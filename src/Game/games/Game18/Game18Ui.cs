@@ -30,6 +30,8 @@ internal static class Game18Ui
         gm.noticeBooster4 = Notice(safe.Transform, "Tap a fruit to smash it");
         ui.storeView = Game18Menus.Store(safe.Transform, background);
         ui.homeView = Home(safe.Transform, ui);
+        // The store starts before the home screen (it applies the package before the first game) but draws over it.
+        ui.storeView.Transform.SetAsLastSibling();
         ui.rankingView = Game18Menus.Ranking(safe.Transform);
         ui.settingView = Game18Menus.Settings(safe.Transform);
         ui.resultView = Game18Menus.Result(safe.Transform);
@@ -76,9 +78,9 @@ internal static class Game18Ui
         var ads = new SceneObject?[4];
         for (int i = 0; i < 4; i++)
         {
-            var b = UiStyle.IconButton(root, BoosterNames[i], BoosterIcons[i], Vector2.Zero, 150, ButtonLook.Primary, handlers[i]);
-            b.GetComponent<RectTransform>()!.Set(Bottom, Bottom, Centre, new Vector2(-345 + i * 230, 150), new Vector2(150, 150));
-            Text(b.Transform, BoosterNames[i], Centre, new Vector2(0, -105), new Vector2(220, 50), 34, Palette.Ink);
+            var b = UiStyle.IconButton(root, BoosterNames[i], BoosterIcons[i], Vector2.Zero, 130, ButtonLook.Primary, handlers[i]);
+            b.GetComponent<RectTransform>()!.Set(Bottom, Bottom, Centre, new Vector2(-345 + i * 230, 118), new Vector2(130, 130));
+            Text(b.Transform, BoosterNames[i], Centre, new Vector2(0, -86), new Vector2(220, 40), 28, Palette.Ink);
             var badge = UIFactory.Image(b.Transform, "Plus", Palette.Coral, new Vector2(55, 55), new Vector2(64, 64), 32);
             badge.RaycastTarget = false;
             UIFactory.Label(badge.Transform, "0", 36, Color.White, TextAnchor.MiddleCenter, true);
