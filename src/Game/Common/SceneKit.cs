@@ -6,7 +6,7 @@ using VozeZira;
 
 namespace Game.Common;
 
-/// <summary>The pieces most game scenes begin with: the portrait main camera and their sound sources.</summary>
+/// <summary>The pieces most game scenes begin with: the portrait main camera, the product's backdrop, a soft glow and their sound sources.</summary>
 public static class SceneKit
 {
     /// <summary>The main camera: orthographic, 10 units tall, on the product's deep ground.</summary>
@@ -20,8 +20,30 @@ public static class SceneKit
         return cam;
     }
 
-    /// <summary>A source of <paramref name="clip"/> on <paramref name="obj"/> that plays only when asked.</summary>
-    public static AudioSource Source(SceneObject obj, AudioClip clip)
+    /// <summary>The dark-to-lighter backdrop behind everything.</summary>
+    public static SpriteRenderer Backdrop()
+    {
+        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
+        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
+        ground.Size = new Vector2(12f, 10.4f);
+        ground.SortingLayer = -10;
+        return ground;
+    }
+
+    /// <summary>A soft round glow of <paramref name="color"/> behind the play area.</summary>
+    public static SpriteRenderer Glow(Color color, Vector3 at, float size)
+    {
+        var glow = SceneObject.Create<SpriteRenderer>("Glow");
+        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
+        glow.Color = color;
+        glow.Size = new Vector2(size, size);
+        glow.Transform.LocalPosition = at;
+        glow.SortingLayer = -9;
+        return glow;
+    }
+
+    /// <summary>A source of <paramref name="clip"/> (none: set when played) on <paramref name="obj"/> that plays only when asked.</summary>
+    public static AudioSource Source(SceneObject obj, AudioClip? clip)
     {
         var s = obj.AddComponent<AudioSource>();
         s.Clip = clip;

@@ -32,16 +32,9 @@ public sealed class KnifeSweepScene
     public static KnifeSweepScene Build()
     {
         var s = new KnifeSweepScene();
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
+        var cam = SceneKit.Camera();
         s.Camera = cam;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        SceneKit.Backdrop();
         var board = SceneObject.Create<SpriteRenderer>("Board");
         board.Sprite = KitchenArt.Board;
         board.Transform.LocalPosition = BoardPosition + new Vector3(0f, -0.15f, 0f);
@@ -50,10 +43,10 @@ public sealed class KnifeSweepScene
         s.Items = new SceneObject("Items").Transform;
         s.Items.LocalPosition = BoardPosition;
         s.BuildKnife();
-        s.ChopSource = Source(new SceneObject("ChopSound"), null);
-        s.LoseSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        s.ChopSource = SceneKit.Source(new SceneObject("ChopSound"), null);
+        s.LoseSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
         var complete = new SceneObject("CompleteSound");
-        Source(complete, Sounds.Win);
+        SceneKit.Source(complete, Sounds.Win);
         s.CompleteSource = complete.AddComponent<SoundRandom>();
         s.Praise = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.2f, 0f), 0.8f);
         s.Tutorial = TutorialBuilder.Build(null, new Vector3(-0.9f, -2.3f, 0f), "Tap to chop! Cut thin slices!");
@@ -90,13 +83,5 @@ public sealed class KnifeSweepScene
         chop.AutoPlay = false;
         Knife = knife.Transform;
         Chop = chop;
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip? clip)
-    {
-        var a = obj.AddComponent<AudioSource>();
-        a.Clip = clip;
-        a.PlayOnAwake = false;
-        return a;
     }
 }

@@ -22,15 +22,8 @@ public static class FendroScene
 
     public static void Build(Scene scene)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        var cam = SceneKit.Camera();
+        SceneKit.Backdrop();
         var plate = SceneObject.Create<ShapeRenderer>("Plate");
         plate.Shape = ShapeKind.Circle;
         plate.Size = new Vector2(3.7f, 3.7f);
@@ -48,22 +41,8 @@ public static class FendroScene
         c.pizzaSprite.AddRange(FendroArt.Pizzas);
         c.piecesSprite.AddRange(FendroArt.Pieces);
 
-        c.hitAudioSource = RandomSound("HitSound", Sounds.Hit, Sounds.Pop);
-        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.7f, 0f), 0.8f);
-        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -3.0f, 0f), "Tap when the slice is over the gap!");
-        var hud = TapHud.Build();
-        c.levelText = hud.Level;
-        c.scoreText = hud.Score;
-        c.bestScoreText = hud.Best;
-        c.timerRoot = hud.TimerRoot;
-        c.timeText = hud.Time;
-        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
-        c.winPopup = pieces.Win;
-        c.losePopup = pieces.Lose;
+        c.hitAudioSource = SceneKit.RandomSound("HitSound", Sounds.Hit, Sounds.Pop);
+        TapScene.Wire(c, new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, -3.0f, 0f), "Tap when the slice is over the gap!");
     }
 
     /// <summary>A pizza that slides off to the right when it leaves, with its crumbs.</summary>
@@ -131,20 +110,5 @@ public static class FendroScene
         piece.moveTweenAnimation = sweep;
         piece.upTweenAnimation = fall;
         return root;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

@@ -22,15 +22,8 @@ public static class KandruScene
 
     public static void Build(Scene scene)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        var cam = SceneKit.Camera();
+        SceneKit.Backdrop();
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
         // The level root carries the nail and the hammer; the in and out animations move it.
@@ -60,11 +53,11 @@ public static class KandruScene
         (c.inLevelTweenAnimation, c.outLevelTweenAnimation) = InOut(level);
         c.hitParticleSystem = Sparks(hammer.Transform);
 
-        foreach (var clip in new[] { Sounds.Hit, Sounds.HitHeavy, Sounds.Pop }) c.hitAudioSource.Add(Source(new SceneObject("HitSound"), clip));
+        foreach (var clip in new[] { Sounds.Hit, Sounds.HitHeavy, Sounds.Pop }) c.hitAudioSource.Add(SceneKit.Source(new SceneObject("HitSound"), clip));
         var complete = new SceneObject("CompleteSound");
-        Source(complete, Sounds.Win);
+        SceneKit.Source(complete, Sounds.Win);
         c.completeAudioSource = complete.AddComponent<SoundRandom>();
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
+        c.loseAudioSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
         c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.4f, 0f), 0.8f);
         c.tutorial = TutorialBuilder.Build(null, new Vector3(0.6f, -3.6f, 0f), "Tap fast to drive the nail in!");
 
@@ -132,13 +125,5 @@ public static class KandruScene
         fx.SizeOverLifetime = t => 1f - t;
         fx.SortingLayer = 4;
         return fx;
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

@@ -22,21 +22,9 @@ public static class LunomiScene
 
     public static void Build(Scene scene)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
-        var glow = SceneObject.Create<SpriteRenderer>("Glow");
-        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
-        glow.Color = Palette.Lilac.WithAlpha(0.2f);
-        glow.Size = new Vector2(5f, 5f);
-        glow.Transform.LocalPosition = CupAt;
-        glow.SortingLayer = -9;
+        var cam = SceneKit.Camera();
+        SceneKit.Backdrop();
+        SceneKit.Glow(Palette.Lilac.WithAlpha(0.2f), CupAt, 5f);
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
         var cupRoot = new SceneObject("CupRoot");
@@ -61,22 +49,8 @@ public static class LunomiScene
             dot.SortingLayer = -8;
         }
 
-        c.hitAudioSource = Source(new SceneObject("HitSound"), Sounds.Pop);
-        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
-        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -3.3f, 0f), "Tap when the pearl is under the cup!");
-        var hud = TapHud.Build();
-        c.levelText = hud.Level;
-        c.scoreText = hud.Score;
-        c.bestScoreText = hud.Best;
-        c.timerRoot = hud.TimerRoot;
-        c.timeText = hud.Time;
-        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
-        c.winPopup = pieces.Win;
-        c.losePopup = pieces.Lose;
+        c.hitAudioSource = SceneKit.Source(new SceneObject("HitSound"), Sounds.Pop);
+        TapScene.Wire(c, new Vector3(0f, 1.6f, 0f), new Vector3(0.2f, -3.3f, 0f), "Tap when the pearl is under the cup!");
     }
 
     static SceneObject PearlObject()
@@ -129,20 +103,5 @@ public static class LunomiScene
         fx.SizeOverLifetime = t => 1f - t;
         fx.SortingLayer = 4;
         return fx;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

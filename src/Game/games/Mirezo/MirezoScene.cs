@@ -22,15 +22,8 @@ public static class MirezoScene
 
     public static void Build(Scene scene)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
+        var cam = SceneKit.Camera();
+        SceneKit.Backdrop();
         var guide = SceneObject.Create<ShapeRenderer>("Guide");
         guide.Shape = ShapeKind.Ring;
         guide.Size = new Vector2(Nib.HitDistance * 2f, Nib.HitDistance * 2f);
@@ -47,22 +40,8 @@ public static class MirezoScene
         c.nibTemplate = new Template("Nib", NibObject);
         c.pensSprite.AddRange(MirezoArt.Pens);
 
-        c.hitAudioSource = RandomSound("HitSound", Sounds.Pop, Sounds.Hit);
-        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.7f, 0f), 0.8f);
-        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.6f, 0f), "Tap when the cap is over the pen!");
-        var hud = TapHud.Build();
-        c.levelText = hud.Level;
-        c.scoreText = hud.Score;
-        c.bestScoreText = hud.Best;
-        c.timerRoot = hud.TimerRoot;
-        c.timeText = hud.Time;
-        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
-        c.winPopup = pieces.Win;
-        c.losePopup = pieces.Lose;
+        c.hitAudioSource = SceneKit.RandomSound("HitSound", Sounds.Pop, Sounds.Hit);
+        TapScene.Wire(c, new Vector3(0f, 1.7f, 0f), new Vector3(0.2f, -2.6f, 0f), "Tap when the cap is over the pen!");
     }
 
     static SceneObject PenObject()
@@ -149,20 +128,5 @@ public static class MirezoScene
         a.Ease = ease;
         a.AutoPlay = false;
         return a;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }

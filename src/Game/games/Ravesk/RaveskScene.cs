@@ -27,11 +27,7 @@ public static class RaveskScene
 
     public static void Build(Scene scene, bool hubButtons)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
+        var cam = SceneKit.Camera();
         Backdrop();
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
@@ -71,16 +67,8 @@ public static class RaveskScene
 
     static void Backdrop()
     {
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
-        var glow = SceneObject.Create<SpriteRenderer>("Glow");
-        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
-        glow.Color = Palette.Mint.WithAlpha(0.14f);
-        glow.Size = new Vector2(7f, 7f);
-        glow.Transform.LocalPosition = TablePosition;
-        glow.SortingLayer = -9;
+        SceneKit.Backdrop();
+        SceneKit.Glow(Palette.Mint.WithAlpha(0.14f), TablePosition, 7f);
         var board = SceneObject.Create<SpriteRenderer>("Board");
         board.Sprite = KitchenArt.Board;
         board.Transform.LocalPosition = TablePosition + new Vector3(0f, -0.1f, 0f);
@@ -135,19 +123,11 @@ public static class RaveskScene
 
     static void Audio(GameController c)
     {
-        c.audioSource = Source(new SceneObject("SliceSound"), null);
+        c.audioSource = SceneKit.Source(new SceneObject("SliceSound"), null);
         c.sliceAudioClips.AddRange(new[] { Sounds.Whoosh, Sounds.HitSoft, Sounds.Pop });
         var complete = new SceneObject("CompleteSound");
-        Source(complete, Sounds.Win);
+        SceneKit.Source(complete, Sounds.Win);
         c.completeAudioSource = complete.AddComponent<SoundRandom>();
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip? clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
+        c.loseAudioSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
     }
 }

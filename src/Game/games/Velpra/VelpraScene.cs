@@ -22,11 +22,7 @@ public static class VelpraScene
 
     public static void Build(Scene scene)
     {
-        var cam = SceneObject.Create<Camera>("Main Camera");
-        cam.Object.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.OrthographicSize = 5;
-        cam.BackgroundColor = Palette.BackgroundDeep;
+        var cam = SceneKit.Camera();
         Backdrop();
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
@@ -53,22 +49,8 @@ public static class VelpraScene
         c.rightHandTemplate = new Template("RightHand", () => MovingHand(vfx));
         c.handsSprite.AddRange(VelpraArt.Hands);
 
-        c.hitAudioSource = Source(new SceneObject("HitSound"), Sounds.HitHeavy);
-        c.tapAudioSource = Source(new SceneObject("TapSound"), Sounds.Whoosh);
-        c.loseAudioSource = Source(new SceneObject("LoseSound"), Sounds.Lose);
-        c.failAudioSource = RandomSound("FailSound", Sounds.HitSoft);
-        c.completeAudioSource = RandomSound("CompleteSound", Sounds.Win);
-        c.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0.2f, 1.7f, 0f), 0.8f);
-        c.tutorial = TutorialBuilder.Build(null, new Vector3(0.2f, -2.9f, 0f), "Tap when the hands line up!");
-        var hud = TapHud.Build();
-        c.levelText = hud.Level;
-        c.scoreText = hud.Score;
-        c.bestScoreText = hud.Best;
-        c.timerRoot = hud.TimerRoot;
-        c.timeText = hud.Time;
-        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
-        c.winPopup = pieces.Win;
-        c.losePopup = pieces.Lose;
+        c.hitAudioSource = SceneKit.Source(new SceneObject("HitSound"), Sounds.HitHeavy);
+        TapScene.Wire(c, new Vector3(0.2f, 1.7f, 0f), new Vector3(0.2f, -2.9f, 0f), "Tap when the hands line up!");
     }
 
     /// <summary>
@@ -118,16 +100,8 @@ public static class VelpraScene
 
     static void Backdrop()
     {
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
-        ground.SortingLayer = -10;
-        var glow = SceneObject.Create<SpriteRenderer>("Glow");
-        glow.Sprite = SpriteFactory.Circle(256, Color.White, 128f, 1f);
-        glow.Color = Palette.Sky.WithAlpha(0.2f);
-        glow.Size = new Vector2(7f, 7f);
-        glow.Transform.LocalPosition = new Vector3(-0.4f, LaneY, 0f);
-        glow.SortingLayer = -9;
+        SceneKit.Backdrop();
+        SceneKit.Glow(Palette.Sky.WithAlpha(0.2f), new Vector3(-0.4f, LaneY, 0f), 7f);
         for (int i = 0; i < 8; i++)
         {
             var dash = SceneObject.Create<ShapeRenderer>("Lane");
@@ -159,20 +133,5 @@ public static class VelpraScene
         fx.SizeOverLifetime = t => 1f - t;
         fx.SortingLayer = 3;
         return fx;
-    }
-
-    static SoundRandom RandomSound(string name, params AudioClip[] clips)
-    {
-        var obj = new SceneObject(name);
-        foreach (var clip in clips) Source(obj, clip);
-        return obj.AddComponent<SoundRandom>();
-    }
-
-    static AudioSource Source(SceneObject obj, AudioClip clip)
-    {
-        var s = obj.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.PlayOnAwake = false;
-        return s;
     }
 }
