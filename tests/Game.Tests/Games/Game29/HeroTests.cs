@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Game29;
+using Game29.EnemyVision;
+
+namespace Game.Tests.Games.Game29;
+
+public class HeroTests : IDisposable
+{
+    readonly GameSceneRun run = new(Game29Scene.SceneName, s => Game29Scene.Build(s, hubButtons: false));
+    public void Dispose() => run.Dispose();
+
+    Character Hero => Character.Current!;
+    static Vector2 Pos(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
+
+    /// <summary>The guards, weakest first, all standing still and blind.</summary>
+    List<Enemy2D> PausedGuards()
+    {
+        run.Step();
+        var guards = Enemy2D.enemy_list.OrderBy(e => e.health).ToList();
+        foreach (var g in guards) g.Pause();
+        return guards;
+    }
+
+    [Theory]
+    [InlineData(2, true, 5)]
+    [InlineData(3, false, 0)]
+    public void The_hero_swallows_a_weaker_guard_it_reaches_and_dies_to_one_as_strong(int guardHealth, bool swallowed, int heroAfter)
+    {
+        var guard = PausedGuards()[0];
+        guard.health = guardHealth;
+        var hero = Hero;
+        hero.agent.Position = Pos(guard) + new Vector2(-1.5f, 0);
+        run.Step(30);
+        Assert.Equal(swallowed, guard.IsDestroyed || guard.health == 0);
+        Assert.Equal(!swallowed, hero.IsDead());
+        Assert.Equal(heroAfter, swallowed ? hero.health : 0);
+    }
+
+    [Fact]
+    public void A_shot_takes_the_shooters_health_and_a_hero_at_that_health_dies_with_the_label_at_zero()
+    {
+        var guard = PausedGuards()[1];
+        var hero = Hero;
+        hero.health = 2;
+        guard.health = 2;
+        hero.agent.Position = Pos(guard) + new Vector2(2.5f, 0.3f);
+        run.Step();
+        guard.GetComponent<EnemyVisual>()!.Attack(Pos(hero));
+        Assert.True(run.StepUntil(() => hero.IsDead(), 60));
+        Assert.Equal("0", hero.heathTxt!.Text);
+    }
+
+    [Fact]
+    public void A_shot_into_a_wall_goes_back_to_the_pool_at_once()
+    {
+        var guard = PausedGuards()[0];
+        var visual = guard.GetComponent<EnemyVisual>()!;
+        visual.Attack(Pos(guard) + new Vector2(0, 20));   // straight up into the wall between the rooms
+        var shot = SceneObject.FindAll<Bullet>().Single();
+        Assert.True(run.StepUntil(() => !shot.Object.ActiveSelf, 30));
+        Assert.False(Hero.IsDead());
+    }
+
+    [Fact]
+    public void A_tap_straight_above_the_hero_goes_a_hair_to_the_right()
+    {
+        PausedGuards();
+        var p = Pos(Hero);
+        Hero.SetDestination(p + new Vector2(0, 2));
+        Assert.Equal(p.X + 0.0001f, Hero.agent.Destination.X, 5);
+    }
+
+    [Fact]
+    public void The_level_is_won_by_swallowing_the_guards_weakest_first()
+    {
+        var guards = PausedGuards();
+        bool? won = null;
+        Hero.onEnd += w => won = w;
+        foreach (var g in guards)
+        {
+            Hero.SetDestination(Pos(g));
+            Assert.True(run.StepUntil(() => g.IsDestroyed, 60 * 20), $"never reached the guard of health {g.health}");
+        }
+        Assert.Equal(3 + 1 + 2 + 4 + 6, Hero.health);
+        Assert.True(won);
+        run.Step(30);
+        Assert.True(run.Find<StealthHud>().card!.ActiveSelf);
+    }
+}
