@@ -36,6 +36,7 @@ public static class Game29Scene
         var hero = Hero();
         foreach (var g in StealthMap.Guards) Guard(g);
         Bullets();
+        Boards(StealthMap.NoisyBoards);
         Ui(hero);
         if (hubButtons) HubLink.AddHubPieces(() => { }, () => { });
     }
@@ -57,6 +58,48 @@ public static class Game29Scene
             wall.OutlineColor = Palette.Lilac;
             wall.SortingLayer = -4;
         }
+    }
+
+    /// <summary>Creaky boards: stepping on them alerts the guards nearby.</summary>
+    static void Boards(Vector2 at)
+    {
+        var boards = SceneObject.Create<ShapeRenderer>("NoisyBoards");
+        boards.Shape = ShapeKind.RoundedRectangle;
+        boards.Size = new Vector2(1.6f, 1.1f);
+        boards.CornerRadius = 0.12f;
+        boards.Color = Color.Hex(0x9C7A54);
+        boards.OutlineWidth = 0.05f;
+        boards.OutlineColor = Color.Hex(0x5E4630);
+        boards.SortingLayer = -8;
+        boards.Transform.Position = new Vector3(at, 0);
+        for (int i = -1; i <= 1; i++)
+        {
+            var seam = SceneObject.Create<ShapeRenderer>("Seam", boards.Transform);
+            seam.Shape = ShapeKind.Rectangle;
+            seam.Size = new Vector2(1.5f, 0.04f);
+            seam.Color = Color.Hex(0x5E4630);
+            seam.Transform.LocalPosition = new Vector3(0, i * 0.28f, -0.01f);
+            seam.SortingLayer = -7;
+        }
+        var zone = boards.AddComponent<NoiseZone2D>();
+        zone.radius = 0.7f;
+        zone.alert_range = 6f;
+        zone.cooldown = 2f;
+        zone.noise_fx = NoiseRing;
+    }
+
+    static SceneObject NoiseRing()
+    {
+        var ring = SceneObject.Create<ShapeRenderer>("Noise");
+        ring.Shape = ShapeKind.Ring;
+        ring.Size = new Vector2(1f, 1f);
+        ring.RingWidth = 0.08f;
+        ring.Color = Palette.Accent;
+        ring.SortingLayer = 8;
+        ring.Transform.TweenScale(4f, 0.6f).SetEase(Ease.OutQuad).SetLink(ring.Object);
+        ring.TweenFade(0f, 0.6f).SetLink(ring.Object);
+        ring.AddComponent<SpawnFX>().lifetime = 0.7f;
+        return ring.Object;
     }
 
     static WorldText Label(Transform parent, Color color, float y)

@@ -21,6 +21,9 @@ public static class StealthMap
         Box(-3.0f, -0.5f, -2.0f, 1.1f), Box(-1.2f, 5.5f, 0.4f, 6.5f),
     };
 
+    /// <summary>Where the creaky boards lie, in the middle room's open lane.</summary>
+    public static readonly Vector2 NoisyBoards = new(0.2f, -1.0f);
+
     public static bool IsWall(Vector2[] o) => Array.IndexOf(Obstacles, o) < 4;
 
     /// <summary>From weakest to strongest: the hero (3) can swallow them in this order, each adding its health.</summary>

@@ -95,4 +95,21 @@ public class EnemyVisionTests
     }
 
     static Vector2 Pos(Enemy2D e) => new(e.Transform.Position.X, e.Transform.Position.Y);
+
+    [Fact]
+    public void A_noise_alerts_a_patrolling_enemy_in_range_but_not_a_chasing_one()
+    {
+        using var f = new StealthFixture();
+        var noise = new Engine.SceneObject("Noise").AddComponent<NoiseSource2D>();
+        noise.Transform.Position = new Vector3(-19.5f, 0, 0);
+        noise.TriggerNoise();
+        Assert.Equal(EnemyState2D.Alert, f.Enemy.GetState());   // 19.5 units, within 20
+
+        f.Seconds(1f);
+        f.Place(-2.5f, 0);   // ahead of the enemy, which now looks toward the noise
+        f.Seconds(1f);
+        Assert.Equal(EnemyState2D.Chase, f.Enemy.GetState());
+        noise.TriggerNoise();
+        Assert.Equal(EnemyState2D.Chase, f.Enemy.GetState());
+    }
 }

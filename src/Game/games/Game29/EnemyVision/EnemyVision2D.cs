@@ -16,6 +16,8 @@ public sealed class EnemyVision2D : Component
     public bool group_detect;
     public float detect_time = 1f, alerted_time = 4f, follow_time = 10f;
     public bool dont_return;
+    /// <summary>Centre distance at which two enemies touch.</summary>
+    public float bump_range = 0.8f;
     public event Action<VisionTarget, int>? onSeeTarget, onDetectTarget;
     public event Action<VisionTarget>? onTouchTarget;
     public event Action<Vector2>? onAlert;
@@ -148,6 +150,21 @@ public sealed class EnemyVision2D : Component
                 onSeeTarget?.Invoke(t, GetSeenDistance(t.Object));
             }
         if (group_detect) JoinChases();
+        if (enemy!.GetState() == EnemyState2D.Patrol) JoinOnBump();
+    }
+
+    /// <summary>Bumped by a chasing enemy that remembers a target: chase it too, at once.</summary>
+    void JoinOnBump()
+    {
+        foreach (var other in enemy_list)
+        {
+            if (other == this || other.enemy == null || other.enemy.GetState() != EnemyState2D.Chase || other.seen_character == null) continue;
+            if (Vector2.Distance(other.GetEye(), Eye) >= bump_range) continue;
+            enemy!.ChangeState(EnemyState2D.Chase);
+            enemy.SetFollowTarget(other.seen_character.Transform);
+            seen_character = other.seen_character;
+            return;
+        }
     }
 
     void UpdateAlert(float dt)
