@@ -27,12 +27,13 @@ public static class Game18Scene
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.OrthographicSize = 5;
         cam.BackgroundColor = FruitLooks.Backgrounds[0].Top;
+        cam.Object.AddComponent<SafeAreaCamera>();
 
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         var audio = Audio(gm);
         var bg = SceneObject.Create<SpriteRenderer>("GameBG");
         bg.Sprite = FruitLooks.Background(0);
-        bg.Size = new Vector2(12f, 10.4f);
+        bg.Size = new Vector2(14f, 14f);
         bg.SortingLayer = -10;
         Box();
 

@@ -30,7 +30,12 @@ public sealed class GameView : BaseView
 
     protected override void Start()
     {
-        if (hub.Hub is { isGameBooster: true }) Store.SetInt(Boost1, Store.GetInt(Boost1) + 2);
+        // The bonus launch's two uses are given once: any reload of the scene afterwards finds the flag cleared.
+        if (hub.Hub is { isGameBooster: true } h)
+        {
+            Store.SetInt(Boost1, Store.GetInt(Boost1) + 2);
+            h.isGameBooster = false;
+        }
         UpdateUI();
     }
 

@@ -139,6 +139,7 @@ public class FruitMergeTests
     {
         using var run = Run(kv => kv.SetInt(GameView.Boost1, 1), booster: true);
         Assert.Equal(3, Store.GetInt(GameView.Boost1));
+        Assert.False(Engine.SceneObject.FindFirst<VozeZira.GameManager>()!.isGameBooster, "a reload (also from the lose window) gives no more");
         Assert.Equal("3", M.uiManager!.gameView!.plusBoost1!.GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
