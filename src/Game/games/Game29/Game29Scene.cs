@@ -19,7 +19,7 @@ namespace Game29;
 public static class Game29Scene
 {
     public const string SceneName = "Game29";
-    public static readonly Vector2 HeroStart = new(0f, -6.8f);
+    public static readonly Vector2 HeroStart = new(-1.2f, -7.1f);
 
     public static void Build(Scene scene) => Build(scene, hubButtons: true);
 
