@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+
+namespace Game29.EnemyVision;
+
+/// <summary>
+/// A keyboard-driven side-view character: A and D run, the jump key jumps (held longer, higher), the
+/// hide key hides it from sight. Moves by its own velocity against the level's edges, with rays for
+/// the ground, the ceiling and the wall ahead.
+/// </summary>
+public sealed class CharacterControls2D : Component
+{
+    public float move_speed = 7f, move_accel = 40f;
+    public bool can_hide = true;
+    public Key hide_key = Key.LeftShift;
+    public bool can_jump = true;
+    public Key jump_key = Key.Space;
+    public float jump_strength = 5f, jump_time_min = 0.4f, jump_time_max = 0.8f, jump_gravity = 5f, jump_fall_gravity = 10f, jump_move_percent = 0.75f;
+    public float ground_raycast_dist = 0.1f;
+    /// <summary>The character's width and height in world units.</summary>
+    public Vector2 size = new(0.6f, 1f);
+    public event Action? onJump, onLand;
+
+    VisionTarget? vision_target;
+    Vector3 start_scale;
+    Vector2 move_input, move;
+    bool was_grounded, is_grounded, is_ceiled, is_fronted, is_jumping, hidden;
+    /// <summary>Stops the controller; set by the scene, never by the controller itself.</summary>
+    public bool is_dead;
+    float jump_timer;
+
+    protected override void Awake()
+    {
+        vision_target = GetComponent<VisionTarget>();
+        start_scale = Transform.LocalScale;
+    }
+
+    public Vector2 GetMove() => move;
+    public Vector2 GetFacing() => new(Transform.LocalScale.X >= 0 ? 1 : -1, 0);
+    public Vector2 GetSize() => size * new Vector2(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+    public bool IsJumping() => is_jumping;
+    public bool IsGrounded() => is_grounded;
+    public bool IsDead() => is_dead;
+
+    protected override void Update()
+    {
+        if (is_dead) return;
+        move_input = Vector2.Zero;
+        if (Input.GetKey(Key.A)) move_input.X -= 1;
+        if (Input.GetKey(Key.D)) move_input.X += 1;
+        hidden = can_hide && Input.GetKey(hide_key);
+        if (vision_target != null) vision_target.visible = !hidden;
+        if (!hidden && Input.GetKeyDown(jump_key)) Jump();
+    }
+
+    public void Jump()
+    {
+        if (!can_jump || !is_grounded) return;
+        jump_timer = 0;
+        is_jumping = true;
+        move.Y = jump_strength;
+        onJump?.Invoke();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (is_dead) return;
+        float dt = Time.DeltaTime;
+        float goal = MathF.Abs(move_input.X) > 0.1f ? move_input.X * move_speed : 0f;
+        float accel = move_accel * (is_grounded ? 1f : jump_move_percent);
+        move.X = MoveToward(move.X, goal, accel * dt);
+        if (hidden) move.X = 0;
+
+        was_grounded = is_grounded;
+        is_grounded = DetectObstacle(new Vector2(0, -1));
+        is_ceiled = DetectObstacle(new Vector2(0, 1));
+        if (MathF.Abs(move.X) > 0.01f)
+            Transform.LocalScale = new Vector3(MathF.Abs(start_scale.X) * MathF.Sign(move.X), start_scale.Y, start_scale.Z);
+        is_fronted = DetectObstacle(GetFacing());
+
+        jump_timer += dt;
+        if (is_jumping && ((!Input.GetKey(jump_key) && jump_timer > jump_time_min) || jump_timer > jump_time_max)) is_jumping = false;
+        if (is_jumping && is_ceiled) { is_jumping = false; move.Y = MathF.Min(move.Y, 0); }
+        if (!is_grounded || is_jumping)
+            move.Y = MoveToward(move.Y, -2f * move_speed, (is_jumping ? jump_gravity : jump_fall_gravity) * dt);
+        else move.Y = 0;
+        if (!was_grounded && is_grounded) onLand?.Invoke();
+        if (is_fronted) move.X = 0;
+        var p = Transform.Position;
+        Transform.Position = p + new Vector3(move * dt, 0);
+    }
+
+    /// <summary>Three parallel rays along <paramref name="dir"/> from the centre and a quarter width to each side.</summary>
+    public bool DetectObstacle(Vector2 dir)
+    {
+        var d = Vector2.Normalize(dir);
+        var perp = MathF.Abs(d.Y) > MathF.Abs(d.X) ? new Vector2(1, 0) : new Vector2(0, 1);
+        var s = GetSize();
+        float w = s.X;
+        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (MathF.Abs(d.Y) > MathF.Abs(d.X)) origin += d * MathF.Abs(s.Y / 2 - s.X / 2);
+        float len = w / 2 + ground_raycast_dist;
+        return RaycastObstacle(origin - perp * w / 4, d * len) || RaycastObstacle(origin, d * len) || RaycastObstacle(origin + perp * w / 4, d * len);
+    }
+
+    public bool RaycastObstacle(Vector2 pos, Vector2 dir)
+    {
+        float len = dir.Length();
+        return len > 0 && StealthLevel.Ray(pos, dir / len, len) < len;
+    }
+
+    static float MoveToward(float v, float goal, float step) => MathF.Abs(goal - v) <= step ? goal : v + MathF.Sign(goal - v) * step;
+}
