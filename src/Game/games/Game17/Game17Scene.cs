@@ -143,7 +143,7 @@ public static class Game17Scene
         UIUtils.ResizeToSafeArea(safe, canvas);
 
         var panel = UiStyle.Card(safe.Transform, "CountDown", Vector2.Zero, new Vector2(420, 250), Palette.Card);
-        panel.RectTransform.Set(Top, Top, Centre, new Vector2(0, -330), new Vector2(420, 250));
+        panel.RectTransform.Set(Top, Top, Centre, new Vector2(0, -250), new Vector2(420, 250));
         panel.RaycastTarget = false;
         c.timeText = UIFactory.Label(UIFactory.Rect("Number", panel.Transform, new Vector2(0, 30), new Vector2(400, 160)).Transform,
             "0", 140, Palette.Ink, TextAnchor.MiddleCenter, true);
