@@ -21,8 +21,9 @@ public sealed class MobileNotificationManager : Component
     ];
     public NotificationIconType iconType;
 
-    /// <summary>Draws the titles and texts (the run's seeded source in tests).</summary>
-    public Random random = Random.Shared;
+    /// <summary>Draws the titles and texts; the host's seeded random when not set.</summary>
+    public Random? random;
+
     /// <summary>The device's local time.</summary>
     public Func<DateTime> clock = () => DateTime.Now;
 
@@ -45,7 +46,7 @@ public sealed class MobileNotificationManager : Component
         if (received != null) Services.Notifications.NotificationReceived -= received;
     }
 
-    string Pick(string[] list) => list.Length == 0 ? "" : list[random.Next(list.Length)];
+    string Pick(string[] list) => list.Length == 0 ? "" : list[(random ?? Rng.Source).Next(list.Length)];
 
     public void PushNotification_Minutes(string title, string text, int time) => Send(title, text, TimeSpan.FromMinutes(time), null);
 

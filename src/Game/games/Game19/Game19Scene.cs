@@ -12,7 +12,7 @@ public static class Game19Scene
 
     public static void Build(Scene scene) => Build(scene, true);
 
-    public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSpec(
+    public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSetup(
         TapeLevels.Templates(), "Tape Wrap", "Hold, let go on the green mark", new Vector3(0f, -2.2f, 0f),
         Sound1: new[] { Sounds.Pop, Sounds.PopHigh }, Sound2: Sounds.HitSoft,
         Hand: VozeZira.Tutorial.TutorialType.Hold,

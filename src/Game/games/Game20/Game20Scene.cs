@@ -11,7 +11,7 @@ public static class Game20Scene
 
     public static void Build(Scene scene) => Build(scene, true);
 
-    public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSpec(
+    public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSetup(
         DotTemplates.All(), "Dot Pairs", "Draw from a dot to its twin", DotLevels.At(DotLevels.All[0].Paths[0][0]) + new System.Numerics.Vector3(0.9f, 0f, 0f),
         Sound1: new[] { Sounds.PopHigh, Sounds.Pop }, Sound2: Sounds.Click,
         Hand: VozeZira.Tutorial.TutorialType.Slide,

@@ -9,7 +9,7 @@ using VozeZira;
 namespace MiniGame;
 
 /// <summary>What a level game's scene puts around its levels: its templates, sounds, title and tutorial hint.</summary>
-public sealed record LevelSceneSpec(
+public sealed record LevelSceneSetup(
     IReadOnlyList<Template> Levels,
     string Title,
     string TutorialHint,
@@ -29,24 +29,24 @@ public static class LevelScene
 {
     static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
 
-    public static MiniGameManager Build(LevelSceneSpec spec, bool hubButtons = true)
+    public static MiniGameManager Build(LevelSceneSetup setup, bool hubButtons = true)
     {
         CameraAndBackdrop(Palette.BackgroundDeep, Palette.Background);
 
         var host = new SceneObject("MiniGameManager").AddComponent<MiniGameManager>();
-        host.listLevel = new List<Template>(spec.Levels);
+        host.listLevel = new List<Template>(setup.Levels);
         host.completeAudioSource = Source(host.Object, "CompleteSound", Sounds.Win);
         host.loseAudioSource = Source(host.Object, "LoseSound", Sounds.Lose);
-        if (spec.Sound1 is { Length: > 0 } ones)
+        if (setup.Sound1 is { Length: > 0 } ones)
         {
             // The first sound's object carries every variant and a random pick among them.
             host.sound1AudioSource = Source(host.Object, "Sound1", ones[0]);
             for (int i = 1; i < ones.Length; i++) AddSource(host.sound1AudioSource.Object, ones[i]);
             host.sound1AudioSource.Object.AddComponent<SoundRandom>();
         }
-        host.sound2AudioSource = spec.Sound2 == null ? null : Source(host.Object, "Sound2", spec.Sound2);
-        host.sound3AudioSource = spec.Sound3 == null ? null : Source(host.Object, "Sound3", spec.Sound3);
-        if (spec.Challenge is { Length: 4 } ch)
+        host.sound2AudioSource = setup.Sound2 == null ? null : Source(host.Object, "Sound2", setup.Sound2);
+        host.sound3AudioSource = setup.Sound3 == null ? null : Source(host.Object, "Sound3", setup.Sound3);
+        if (setup.Challenge is { Length: 4 } ch)
         {
             (host.levelChallenger1, host.timeChallenger1) = ch[0];
             (host.levelChallenger2, host.timeChallenger2) = ch[1];
@@ -54,10 +54,10 @@ public static class LevelScene
             (host.levelChallenger4, host.timeChallenger4) = ch[3];
         }
         host.cauKhenNgoi = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 1.6f, 0f), 0.8f);
-        host.tutorial = TutorialBuilder.Build(null, spec.TutorialAt, spec.TutorialHint, type: spec.Hand);
+        host.tutorial = TutorialBuilder.Build(null, setup.TutorialAt, setup.TutorialHint, type: setup.Hand);
 
         var canvas = UIFactory.Canvas("Hud");
-        Text(canvas.Transform, "Title", spec.Title, -100, 58, Palette.TextOnDark, true);
+        Text(canvas.Transform, "Title", setup.Title, -100, 58, Palette.TextOnDark, true);
         host.levelname = Text(canvas.Transform, "Level", "Level 1", -175, 46, Palette.Accent, true);
 
         if (hubButtons)

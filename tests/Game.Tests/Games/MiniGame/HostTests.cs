@@ -16,7 +16,7 @@ public class HostTests : IDisposable
     public void Dispose() => Services.Reset();
 
     // Three plain levels and four challenge rounds with their own levels and seconds.
-    static void Build(Scene s) => LevelScene.Build(new LevelSceneSpec(
+    static void Build(Scene s) => LevelScene.Build(new LevelSceneSetup(
         new[] { Plain(0), Plain(1), Plain(2) }, "Test", "Tap", Vector3.Zero,
         Challenge: new[] { (2, 11f), (1, 12f), (0, 13f), (2, 14f) }));
 
