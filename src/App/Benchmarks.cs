@@ -14,6 +14,7 @@ internal static class Benchmarks
             case "ui": UiBenchmark.Run(output); return 0;
             case "trips": TripsBenchmark.Run(output); return 0;
             case "scenes": return ScenesBenchmark.Run(output);
+            case "start": return StartBenchmark.Run(output);
             case "all":
                 CoreBenchmark.Run(output);
                 TweenBenchmark.Run(output);
@@ -21,9 +22,10 @@ internal static class Benchmarks
                 PhysicsBenchmark.Run(output);
                 UiBenchmark.Run(output);
                 TripsBenchmark.Run(output);
-                return ScenesBenchmark.Run(output);
+                int scenes = ScenesBenchmark.Run(output);
+                return Math.Max(scenes, StartBenchmark.Run(output));
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, start, all)");
                 return 2;
         }
     }

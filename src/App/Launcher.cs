@@ -15,16 +15,20 @@ internal static class Launcher
     static readonly bool DebugBuild = false;
 #endif
 
-    /// <summary>Runs the program; <paramref name="devices"/> replaces this computer's devices (tests pass stand-ins).</summary>
-    public static int Run(string[] args, Engine.Services.IDeviceServices? devices = null)
+    /// <summary>
+    /// Runs the program; <paramref name="devices"/> replaces this computer's devices (tests pass
+    /// stand-ins). <paramref name="jitProfile"/>: the process is the program's own, so it may keep
+    /// a start-up compilation profile in its data folder.
+    /// </summary>
+    public static int Run(string[] args, Engine.Services.IDeviceServices? devices = null, bool jitProfile = false)
     {
         // The run's log level is its own: a caller in the same process (the tests) keeps its level.
         var level = Log.MinLevel;
-        try { return RunProgram(args, devices); }
+        try { return RunProgram(args, devices, jitProfile); }
         finally { Log.MinLevel = level; }
     }
 
-    static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices)
+    static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices, bool jitProfile)
     {
         var o = Options.Parse(args, out var error);
         if (o == null)
@@ -38,6 +42,12 @@ internal static class Launcher
             return 0;
         }
         if (o.Bench != null) return Benchmarks.Run(o.Bench, Console.Out);
+        if (o.BareStart)
+        {
+            if (!RaylibBackend.DisplayAvailable()) return 3;
+            StartBenchmark.Report(BareWindow.ShowOneFrame(o.Width, o.Height));
+            return 0;
+        }
 
         List<ScriptStep>? script = null;
         if (o.Script != null)
@@ -70,6 +80,13 @@ internal static class Launcher
         {
             Console.Error.WriteLine($"error: the data folder {dataDir} is in use by another running copy of the program; close that one, or give this one its own folder with --data-dir");
             return 2;
+        }
+        if (jitProfile && folderLock != null)
+        {
+            // The methods compiled during the last start are compiled again on other cores while
+            // this one opens the window; the profile is rewritten when the program ends.
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+            System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
         }
         if (!DebugBuild) Log.MinLevel = LogLevel.Warning;
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
@@ -137,6 +154,7 @@ internal static class Launcher
             {
                 host.Step();
                 frames++;
+                if (o.StartProbe && frames == 1 && RaylibBackend.FirstFrameTicks != 0) StartBenchmark.Report(RaylibBackend.FirstFrameTicks);
                 if (player != null && player.Finished && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
                 if (player == null && monkey is { Finished: true } && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
             }

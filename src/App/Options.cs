@@ -13,6 +13,10 @@ internal sealed class Options
     public bool Help;
     public string? Bench;
     public bool PhysicsDebug;
+    /// <summary>Print when the first frame was shown (the start benchmark's runs).</summary>
+    public bool StartProbe;
+    /// <summary>Show only a bare window for one frame (the start benchmark's baseline).</summary>
+    public bool BareStart;
     /// <summary>The seed of the run's random (null: a fresh one, printed so the run can be repeated).</summary>
     public int? Seed;
     /// <summary>Random taps and drags: their seed and how many (null: none).</summary>
@@ -39,7 +43,9 @@ internal sealed class Options
           --physics-debug     draw colliders, joints and contacts
           --seed N            seed the run's random, so a run repeats exactly
           --monkey SEED[:N]   play N seeded random taps and drags over the window (default 2000)
-          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, all) and print its figures
+          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, start, all)
+          --start-probe       print when the first frame is shown (used by --bench start)
+          --bare-start        show only a bare window for one frame (the baseline of --bench start)
           --help              show this text
         """;
 
@@ -62,6 +68,8 @@ internal sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--virtual-clock": o.VirtualClock = true; break;
                 case "--physics-debug": o.PhysicsDebug = true; break;
+                case "--start-probe": o.StartProbe = true; break;
+                case "--bare-start": o.BareStart = true; break;
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) return Fail(out error, "--data-dir needs a folder"); break;
                 case "--scene": o.Scene = Next(); if (o.Scene == null) return Fail(out error, "--scene needs a name or index"); break;
                 case "--script": o.Script = Next(); if (o.Script == null) return Fail(out error, "--script needs a file"); break;

@@ -1,3 +1,3 @@
 using App;
 
-return Launcher.Run(args);
+return Launcher.Run(args, jitProfile: true);

@@ -30,6 +30,9 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Colour of the bars beside or above the game area.</summary>
     public Engine.Color Letterbox { get; set; } = Engine.Color.Black;
 
+    /// <summary>UTC ticks at which the process's first frame was handed to the window (0: none yet).</summary>
+    public static long FirstFrameTicks { get; private set; }
+
     public string Name => hidden ? "raylib (hidden window)" : "raylib";
     public bool CanRender => open;
     public bool CloseRequested => open && !hidden && Raylib.WindowShouldClose();
@@ -145,6 +148,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
         Raylib.BeginDrawing();
         Present();
+        if (FirstFrameTicks == 0) FirstFrameTicks = DateTime.UtcNow.Ticks;
         Raylib.EndDrawing();
         text.FinishAtlases();
     }
