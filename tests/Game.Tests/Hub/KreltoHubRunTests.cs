@@ -16,27 +16,17 @@ namespace Game.Tests.Hub;
 /// <summary>
 /// Fist Bump inside the real hub: opened from the home menu, a timed tap scores, back home; then
 /// a challenge run that plays it, wins with a hit, shows the hub's win window and goes on with
-/// its next button. Drawn in a hidden window when there is a display (pictures kept in
-/// <see cref="KeptShots"/>), headless otherwise.
+/// its next button. Drawn in a hidden window when there is a display (see
+/// <see cref="HubShots"/>), headless otherwise.
 /// </summary>
 public sealed class KreltoHubRunTests : IDisposable
 {
-    const string KeptShots = "/tmp/krelto-run";
     const int KreltoDataIndex = 8;
-    readonly RaylibBackend? backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    readonly HubShots shots = new("krelto-run");
 
-    public void Dispose() => backend?.Dispose();
+    public void Dispose() => shots.Dispose();
 
-    ImageResult? Shot(string name)
-    {
-        if (backend == null) return null;
-        Directory.CreateDirectory(KeptShots);
-        string path = Path.Combine(KeptShots, name + ".png");
-        Assert.True(backend.SaveScreenshot(path, out var error), error);
-        var img = ScreenshotRun.Load(path);
-        Assert.True(ScreenshotRun.DistinctColours(img) > 12, name + " is blank");
-        return img;
-    }
+    ImageResult? Shot(string name) => shots.Take(name);
 
     static GameController Controller => Component.FindFirst<GameController>()!;
 
@@ -75,7 +65,7 @@ public sealed class KreltoHubRunTests : IDisposable
     [Fact]
     public void Fist_Bump_plays_from_the_home_menu_and_in_a_challenge_run()
     {
-        using var run = new HubRun(backend: backend).StartFromLoading();
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
         AppServices.StaticValue.cappingInterAd = -1;
 
         // Free play from the home menu's entry.

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Services;
 using Engine.UI;
 using Game.Tests.Support;
+using StbImageSharp;
 using VozeZira;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
@@ -16,23 +17,15 @@ namespace Game.Tests.Hub;
 /// The level games and the graph chase inside the real hub: each opened from the home menu, a
 /// level won and the next one opened, a level lost where free play can lose; then a challenge run
 /// that wins a dot-pairing round and loses a sliding round to the hub's countdown. Drawn in a
-/// hidden window when there is a display (pictures kept in <see cref="KeptShots"/>).
+/// hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
 public sealed class LevelGamesHubRunTests : IDisposable
 {
-    const string KeptShots = "/tmp/level-games-run";
-    readonly RaylibBackend? backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    readonly HubShots shots = new("level-games-run");
 
-    public void Dispose() => backend?.Dispose();
+    public void Dispose() => shots.Dispose();
 
-    void Shot(string name)
-    {
-        if (backend == null) return;
-        Directory.CreateDirectory(KeptShots);
-        string path = Path.Combine(KeptShots, name + ".png");
-        Assert.True(backend.SaveScreenshot(path, out var error), error);
-        Assert.True(ScreenshotRun.DistinctColours(ScreenshotRun.Load(path)) > 12, name + " is blank");
-    }
+    ImageResult? Shot(string name) => shots.Take(name);
 
     static void CloseAds(HubRun run)
     {
@@ -110,7 +103,7 @@ public sealed class LevelGamesHubRunTests : IDisposable
     [Fact]
     public void The_level_games_and_the_chase_play_from_the_home_menu_and_in_a_challenge_run()
     {
-        using var run = new HubRun(backend: backend).StartFromLoading();
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
         AppServices.StaticValue.cappingInterAd = -1;
 
         // Tape wrap: a release on the mark wins, Next opens level 2, a short press there loses.

@@ -4,6 +4,7 @@ using Engine.RaylibBackend;
 using Engine.Services;
 using Engine.Rendering;
 using Game.Tests.Support;
+using StbImageSharp;
 using Game29;
 using Game29.EnemyVision;
 using VozeZira;
@@ -15,22 +16,15 @@ namespace Game.Tests.Hub;
 /// <summary>
 /// Sneak Past from the home menu: the hero walks off unseen, then walks at the weakest guard, is
 /// seen and chased and swallows it, then walks at the strongest and dies; back to the hub. Drawn in
-/// a hidden window when there is a display (pictures kept in <see cref="KeptShots"/>).
+/// a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
 public sealed class StealthHubRunTests : IDisposable
 {
-    const string KeptShots = "/tmp/stealth-run";
-    readonly RaylibBackend? backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    readonly HubShots shots = new("stealth-run");
 
-    public void Dispose() => backend?.Dispose();
+    public void Dispose() => shots.Dispose();
 
-    void Shot(string name)
-    {
-        if (backend == null) return;
-        Directory.CreateDirectory(KeptShots);
-        string path = Path.Combine(KeptShots, name + ".png");
-        Assert.True(backend.SaveScreenshot(path, out var error), error);
-    }
+    ImageResult? Shot(string name) => shots.Take(name);
 
     static void CloseAds(HubRun run)
     {
@@ -46,7 +40,7 @@ public sealed class StealthHubRunTests : IDisposable
     [Fact]
     public void Walk_off_unseen_swallow_the_weakest_guard_when_it_gives_chase_then_die_to_the_strongest()
     {
-        using var run = new HubRun(backend: backend).StartFromLoading();
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
         AppServices.StaticValue.cappingInterAd = -1;
         // On the home list when listed there, else by the hub's bonus path.
         var entry = run.Entries().Find(e => e.gameNameText!.Text == Catalogue.Games[28].Title);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Services;
 using Engine.UI;
 using Game.Tests.Support;
+using StbImageSharp;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
@@ -16,23 +17,15 @@ namespace Game.Tests.Hub;
 /// Pimple Pop, Slap Attack, Bridge Builder and Glass Bridge inside the real hub: each opened from
 /// the home menu, played a little, and left by the hub's back button; then a challenge run that
 /// meets Bridge Builder, wins it and goes on with the win window's next button. Drawn in a hidden
-/// window when there is a display (pictures kept in <see cref="KeptShots"/>), headless otherwise.
+/// window when there is a display (see <see cref="HubShots"/>), headless otherwise.
 /// </summary>
 public sealed class TimerLevelHubRunTests : IDisposable
 {
-    const string KeptShots = "/tmp/timerlevel-run";
-    readonly RaylibBackend? backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    readonly HubShots shots = new("timerlevel-run");
 
-    public void Dispose() => backend?.Dispose();
+    public void Dispose() => shots.Dispose();
 
-    void Shot(string name)
-    {
-        if (backend == null) return;
-        Directory.CreateDirectory(KeptShots);
-        string path = Path.Combine(KeptShots, name + ".png");
-        Assert.True(backend.SaveScreenshot(path, out var error), error);
-        Assert.True(ScreenshotRun.DistinctColours(ScreenshotRun.Load(path)) > 12, name + " is blank");
-    }
+    ImageResult? Shot(string name) => shots.Take(name);
 
     static void CloseAds(HubRun run)
     {
@@ -76,7 +69,7 @@ public sealed class TimerLevelHubRunTests : IDisposable
     [Fact]
     public void The_four_games_play_from_the_home_menu_and_bridge_builder_in_a_challenge_run()
     {
-        using var run = new HubRun(backend: backend).StartFromLoading();
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
         AppServices.StaticValue.cappingInterAd = -1;
 
         Open(run, Game.Grobin6.Grobin6Scene.SceneName);

@@ -13,7 +13,7 @@ public static class Game14Scene
     public static void Build(Scene scene) => Build(scene, true);
 
     public static MiniGameManager Build(Scene scene, bool hubButtons) => LevelScene.Build(new LevelSceneSetup(
-        SlideTemplates.All(), "Block Slide", "Swipe: every block slides", new Vector3(0.35f, -1.2f, 0f),
+        SlideTemplates.All(), "Block Slide", "Swipe: every block slides", new Vector3(0.35f, -2.2f, 0f),
         Sound1: new[] { Sounds.HitSoft }, Sound2: Sounds.Whoosh,
         Hand: VozeZira.Tutorial.TutorialType.Slide,
         Challenge: new[] { (1, 20f), (3, 25f), (4, 30f), (5, 30f) }), hubButtons);

@@ -186,4 +186,14 @@ public class SlideTests
         Controller.OnSwipe(Dir.Left);
         Assert.Equal("1,5 2,3", Cells());
     }
+
+    [Fact]
+    public void The_tutorial_hint_sits_below_the_grid()
+    {
+        using var run = Run(0);
+        var pill = SceneObject.FindAll<Engine.Rendering.ShapeRenderer>().Single(r => r.Object.Name == "Hint back");
+        float pillTop = pill.Transform.Position.Y + pill.Size.Y / 2;
+        float gridBottom = SlideTemplates.At(SlideLevels.Rows - 1, 0).Y - SlideArt.CellSize / 2;
+        Assert.True(pillTop < gridBottom, $"hint top {pillTop} over the grid's bottom {gridBottom}");
+    }
 }
