@@ -133,6 +133,12 @@ internal sealed class BenchHub : IDisposable
         Until(() => InGame(dataIndex), $"the challenge game at data index {dataIndex}");
     }
 
+    /// <summary>Closes a full-screen ad that is up, rewarded ones included.</summary>
+    public void CloseAds()
+    {
+        if (Ads.IsShowingFullScreen) Ads.CloseCurrent();
+    }
+
     /// <summary>Back to the home menu with the hub's back path.</summary>
     public void BackHome(Action? step = null)
     {

@@ -19,6 +19,7 @@ internal static class ScenesBenchmark
     {
         var rows = new List<(string Name, Sample Stats)>();
         var switches = new List<(string Name, double Ms, double FirstFrameMs)>();
+        var taps = new List<(string Name, long Median, long Max)>();
         using (var run = new BenchHub())
         {
             // The bar fills over 5 s of game time: its middle second and a half are steady.
@@ -34,6 +35,7 @@ internal static class ScenesBenchmark
                 run.OpenGame(i);
                 switches.Add((title, run.SwitchMicros / 1000, run.AfterSwitchMicros / 1000));
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
+                if (Catalogue.IsBuilt(i)) { var (med, max) = Taps(run); taps.Add((title, med, max)); }
                 run.BackHome();
                 if (!Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
@@ -57,8 +59,39 @@ internal static class ScenesBenchmark
         output.WriteLine("first switch from the hub into each game (the frame that builds it, then its first update):");
         foreach (var (name, ms, first) in switches)
             output.WriteLine($"  {name.PadRight(width)}  {ms,7:0.00} ms, then {first,6:0.00} ms");
+        output.WriteLine($"tap frames in free play ({TapCount} taps at the middle of the screen; the frames of each press and release):");
+        foreach (var (name, med, max) in taps)
+            output.WriteLine($"  {name.PadRight(width)}  {med,6} B median, {max,7} B max");
         if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
         return allocated ? 1 : 0;
+    }
+
+    const int TapCount = 8;
+
+    /// <summary>Bytes of the frames that press and release a tap, over a few taps half a second apart.</summary>
+    static (long Median, long Max) Taps(BenchHub run)
+    {
+        var bytes = new List<long>(TapCount * 2);
+        var centre = new System.Numerics.Vector2(run.Host.Screen.Width / 2f, run.Host.Screen.Height / 2f);
+        bool down = false;
+        run.Host.InputOverride = s => s.SetPointer(centre, down);
+        try
+        {
+            for (int t = 0; t < TapCount; t++)
+            {
+                down = true;
+                run.Step();
+                bytes.Add(run.LastBytes);
+                down = false;
+                run.Step();
+                bytes.Add(run.LastBytes);
+                for (int i = 0; i < 30; i++) run.Step();
+            }
+        }
+        finally { run.Host.InputOverride = null; }
+        run.CloseAds();
+        bytes.Sort();
+        return (bytes[bytes.Count / 2], bytes[^1]);
     }
 
     static Sample Steady(BenchHub run, int frames)

@@ -126,7 +126,7 @@ public sealed class TweenAnimation : Component
                 break;
             case TweenAnimationKind.AnchorPos:
                 if (obj.GetComponent<IAnchored>() is not { } a) return Missing(nameof(IAnchored));
-                tw = Tween.To(() => a.AnchoredPosition, v => a.AnchoredPosition = v, new Vector2(EndValue.X, EndValue.Y), Duration).SetTarget(a);
+                tw = AnchorTween(a, new Vector2(EndValue.X, EndValue.Y), Duration);
                 break;
             case TweenAnimationKind.Value:
                 tw = Tween.Value(FloatFrom, EndFloat, Duration, ValueSetter ?? (_ => { }));
@@ -149,6 +149,10 @@ public sealed class TweenAnimation : Component
         if (IsFrom) tw.From();
         return tw;
     }
+
+    // Apart from the switch: a lambda's captured local there would be allocated on every build.
+    static Tween AnchorTween(IAnchored a, Vector2 end, float duration) =>
+        Tween.To(() => a.AnchoredPosition, v => a.AnchoredPosition = v, end, duration).SetTarget(a);
 
     Tween Missing(string what)
     {
