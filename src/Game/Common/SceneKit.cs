@@ -20,6 +20,33 @@ public static class SceneKit
         return cam;
     }
 
+    /// <summary>
+    /// A one-shot burst of <paramref name="count"/> particles that shrink as they fade, spraying all
+    /// round from a disc of <paramref name="radius"/>, in the accent colour to white; played by code.
+    /// </summary>
+    public static ParticleSystem Burst(string name, Transform? parent, int count, float radius,
+        (float Min, float Max) speed, (float Min, float Max) lifetime, (float Min, float Max) size, int sortingLayer)
+    {
+        var fx = SceneObject.Create<ParticleSystem>(name, parent);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, count));
+        fx.SpreadAngle = 180;
+        fx.Radius = radius;
+        fx.StartSpeed = new FloatRange(speed.Min, speed.Max);
+        fx.StartLifetime = new FloatRange(lifetime.Min, lifetime.Max);
+        fx.StartSize = new FloatRange(size.Min, size.Max);
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Color.White;
+        fx.SizeOverLifetime = Shrink;
+        fx.SortingLayer = sortingLayer;
+        return fx;
+    }
+
+    static readonly Func<float, float> Shrink = t => 1f - t;
+
     /// <summary>The dark-to-lighter backdrop behind everything.</summary>
     public static SpriteRenderer Backdrop()
     {

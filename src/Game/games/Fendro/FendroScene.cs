@@ -60,21 +60,8 @@ public static class FendroScene
         leave.Ease = Ease.InBack;
         leave.AutoPlay = false;
         pizza.outTweenAnimation = leave;
-        var fx = SceneObject.Create<ParticleSystem>("Crumbs", look.Transform);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 30));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.4f;
-        fx.StartSpeed = new FloatRange(2f, 5f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.1f, 0.25f);
-        fx.StartColor = Palette.Accent;
+        var fx = SceneKit.Burst("Crumbs", look.Transform, 30, 0.4f, (2f, 5f), (0.3f, 0.6f), (0.1f, 0.25f), 3);
         fx.StartColor2 = Palette.Coral;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 3;
         pizza.hitParticleSystem = fx;
         return look.Object;
     }

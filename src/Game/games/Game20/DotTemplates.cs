@@ -101,21 +101,9 @@ public static class DotTemplates
 
     static ParticleSystem Burst(Transform parent)
     {
-        var fx = SceneObject.Create<ParticleSystem>("BreakBurst", parent);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 24));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.1f;
-        fx.StartSpeed = new FloatRange(1.5f, 4f);
-        fx.StartLifetime = new FloatRange(0.25f, 0.5f);
-        fx.StartSize = new FloatRange(0.08f, 0.2f);
+        var fx = SceneKit.Burst("BreakBurst", parent, 24, 0.1f, (1.5f, 4f), (0.25f, 0.5f), (0.08f, 0.2f), 4);
         fx.StartColor = Color.White;
         fx.StartColor2 = Palette.Coral;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
         return fx;
     }
 

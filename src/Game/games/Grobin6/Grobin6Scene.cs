@@ -154,21 +154,8 @@ public static class Grobin6Scene
 
     static ParticleSystem Burst(Transform parent)
     {
-        var fx = SceneObject.Create<ParticleSystem>("PopBurst", parent);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 26));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.1f;
-        fx.StartSpeed = new FloatRange(2f, 5f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.08f, 0.2f);
+        var fx = SceneKit.Burst("PopBurst", parent, 26, 0.1f, (2f, 5f), (0.3f, 0.6f), (0.08f, 0.2f), 4);
         fx.StartColor = Color.Hex(0xFFF3C4);
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
         return fx;
     }
 }

@@ -109,21 +109,9 @@ public static class KandruScene
 
     static ParticleSystem Sparks(Transform hammer)
     {
-        var fx = SceneObject.Create<ParticleSystem>("Sparks", hammer);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
+        var fx = SceneKit.Burst("Sparks", hammer, 12, 0.05f, (2f, 5f), (0.15f, 0.35f), (0.06f, 0.14f), 4);
         fx.Duration = 0.05f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 12));
         fx.SpreadAngle = 70;
-        fx.Radius = 0.05f;
-        fx.StartSpeed = new FloatRange(2f, 5f);
-        fx.StartLifetime = new FloatRange(0.15f, 0.35f);
-        fx.StartSize = new FloatRange(0.06f, 0.14f);
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
         return fx;
     }
 }

@@ -149,24 +149,10 @@ public static class KreltoScene
 
     static ParticleSystem HitBurst(Transform palm)
     {
-        var fx = SceneObject.Create<ParticleSystem>("HitBurst", palm);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 40));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.15f;
-        fx.StartSpeed = new FloatRange(3f, 7.5f);
-        fx.StartLifetime = new FloatRange(0.35f, 0.7f);
-        fx.StartSize = new FloatRange(0.14f, 0.32f);
+        var fx = SceneKit.Burst("HitBurst", palm, 40, 0.15f, (3f, 7.5f), (0.35f, 0.7f), (0.14f, 0.32f), 3);
         fx.Shape = ParticleShape.Square;
         fx.StartRotation = new FloatRange(0, 90);
         fx.AngularVelocity = new FloatRange(-540, 540);
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 3;
         return fx;
     }
 

@@ -87,21 +87,7 @@ public static class LunomiScene
 
     static ParticleSystem Splash(Transform at)
     {
-        var fx = SceneObject.Create<ParticleSystem>("Splash", at);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 30));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.3f;
-        fx.StartSpeed = new FloatRange(2f, 6f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.1f, 0.25f);
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
+        var fx = SceneKit.Burst("Splash", at, 30, 0.3f, (2f, 6f), (0.3f, 0.6f), (0.1f, 0.25f), 4);
         return fx;
     }
 }

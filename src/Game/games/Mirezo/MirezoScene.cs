@@ -58,22 +58,8 @@ public static class MirezoScene
         leave.Ease = Ease.InBack;
         leave.AutoPlay = false;
         pen.outTweenAnimation = leave;
-        var fx = SceneObject.Create<ParticleSystem>("Sparkle", look.Transform);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 26));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.2f;
-        fx.StartSpeed = new FloatRange(2f, 5f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.55f);
-        fx.StartSize = new FloatRange(0.1f, 0.22f);
+        var fx = SceneKit.Burst("Sparkle", look.Transform, 26, 0.2f, (2f, 5f), (0.3f, 0.55f), (0.1f, 0.22f), 6);
         fx.Shape = ParticleShape.Square;
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 6;
         pen.hitParticleSystem = fx;
         return look.Object;
     }

@@ -116,22 +116,8 @@ public static class VelpraScene
 
     static ParticleSystem Burst(Transform at)
     {
-        var fx = SceneObject.Create<ParticleSystem>("SlapBurst", at);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 36));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.2f;
-        fx.StartSpeed = new FloatRange(3f, 7f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.12f, 0.3f);
+        var fx = SceneKit.Burst("SlapBurst", at, 36, 0.2f, (3f, 7f), (0.3f, 0.6f), (0.12f, 0.3f), 3);
         fx.Shape = ParticleShape.Square;
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 3;
         return fx;
     }
 }
