@@ -1,36 +1,6 @@
-using Engine;
-using Engine.Rendering;
-using Engine.Tweens;
+using Game.Designs.TapTiming;
 
 namespace Game.Mirezo;
 
 /// <summary>The target of one turn: a pen standing point down; it bursts when capped and leaves with its animation.</summary>
-public sealed class Pen : Component
-{
-    public TweenAnimation? outTweenAnimation;
-    public ParticleSystem? hitParticleSystem;
-    public SpriteRenderer? spriteRenderer;
-
-    Action? left;
-
-    protected override void Awake()
-    {
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        outTweenAnimation?.OnComplete.Add(() => left?.Invoke());
-    }
-
-    public void Initialize(Sprite sprite)
-    {
-        if (spriteRenderer != null) spriteRenderer.Sprite = sprite;
-    }
-
-    public void Hit() => hitParticleSystem?.Play();
-
-    /// <summary>Plays the leave animation; <paramref name="onComplete"/> runs when it has left.</summary>
-    public void Out(Action? onComplete)
-    {
-        left = onComplete;
-        if (outTweenAnimation == null) { onComplete?.Invoke(); return; }
-        outTweenAnimation.RebuildAndPlay();
-    }
-}
+public sealed class Pen : TapTarget { }
