@@ -86,7 +86,7 @@ public static class ZorvScene
         ui.duration = duration;
         var r = UIFactory.Fill("Panel", holder.Transform);
         UIFactory.Panel(r.Transform, "Backdrop", Palette.BackgroundDeep.WithAlpha(0.72f));
-        var card = UiStyle.Card(r.Transform, "Card", Vector2.Zero, new Vector2(760, 620));
+        var card = UiStyle.Card(r.Transform, "Card", new Vector2(0, 160), new Vector2(760, 620));
         var t = card.Transform;
         UiStyle.Title(t, PanelTitle, new Vector2(0, 200), new Vector2(680, 100), 72f, Palette.Ink);
         var sub = UIFactory.Rect("Text", t, new Vector2(0, 110), new Vector2(680, 64));
