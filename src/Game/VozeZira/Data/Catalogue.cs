@@ -50,7 +50,7 @@ public static class Catalogue
         /* 20 */ new("Grobin6",  "Pimple Pop",     false, GameIcons.PimplePop, Game.Grobin6.Grobin6Scene.Build),
         /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome,       Game.Yandor.YandorScene.Build),
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2,     Game.Dobrel2.Dobrel2Scene.Build),
-        /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics),
+        /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics, Puzzle.PuzzleScene.Build),
         /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace),
         /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
         /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),

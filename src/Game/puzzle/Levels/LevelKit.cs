@@ -1,0 +1,254 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Common;
+
+namespace Puzzle;
+
+/// <summary>
+/// Writes a level template as plain code: <see cref="Option"/> adds a card (option 0 wins) and
+/// opens its play scene; the body, joint, tap, zone and timer calls after it fill that scene.
+/// Bound events are delegates: <c>k.Tap(apple, () => rope.Break())</c>, <c>k.Goal(...).onEnter += () => k.Finish()</c>.
+/// </summary>
+public sealed class LevelKit
+{
+    public const float CardSize = 4.6f;
+    public const float PlayTop = 6.2f, PlayBottom = -5f;
+
+    public readonly Level level;
+    readonly SceneObject root;
+    readonly List<LevelOption> options = new();
+    readonly List<SceneObject> scenes = new();
+    readonly List<Collider2D> passLimiters = new();
+    Transform scene = null!;
+
+    LevelKit(string name)
+    {
+        root = new SceneObject(name);
+        level = root.AddComponent<Level>();
+    }
+
+    /// <summary>A level template: <paramref name="build"/> writes its options and their play scenes.</summary>
+    public static Template Template(string name, Action<LevelKit> build) => new(name, () =>
+    {
+        var k = new LevelKit(name);
+        build(k);
+        return k.Done();
+    });
+
+    SceneObject Done()
+    {
+        level.playOptions = options.ToArray();
+        level.playScenes = scenes.ToArray();
+        level.ignoreLimiterCols = passLimiters.ToArray();
+        return root;
+    }
+
+    /// <summary>The card of the next option (two across, top row first) and its play scene, which the calls after it fill.</summary>
+    public LevelOption Option(string description, Sprite thumbnail, bool reward = false)
+    {
+        int i = options.Count;
+        var at = new Vector2(i % 2 == 0 ? -2.5f : 2.5f, 2.6f - (i / 2) * 5.2f);
+        var card = Shape("Option" + i, root.Transform, at, new Vector2(CardSize, CardSize), PuzzleArt.Card, ShapeKind.RoundedRectangle, 0);
+        card.CornerRadius = 0.35f;
+        card.OutlineWidth = 0.08f;
+        card.OutlineColor = PuzzleArt.Line;
+        var o = card.AddComponent<LevelOption>();
+        o.desciption = description;
+        o.showReward = reward;
+        o.zoomPoint = new SceneObject("ZoomPoint", card.Transform).Transform;
+        var col = card.AddComponent<BoxCollider2D>();
+        col.Size = new Vector2(CardSize, CardSize);
+        col.IsTrigger = true;
+        o.startObj = Sprite("Start", card.Transform, Vector2.Zero, thumbnail, CardSize * 0.8f, 1).Object;
+        o.endObj = Sprite("Played", card.Transform, Vector2.Zero, PuzzleArt.Cross, CardSize * 0.7f, 2).Object;
+        o.endObj.SetActive(false);
+        o.winObj = Sprite("Won", card.Transform, Vector2.Zero, PuzzleArt.Tick, CardSize * 0.7f, 2).Object;
+        o.winObj.SetActive(false);
+        if (reward) Sprite("Video", card.Transform, new Vector2(1.6f, 1.6f), PuzzleArt.Video, 1f, 3);
+        options.Add(o);
+        var s = new SceneObject("PlayScene" + i, root.Transform);
+        scenes.Add(s);
+        scene = s.Transform;
+        return o;
+    }
+
+    /// <summary>Ends the play scene in play after <paramref name="delay"/> seconds.</summary>
+    public void Finish(float delay = 1f) => level._finishPlay(delay);
+
+    /// <summary>The hint of the option just added: a pulsing ring and a short line over a point.</summary>
+    public SceneObject Hint(Vector2 at, string text)
+    {
+        var hint = new SceneObject("Hint", scene).At(at.X, at.Y);
+        var ring = Shape("Ring", hint.Transform, Vector2.Zero, new Vector2(1.3f, 1.3f), PuzzleArt.HintColor, ShapeKind.Ring, 8);
+        ring.RingWidth = 0.12f;
+        var label = SceneObject.Create<WorldText>("Text", hint.Transform);
+        label.Text = text;
+        label.FontSize = 0.5f;
+        label.Color = PuzzleArt.HintColor;
+        label.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        label.SortingOrder = 9;
+        options[^1].hint = hint;
+        hint.SetActive(false);
+        return hint;
+    }
+
+    public Rigidbody2D Ground(float y = PlayBottom) => Static("Ground", new Vector2(0f, y - 0.4f), new Vector2(10.8f, 0.8f), PuzzleArt.Grass);
+
+    public Rigidbody2D Static(string name, Vector2 at, Vector2 size, Color color, float angle = 0f) =>
+        Box(name, at, size, color, RigidbodyType2D.Static, angle);
+
+    public Rigidbody2D Box(string name, Vector2 at, Vector2 size, Color color, RigidbodyType2D type = RigidbodyType2D.Dynamic, float angle = 0f)
+    {
+        var shape = Shape(name, scene, at, size, color, ShapeKind.RoundedRectangle, 1);
+        shape.CornerRadius = MathF.Min(0.12f, MathF.Min(size.X, size.Y) / 2f);
+        shape.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        var body = shape.AddComponent<Rigidbody2D>();
+        body.BodyType = type;
+        shape.AddComponent<BoxCollider2D>().Size = size;
+        return body;
+    }
+
+    public Rigidbody2D Ball(string name, Vector2 at, float radius, Color color, RigidbodyType2D type = RigidbodyType2D.Dynamic)
+    {
+        var shape = Shape(name, scene, at, new Vector2(radius * 2f, radius * 2f), color, ShapeKind.Circle, 2);
+        var body = shape.AddComponent<Rigidbody2D>();
+        body.BodyType = type;
+        shape.AddComponent<CircleCollider2D>().Radius = radius;
+        return body;
+    }
+
+    /// <summary>A body drawn by a sprite, with a circle collider of <paramref name="radius"/>.</summary>
+    public Rigidbody2D Thing(string name, Vector2 at, Sprite sprite, float size, float radius, RigidbodyType2D type = RigidbodyType2D.Dynamic)
+    {
+        var look = Sprite(name, scene, at, sprite, size, 2);
+        var body = look.AddComponent<Rigidbody2D>();
+        body.BodyType = type;
+        look.AddComponent<CircleCollider2D>().Radius = radius;
+        return body;
+    }
+
+    /// <summary>An open box of three walls, <paramref name="size"/> outside, its floor at the bottom.</summary>
+    public Rigidbody2D Cup(string name, Vector2 at, Vector2 size, Color color, RigidbodyType2D type = RigidbodyType2D.Static)
+    {
+        var body = new SceneObject(name, scene).At(at.X, at.Y).AddComponent<Rigidbody2D>();
+        body.BodyType = type;
+        const float t = 0.2f;
+        Wall(body, new Vector2(0f, -size.Y / 2f + t / 2f), new Vector2(size.X, t), color);
+        Wall(body, new Vector2(-size.X / 2f + t / 2f, 0f), new Vector2(t, size.Y), color);
+        Wall(body, new Vector2(size.X / 2f - t / 2f, 0f), new Vector2(t, size.Y), color);
+        return body;
+    }
+
+    void Wall(Rigidbody2D body, Vector2 at, Vector2 size, Color color)
+    {
+        var w = Shape("Wall", body.Transform, at, size, color, ShapeKind.RoundedRectangle, 1);
+        w.CornerRadius = 0.08f;
+        w.AddComponent<BoxCollider2D>().Size = size;
+    }
+
+    /// <summary>A rope of fixed length from <paramref name="a"/>'s anchor to <paramref name="b"/> (or a world point), drawn as a line.</summary>
+    public DistanceJoint2D Rope(Rigidbody2D a, Rigidbody2D? b, Vector2 anchorA, Vector2 anchorB)
+    {
+        var j = a.AddComponent<DistanceJoint2D>();
+        j.AutoConfigureConnectedAnchor = false;
+        j.Anchor = anchorA;
+        j.ConnectedBody = b;
+        j.ConnectedAnchor = anchorB;
+        j.AutoConfigureDistance = true;
+        Line(j);
+        return j;
+    }
+
+    /// <summary>A hinge of <paramref name="a"/> about its local <paramref name="anchor"/> to <paramref name="b"/> or the world.</summary>
+    public HingeJoint2D Hinge(Rigidbody2D a, Rigidbody2D? b, Vector2 anchor)
+    {
+        var j = a.AddComponent<HingeJoint2D>();
+        j.Anchor = anchor;
+        j.ConnectedBody = b;
+        j.AutoConfigureConnectedAnchor = true;
+        return j;
+    }
+
+    void Line(Joint2D joint)
+    {
+        var line = joint.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.StartWidth = line.EndWidth = 0.07f;
+        line.StartColor = line.EndColor = PuzzleArt.Rope;
+        line.SortingOrder = 0;
+        var rope = joint.AddComponent<RopeLine>();
+        rope.joint = joint;
+        rope.line = line;
+    }
+
+    /// <summary>Makes <paramref name="on"/> tappable; <paramref name="then"/> runs on the first tap.</summary>
+    public TapTarget Tap(Component on, Action then)
+    {
+        var t = on.Object.GetComponent<TapTarget>() ?? on.AddComponent<TapTarget>();
+        t.onTap.Add(then);
+        return t;
+    }
+
+    /// <summary>A trigger area; <paramref name="who"/> limits it to one body.</summary>
+    public GoalZone Goal(string name, Vector2 at, Vector2 size, Rigidbody2D? who = null, Transform? parent = null)
+    {
+        var o = new SceneObject(name, parent ?? scene).At(at.X, at.Y);
+        var col = o.AddComponent<BoxCollider2D>();
+        col.Size = size;
+        col.IsTrigger = true;
+        var z = o.AddComponent<GoalZone>();
+        z.target = who;
+        return z;
+    }
+
+    /// <summary>A timer that starts when its play scene opens, or only when <paramref name="armed"/> is false and something enables it.</summary>
+    public PlayTimer After(float seconds, Action then, bool armed = true)
+    {
+        var timer = new SceneObject("Timer", scene).AddComponent<PlayTimer>();
+        timer.time = seconds;
+        timer.onComplete.Add(then);
+        timer.Enabled = armed;
+        return timer;
+    }
+
+    /// <summary>A collider that passes through the screen-edge limiters.</summary>
+    public void PassLimiters(Component body)
+    {
+        foreach (var c in body.Object.GetComponentsInChildren<Collider2D>()) passLimiters.Add(c);
+    }
+
+    /// <summary>A drawing in the play scene.</summary>
+    public SpriteRenderer Picture(string name, Vector2 at, Sprite sprite, float size, int order = 0) => Sprite(name, scene, at, sprite, size, order);
+
+    public static void Release(Rigidbody2D body) => body.BodyType = RigidbodyType2D.Dynamic;
+
+    public static void Break(Joint2D joint)
+    {
+        if (!joint.IsDestroyed) SceneObject.Destroy(joint);
+    }
+
+    static ShapeRenderer Shape(string name, Transform parent, Vector2 at, Vector2 size, Color color, ShapeKind kind, int order)
+    {
+        var s = SceneObject.Create<ShapeRenderer>(name, parent);
+        s.Transform.LocalPosition = new Vector3(at, 0f);
+        s.Shape = kind;
+        s.Size = size;
+        s.Color = color;
+        s.OutlineWidth = kind == ShapeKind.Ring ? 0f : 0.05f;
+        s.OutlineColor = PuzzleArt.Line;
+        s.SortingOrder = order;
+        return s;
+    }
+
+    static SpriteRenderer Sprite(string name, Transform parent, Vector2 at, Sprite sprite, float size, int order)
+    {
+        var s = SceneObject.Create<SpriteRenderer>(name, parent);
+        s.Transform.LocalPosition = new Vector3(at, 0f);
+        s.Sprite = sprite;
+        s.Size = new Vector2(size, size);
+        s.SortingOrder = order;
+        return s;
+    }
+}

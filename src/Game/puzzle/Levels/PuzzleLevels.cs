@@ -1,0 +1,18 @@
+using Engine;
+
+namespace Puzzle.Levels;
+
+/// <summary>Every level template by its index; the remote lists pick from these. Indexes without a template yet are null.</summary>
+public static class PuzzleLevels
+{
+    public const int Count = 52;
+
+    public static Template?[] All()
+    {
+        var all = new Template?[Count];
+        all[1] = AppleDrop.Template;
+        all[2] = BellSwing.Template;
+        all[15] = EggCatch.Template;
+        return all;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Common;
+using Puzzle.Levels;
+using VozeZira;
+
+namespace Puzzle;
+
+/// <summary>
+/// Builds the puzzle scene: camera and backdrop, the run manager, the game play with every level
+/// template, the four screen-edge limiters, the tap reader, the screens and the hub's back button.
+/// </summary>
+public static class PuzzleScene
+{
+    public const string SceneName = "Puzzle";
+
+    public static void Build(Scene scene) => Build(scene, hubButtons: true);
+
+    public static void Build(Scene scene, bool hubButtons)
+    {
+        SceneKit.Camera(9.6f);
+        var sky = SceneObject.Create<SpriteRenderer>("Sky");
+        sky.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.BackgroundLight);
+        sky.Size = new Vector2(14f, 24f);
+        sky.SortingLayer = -10;
+
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        var play = new SceneObject("GamePlay").AddComponent<GamePlay>();
+        play.allLevels = PuzzleLevels.All();
+        play.limiterCols = Limiters(out var top, out var bottom);
+        var limiter = new SceneObject("Limiter").AddComponent<Limiter>();
+        limiter.topLimit = top;
+        limiter.botLimit = bottom;
+        play.completePS = Confetti();
+        play.AddComponent<PuzzleInput>();
+        PuzzleUi.Build(play, manager);
+        if (hubButtons) HubLink.AddHubPieces(() => HubLink.Of(play).Replay(), () => HubLink.Of(play).Next());
+    }
+
+    /// <summary>Left, right, top and bottom walls just outside the play area (the bottom one is element 3).</summary>
+    static Collider2D[] Limiters(out Transform top, out Transform bottom)
+    {
+        var cols = new Collider2D[4];
+        cols[0] = Wall("LimitLeft", new Vector2(-6.4f, 0f), new Vector2(2f, 40f));
+        cols[1] = Wall("LimitRight", new Vector2(6.4f, 0f), new Vector2(2f, 40f));
+        cols[2] = Wall("LimitTop", new Vector2(0f, 10.6f), new Vector2(16f, 2f));
+        cols[3] = Wall("LimitBottom", new Vector2(0f, -8.6f), new Vector2(16f, 0.2f));
+        top = cols[2].Transform;
+        bottom = cols[3].Transform;
+        return cols;
+    }
+
+    static Collider2D Wall(string name, Vector2 at, Vector2 size)
+    {
+        var o = new SceneObject(name).At(at.X, at.Y);
+        o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        var col = o.AddComponent<BoxCollider2D>();
+        col.Size = size;
+        return col;
+    }
+
+    static ParticleSystem Confetti()
+    {
+        var fx = SceneObject.Create<ParticleSystem>("Confetti");
+        fx.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.1f;
+        fx.RateOverTime = 0;
+        fx.Bursts.Add(new ParticleSystem.Burst(0, 60));
+        fx.SpreadAngle = 70;
+        fx.Radius = 2f;
+        fx.StartSpeed = new FloatRange(4f, 9f);
+        fx.StartLifetime = new FloatRange(1f, 2f);
+        fx.StartSize = new FloatRange(0.15f, 0.3f);
+        fx.Shape = ParticleShape.Square;
+        fx.StartColor = Palette.Accent;
+        fx.StartColor2 = Palette.Coral;
+        fx.GravityModifier = 1f;
+        fx.SortingLayer = 20;
+        return fx;
+    }
+}
