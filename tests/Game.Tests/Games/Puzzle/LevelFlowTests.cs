@@ -1,0 +1,182 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Storage;
+using Puzzle;
+using Utilities;
+
+namespace Game.Tests.Games.Puzzle;
+
+public class LevelFlowTests
+{
+    /// <summary>The scene with the remote lists and a progress record stored before it starts.</summary>
+    static PuzzleRun With(string? levelIds = null, string? bonusIds = null, int? bonusOffset = null, UserData? user = null) => new(build: s =>
+    {
+        if (levelIds != null) Store.SetString("level_ids", levelIds);
+        if (bonusIds != null) Store.SetString("level_bonus_ids", bonusIds);
+        if (bonusOffset is { } n) Store.SetInt("level_bonus_offset", n);
+        user?.Save();
+        PuzzleScene.Build(s, hubButtons: false);
+    });
+
+    static int[] Indexes(GamePlay g, List<Template> list) => list.Select(t => Array.IndexOf(g.allLevels, t)).ToArray();
+
+    [Theory]
+    [InlineData("[2,1,15]", new[] { 2, 1, 15 })]
+    [InlineData("[1, 999, -1, 15]", new[] { 1, 15 })]
+    [InlineData("[1,3,2]", new[] { 1, 2 })]
+    [InlineData("[1,1]", new[] { 1, 1 })]
+    [InlineData("[1,\"2\",1.5,15]", new[] { 1, 15 })]
+    [InlineData("not a list", new[] { 1, 2, 15 })]
+    [InlineData("{\"ids\":[2]}", new[] { 1, 2, 15 })]
+    [InlineData("[]", new[] { 1, 2, 15 })]
+    [InlineData("[3,4,5]", new[] { 1, 2, 15 })]
+    public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[] expected)
+    {
+        using var p = With(levelIds: remote);
+        Assert.Equal(expected, Indexes(p.Play, p.Play.levelPrefabs));
+    }
+
+    [Fact]
+    public void Listed_levels_without_a_template_are_skipped_with_a_warning_not_an_error()
+    {
+        using var log = new LogCapture();
+        using var p = With();
+        Assert.Equal([1, 2, 15], Indexes(p.Play, p.Play.levelPrefabs));
+        Assert.Equal([15], Indexes(p.Play, p.Play.levelBonusPrefabs));
+        Assert.Empty(log.AtLeast(LogLevel.Error));
+        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("10, 38"));
+    }
+
+    [Theory]
+    [InlineData(false, 0, 4, false)]
+    [InlineData(false, 4, 4, true)]
+    [InlineData(false, 5, 4, false)]
+    [InlineData(false, 8, 4, true)]
+    [InlineData(true, 8, 4, false)]
+    [InlineData(false, 4, 0, false)]
+    [InlineData(false, 1, 1, true)]
+    [InlineData(false, 3, -1, true)]
+    [InlineData(false, 0, -1, false)]
+    [InlineData(false, 6, -3, true)]
+    public void Bonus_offer_cadence(bool lastWasBonus, int progress, int offset, bool due) =>
+        Assert.Equal(due, GamePlay.BonusDue(lastWasBonus, progress, offset));
+
+    [Theory]
+    [InlineData(0, false, "Level 1")]
+    [InlineData(0, true, "Level Bonus 1")]
+    [InlineData(41, false, "Level 42")]
+    public void Captions(int id, bool bonus, string caption) => Assert.Equal(caption, GamePlay.Caption(id, bonus));
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1080, 2340, 1.21875f)]
+    [InlineData(540, 960, 1f)]
+    [InlineData(0, 960, 1f)]
+    [InlineData(540, 0, 1f)]
+    public void Camera_ratio_is_guarded_against_an_empty_window(int w, int h, float ratio) =>
+        Assert.Equal(ratio, GameManager.CamRatio(w, h), 4);
+
+    [Fact]
+    public void The_portrait_window_keeps_its_size_and_the_camera_and_limiters_fit_it()
+    {
+        using var p = new PuzzleRun(width: 540, height: 1170);
+        Assert.Equal(new System.Numerics.Vector2(540, 1170), p.Run.ScreenSize);
+        Assert.Equal(9.6f * 1.21875f, Camera.Main!.OrthographicSize, 3);
+        var limits = p.Play.limiterCols;
+        Assert.Equal(9.6f * 1.21875f + 1f, limits[2].Transform.Position.Y, 3);
+        Assert.Equal(-(9.6f * 1.21875f - 1f), limits[3].Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_wrong_option_returns_to_the_options_with_it_marked_and_the_right_one_then_wins()
+    {
+        using var log = new LogCapture();
+        using var p = new PuzzleRun();
+        p.PressPlay();
+        p.Choose(1);
+        p.TapObject("Fan");
+        p.Run.Until(() => p.Level.playedIds.Count == 1 && p.Play.levelOptionsUI!.ActiveSelf, 8, "back at the options");
+        p.Run.Seconds(1);
+        var fresh = p.Level;
+        Assert.True(fresh.playOptions[1].played);
+        Assert.False(fresh.playOptions[1].col!.Enabled);
+        Assert.True(fresh.playOptions[1].endObj!.ActiveSelf);
+        Assert.False(p.Play.completedUI!.Object.ActiveSelf);
+        Assert.Equal(0, p.User.currentLevelId);
+
+        p.Choose(0);
+        p.TapObject("Apple");
+        p.Run.Until(() => p.Play.completedUI.Object.ActiveSelf, 6, "the completion panel");
+        Assert.Equal(1, p.User.currentLevelId);
+        Assert.Equal([1, 0], p.Level.playedIds);
+        var events = log.Lines.Select(l => l.Message).Where(m => m.StartsWith("puzzle event ")).ToArray();
+        Assert.Equal(["level_opened_000", "level_completed_000", "level_opened_000", "level_completed_000", "level_opened_000"],
+            events.Select(e => e["puzzle event ".Length..]).ToArray());
+    }
+
+    [Fact]
+    public void Level_events_carry_three_digit_indexes()
+    {
+        using var log = new LogCapture();
+        using var p = With(levelIds: "[1,1,1,1,1,1,1,1,1,1,1,1,1]", bonusOffset: 0, user: new UserData(12, 0));
+        p.PressPlay();
+        Assert.Contains(log.Lines, l => l.Message == "puzzle event level_opened_012");
+        p.Play.Play(7, false, null);
+        p.Run.Step(2);
+        Assert.Contains(log.Lines, l => l.Message == "puzzle event level_opened_007");
+    }
+
+    [Fact]
+    public void The_bonus_offer_comes_at_progress_four_and_declining_it_plays_the_normal_level()
+    {
+        using var p = With(levelIds: "[1,2,15,1,2,15]", bonusIds: "[15]", user: new UserData(4, 0));
+        p.Run.Tap(p.FindUi<PlayBtn>());
+        p.Run.Until(() => p.Play.levelBonusUI!.Object.ActiveSelf, 4, "the bonus offer");
+        Assert.Null(p.Play.playingData.level);
+        p.Run.Tap(p.Play.levelBonusUI!.Object.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "NoThanks"));
+        p.Run.Until(() => p.Play.playingData.level != null, 4, "the normal level");
+        Assert.Equal((4, false), (p.Play.playingData.levelId, p.Play.playingData.isBonusLevel));
+    }
+
+    [Fact]
+    public void Every_level_done_shows_the_no_further_level_screen()
+    {
+        using var p = With(user: new UserData(3, 0));
+        p.Run.Tap(p.FindUi<PlayBtn>());
+        p.Run.Until(() => p.Play.prepareUpdateUI!.ActiveSelf, 4, "the no-further-level screen");
+        Assert.Null(p.Play.playingData.level);
+        Assert.True(p.Play.homeUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Played_options_are_all_marked_before_their_events_run()
+    {
+        using var p = new PuzzleRun();
+        p.PressPlay();
+        var level = p.Level;
+        var seen = new List<string>();
+        foreach (var o in level.playOptions) o.onPlayedEvt.Add(() => seen.Add(string.Join(",", level.playOptions.Select(x => x.played ? 1 : 0))));
+        level.SetPlayedOptions([0, 1]);
+        Assert.Equal(["1,1", "1,1"], seen);
+    }
+
+    [Fact]
+    public void Skip_and_hint()
+    {
+        using var log = new LogCapture();
+        using var p = new PuzzleRun();
+        p.PressPlay();
+        p.Choose(0);
+        var hint = p.FindUi<HintBtn>();
+        Assert.True(hint.button!.Interactable);
+        p.Run.Tap(hint);
+        Assert.True(p.Level.HintOpened());
+        Assert.False(hint.button.Interactable);
+        p.Run.Tap(p.FindUi<SkipBtn>());
+        p.Run.Step(2);
+        Assert.Equal(1, p.User.currentLevelId);
+        Assert.Equal(1, p.Play.playingData.levelId);
+        Assert.Contains(log.Lines, l => l.Message == "puzzle event hint_000");
+        Assert.Contains(log.Lines, l => l.Message == "puzzle event skip_lvl_000");
+    }
+}
