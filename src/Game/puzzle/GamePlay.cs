@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Utilities;
+using ZORV;
 
 namespace Puzzle;
 
@@ -52,8 +53,11 @@ public sealed partial class GamePlay : Singleton<GamePlay>
     void checkIds()
     {
         if (playingData.level != null) return;
-        levelPrefabs = LevelLists.Build(PuzzleAds.LevelIds, PuzzleAds.DefaultLevelIds, allLevels, "level_ids");
-        levelBonusPrefabs = LevelLists.Build(PuzzleAds.LevelBonusIds, PuzzleAds.DefaultLevelBonusIds, allLevels, "level_bonus_ids");
+        int n = allLevels.Length;
+        levelPrefabs = LevelLists.Build(GameConfig.LevelIdList(n),
+            GameConfig.ParseIds(GameConfig.DefaultLevelIds, GameConfig.DefaultLevelIds, n), allLevels, GameConfig.levelIdsKey);
+        levelBonusPrefabs = LevelLists.Build(GameConfig.LevelBonusIdList(n),
+            GameConfig.ParseIds(GameConfig.DefaultLevelBonusIds, GameConfig.DefaultLevelBonusIds, n), allLevels, GameConfig.levelBonusIdsKey);
     }
 
     IEnumerator showFirstAOA()
@@ -61,6 +65,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         if (Camera.Main is { } cam) cam.OrthographicSize = cameSize * (GameManager.instance?.camRatio ?? 1f);
         homeUI?.SetActive(true);
         yield return null;
+        PuzzleAds.CollapsibleInit();
         PuzzleAds.ShowBanner();
     }
 
@@ -76,7 +81,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
 
     public void CheckLevelBonus(Action? ignoreCallback)
     {
-        if (BonusDue(playingData.isBonusLevel, userData.currentLevelId, PuzzleAds.LevelBonusOffset) && levelBonusUI != null)
+        if (BonusDue(playingData.isBonusLevel, userData.currentLevelId, GameConfig.LevelBonusOffset) && levelBonusUI != null)
         {
             completedUI?.Object.SetActive(false);
             ClearLevel();

@@ -18,7 +18,8 @@ public static class PuzzleScene
 
     public static void Build(Scene scene) => Build(scene, hubButtons: true);
 
-    public static void Build(Scene scene, bool hubButtons)
+    /// <param name="ignoreAds">The ad layer's development switch: no advertisement, every reward at once, every level open.</param>
+    public static void Build(Scene scene, bool hubButtons, bool ignoreAds = false)
     {
         SceneKit.Camera(9.6f);
         var sky = SceneObject.Create<SpriteRenderer>("Sky");
@@ -36,6 +37,8 @@ public static class PuzzleScene
         play.completePS = Confetti();
         play.AddComponent<PuzzleInput>();
         PuzzleUi.Build(play, manager);
+        var bridge = ZORV.ZorvScene.AddTo(ignoreAds: ignoreAds);
+        if (bridge.networkAdsManager?.aoaController is { } aoa) aoa.currentLevel = () => manager.userData.currentLevelId;
         if (hubButtons) HubLink.AddHubPieces(() => HubLink.Of(play).Replay(), () => HubLink.Of(play).Next());
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Utilities;
+using ZORV;
 
 namespace Puzzle;
 
@@ -15,13 +16,13 @@ public sealed class ChooseItemUI : Component
     {
         for (int k = 0; k < itemBtns.Length && k < sprs.Length; k++) itemBtns[k].SetData(k + 1, sprs[k]);
         Object.SetActive(true);
-        if (!PuzzleAds.ChooseItemAdsBanner) PuzzleAds.HideBanner();
+        if (!GameConfig.ChooseItemAdsBanner) PuzzleAds.HideBanner();
     }
 
     public void Close()
     {
         Object.SetActive(false);
-        if (!PuzzleAds.ChooseItemAdsBanner) PuzzleAds.ShowBannerWhenHide();
+        if (!GameConfig.ChooseItemAdsBanner) PuzzleAds.ShowBannerWhenHide();
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Utilities;
+using ZORV;
 
 namespace Puzzle;
 
@@ -88,7 +89,7 @@ public sealed class NextLevelBtn : VButton
     static void InterCheck()
     {
         int current = GameManager.instance?.userData.currentLevelId ?? 0;
-        if (PuzzleAds.CanShowInter(current - 1)) PuzzleAds.ShowInter(next);
+        if (GameConfig.CanShowInter(current - 1)) PuzzleAds.ShowInter(next);
         else next();
     }
 

@@ -15,7 +15,7 @@ public class LevelFlowTests
         if (bonusIds != null) Store.SetString("level_bonus_ids", bonusIds);
         if (bonusOffset is { } n) Store.SetInt("level_bonus_offset", n);
         user?.Save();
-        PuzzleScene.Build(s, hubButtons: false);
+        PuzzleRun.Scene(s);
     });
 
     static int[] Indexes(GamePlay g, List<Template> list) => list.Select(t => Array.IndexOf(g.allLevels, t)).ToArray();
@@ -42,7 +42,7 @@ public class LevelFlowTests
         using var log = new LogCapture();
         using var p = With();
         Assert.Equal([1, 2, 15], Indexes(p.Play, p.Play.levelPrefabs));
-        Assert.Equal([15], Indexes(p.Play, p.Play.levelBonusPrefabs));
+        Assert.Empty(p.Play.levelBonusPrefabs);
         Assert.Empty(log.AtLeast(LogLevel.Error));
         Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("10, 38"));
     }
@@ -90,7 +90,6 @@ public class LevelFlowTests
     [Fact]
     public void A_wrong_option_returns_to_the_options_with_it_marked_and_the_right_one_then_wins()
     {
-        using var log = new LogCapture();
         using var p = new PuzzleRun();
         p.PressPlay();
         p.Choose(1);
@@ -109,21 +108,19 @@ public class LevelFlowTests
         p.Run.Until(() => p.Play.completedUI.Object.ActiveSelf, 6, "the completion panel");
         Assert.Equal(1, p.User.currentLevelId);
         Assert.Equal([1, 0], p.Level.playedIds);
-        var events = log.Lines.Select(l => l.Message).Where(m => m.StartsWith("puzzle event ")).ToArray();
-        Assert.Equal(["level_opened_000", "level_completed_000", "level_opened_000", "level_completed_000", "level_opened_000"],
-            events.Select(e => e["puzzle event ".Length..]).ToArray());
+        p.Run.Step(2);
+        Assert.Equal(["level_opened_000", "level_completed_000", "level_opened_000", "level_completed_000", "level_opened_000"], p.Events("level_"));
     }
 
     [Fact]
     public void Level_events_carry_three_digit_indexes()
     {
-        using var log = new LogCapture();
         using var p = With(levelIds: "[1,1,1,1,1,1,1,1,1,1,1,1,1]", bonusOffset: 0, user: new UserData(12, 0));
         p.PressPlay();
-        Assert.Contains(log.Lines, l => l.Message == "puzzle event level_opened_012");
+        Assert.Equal(["level_opened_012"], p.Events("level_"));
         p.Play.Play(7, false, null);
         p.Run.Step(2);
-        Assert.Contains(log.Lines, l => l.Message == "puzzle event level_opened_007");
+        Assert.Equal(["level_opened_012", "level_opened_007"], p.Events("level_"));
     }
 
     [Fact]
@@ -133,8 +130,9 @@ public class LevelFlowTests
         p.Run.Tap(p.FindUi<PlayBtn>());
         p.Run.Until(() => p.Play.levelBonusUI!.Object.ActiveSelf, 4, "the bonus offer");
         Assert.Null(p.Play.playingData.level);
+        p.Run.Seconds(1);
         p.Run.Tap(p.Play.levelBonusUI!.Object.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "NoThanks"));
-        p.Run.Until(() => p.Play.playingData.level != null, 4, "the normal level");
+        p.Run.Until(() => p.Play.playingData.level != null, 4, $"the normal level (offer open: {p.Play.levelBonusUI.Object.ActiveSelf})");
         Assert.Equal((4, false), (p.Play.playingData.levelId, p.Play.playingData.isBonusLevel));
     }
 
@@ -163,7 +161,6 @@ public class LevelFlowTests
     [Fact]
     public void Skip_and_hint()
     {
-        using var log = new LogCapture();
         using var p = new PuzzleRun();
         p.PressPlay();
         p.Choose(0);
@@ -176,7 +173,7 @@ public class LevelFlowTests
         p.Run.Step(2);
         Assert.Equal(1, p.User.currentLevelId);
         Assert.Equal(1, p.Play.playingData.levelId);
-        Assert.Contains(log.Lines, l => l.Message == "puzzle event hint_000");
-        Assert.Contains(log.Lines, l => l.Message == "puzzle event skip_lvl_000");
+        Assert.Equal(["hint_000"], p.Events("hint_"));
+        Assert.Equal(["skip_lvl_000"], p.Events("skip_"));
     }
 }

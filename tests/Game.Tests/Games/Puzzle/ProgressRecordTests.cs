@@ -77,7 +77,7 @@ public class ProgressRecordTests
             string file = SaveLoadSystem.Files.FilePath(UserData.Key);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllBytes(file, content);
-            PuzzleScene.Build(s, hubButtons: false);
+            PuzzleRun.Scene(s);
         });
         Assert.Equal((0, 0), (p.User.currentLevelId, p.User.currentLevelBonusId));
         Assert.True(File.Exists(FileOf(p) + ".bad"), what);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Services;
 using Puzzle;
 
 namespace Game.Tests.Games.Puzzle;
@@ -10,16 +11,25 @@ public sealed class PuzzleRun : IDisposable
 {
     public readonly HeadlessHost Run;
 
+    public readonly JsonlAnalyticsService Analytics = new(null);
+
     public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960)
     {
-        Run = new HeadlessHost(build ?? (s => PuzzleScene.Build(s, hubButtons: false)), seed, width: width, height: height);
+        Services.Analytics = Analytics;
+        Run = new HeadlessHost(build ?? Scene, seed, width: width, height: height);
         Run.Step(3);
     }
+
+    /// <summary>The puzzle scene without the hub's buttons, its ad layer switched to no ads (rewards at once).</summary>
+    public static void Scene(Scene s) => PuzzleScene.Build(s, hubButtons: false, ignoreAds: true);
+
+    /// <summary>The names of the analytics events the puzzle logged, in order.</summary>
+    public string[] Events(string prefix) => Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith(prefix)).ToArray();
 
     /// <summary>The scene builder with its level templates changed by <paramref name="change"/> before the lists are made.</summary>
     public static Action<Scene> WithLevels(Action<Template?[]> change) => s =>
     {
-        PuzzleScene.Build(s, hubButtons: false);
+        Scene(s);
         change(SceneObject.FindFirst<GamePlay>(true)!.allLevels);
     };
 
@@ -27,7 +37,11 @@ public sealed class PuzzleRun : IDisposable
     public UserData User => GameManager.instance!.userData;
     public Level Level => Play.playingData.level ?? throw new InvalidOperationException("no level in play");
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Run.Dispose();
+        Services.Reset();
+    }
 
     public void TapWorld(Vector2 world)
     {
