@@ -225,4 +225,34 @@ public sealed class ZorvBridgeTests
         Assert.Equal(new float[] { 2, 4, 8, 16, 32, 64, 64 }, delays);
         Assert.Equal(new float[] { 2, 4, 64, 64 }, new[] { 1, 2, 6, 9 }.Select(Mediation_InterAds.RetryDelay));
     }
+
+    [Fact]
+    public void A_scene_that_goes_during_the_countdown_leaves_the_game_running()
+    {
+        using var run = new ZorvRun().Ready();
+        GameConfig.IntersDelay = 0;
+        run.Bridge.ShowInterAds(null, true);
+        Assert.Equal(0f, Time.TimeScale);
+        run.Run.Host.Scenes.LoadNow(0);
+        run.Run.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(run.Ads.IsShowingFullScreen);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_interstitial_button_follows_the_remote_switch(bool outside, bool shows)
+    {
+        using var run = new ZorvRun().Ready();
+        GameConfig.IntersDelay = 0;
+        GameConfig.ShowInterOutsideGamePlay = outside;
+        var canvas = Engine.UI.UIFactory.Canvas("Test");
+        var button = Engine.UI.UIFactory.Button(canvas.Transform, "Inter", "Ad", System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(300, 120), Color.White, Color.Black);
+        button.Object.AddComponent<ShowInterBtn>();
+        button.OnClick.Invoke();
+        run.Run.Step(2);
+        Assert.Equal(shows, run.Ads.IsShowingFullScreen);
+    }
 }

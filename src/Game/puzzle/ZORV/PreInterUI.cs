@@ -53,6 +53,12 @@ public sealed class PreInterUI : Component
         panel?.SetActive(false);
     }
 
+    // A scene that goes mid-countdown must not leave the game paused.
+    protected override void OnDestroy()
+    {
+        if (counting) Time.TimeScale = foundScale;
+    }
+
     protected override void Update()
     {
         if (counting)
