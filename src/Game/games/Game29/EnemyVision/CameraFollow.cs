@@ -1,30 +1,29 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace Game29.EnemyVision;
 
 /// <summary>Trails the camera after an object with critically damped smoothing, kept inside <see cref="bounds"/>.</summary>
-public sealed class CameraFollow : Component
+public sealed class CameraFollow : FollowCamera
 {
     static CameraFollow? _instance;
     static CameraFollow() => RunValues.Register(() => _instance = null);
     public static CameraFollow? Get() => _instance;
 
-    public float move_speed = 2f;
-    public Transform? follow_target;
-    public Vector3 follow_offset;
+    public CameraFollow() => move_speed = 2f;
+
+    /// <summary>How quickly the camera closes the gap (the reciprocal of the smoothing time).</summary>
+    public float move_speed
+    {
+        get => SmoothTime > 0f ? 1f / SmoothTime : 0f;
+        set => SmoothTime = value > 0f ? 1f / value : 0f;
+    }
+
+    public Transform? follow_target { get => Target; set => Target = value; }
+    public Vector3 follow_offset { get => Offset; set => Offset = value; }
     /// <summary>The lowest and highest camera y (equal values: no limit).</summary>
-    public Vector2 bounds;
-    Vector3 current_vel;
+    public Vector2 bounds { get => BoundsY; set => BoundsY = value; }
 
     protected override void Awake() => _instance = this;
-
-    protected override void LateUpdate()
-    {
-        if (follow_target == null || follow_target.Object.IsDestroyed) return;
-        var goal = follow_target.Position + follow_offset;
-        goal.Z = Transform.Position.Z;
-        if (bounds.X < bounds.Y) goal.Y = Math.Clamp(goal.Y, bounds.X, bounds.Y);
-        Transform.Position = MathUtil.SmoothDamp(Transform.Position, goal, ref current_vel, 1f / move_speed, float.PositiveInfinity, Time.DeltaTime);
-    }
 }
