@@ -27,7 +27,7 @@ public static class Catalogue
     public static readonly IReadOnlyList<Entry> Games = new Entry[]
     {
         //  data index: scene        title              voice  icon
-        /*  0 */ new("Game1",    "Shout Runner",   true,  GameIcons.ShoutRunner),
+        /*  0 */ new("Game1",    "Shout Runner",   true,  GameIcons.ShoutRunner,   Game1.Game1Scene.Build),
         /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad),
         /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves,    Game.Ravesk.RaveskScene.Build),
         /*  3 */ new("Dobrel",   "Chop Chop",      false, GameIcons.ChopChop,      Game.Dobrel.DobrelScene.Build),

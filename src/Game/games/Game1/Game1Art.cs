@@ -1,0 +1,66 @@
+using Engine;
+using Engine.Rendering;
+using Game.Common;
+
+namespace Game1;
+
+/// <summary>
+/// The runner's pictures: two birds (a round chick for the voice, a hen for touch) in four skins,
+/// their eyes, and the colours of the level pieces.
+/// </summary>
+public static class Game1Art
+{
+    public sealed record Skin(string Name, Color Body, Color Belly, Color Wing);
+
+    public static readonly Skin[] Skins =
+    [
+        new("Sunny", Color.Hex(0xFFD54A), Color.Hex(0xFFF1B0), Color.Hex(0xF2B42B)),
+        new("Snow", Color.Hex(0xF7F4EE), Color.Hex(0xFFFFFF), Color.Hex(0xD9D3C7)),
+        new("Berry", Color.Hex(0xFF8FB5), Color.Hex(0xFFD0E0), Color.Hex(0xE8628F)),
+        new("Sky", Palette.Sky, Color.Hex(0xCFEFFF), Color.Hex(0x3D9BD6)),
+    ];
+
+    public static readonly Color Grass = Palette.Mint, Dirt = Color.Hex(0x9C6B45), DirtDark = Color.Hex(0x6E4526);
+    public static readonly Color Water = Color.Hex(0x3DB2F0), WaterDeep = Color.Hex(0x1F6FB8);
+    public static readonly Color Steel = Color.Hex(0xC9D1E0), Danger = Palette.Coral;
+    public static readonly Color Beak = Color.Hex(0xFF9A2E), Comb = Color.Hex(0xF0453A);
+
+    static readonly Dictionary<(bool, int), Sprite> bodies = new();
+    static Sprite? eyeOpen, eyeDead, beak, comb, feet;
+
+    /// <summary>The body of a bird in skin <paramref name="skin"/>: the chick round, the hen taller with a tail.</summary>
+    public static Sprite Body(bool hen, int skin)
+    {
+        if (bodies.TryGetValue((hen, skin), out var s)) return s;
+        var k = Skins[skin];
+        var c = new ShapeCanvas(128);
+        if (hen)
+        {
+            c.Polygon(k.Wing, 10, 62, 24, 88, 30, 58);
+            c.Ellipse(50, 48, 36, 40, k.Body);
+            c.Ellipse(58, 38, 22, 22, k.Belly);
+            c.Ellipse(40, 50, 16, 11, k.Wing, -20);
+        }
+        else
+        {
+            c.Circle(50, 48, 40, k.Body);
+            c.Ellipse(56, 36, 26, 20, k.Belly);
+            c.Ellipse(36, 50, 17, 12, k.Wing, -25);
+        }
+        s = c.ToSprite("bird-" + (hen ? "hen-" : "chick-") + k.Name);
+        bodies[(hen, skin)] = s;
+        return s;
+    }
+
+    public static Sprite EyeOpen => eyeOpen ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White).Circle(38, 34, 15, Palette.Ink).Circle(43, 40, 5, Color.White).ToSprite("bird-eye");
+
+    public static Sprite EyeDead => eyeDead ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White)
+        .Line(18, 18, 46, 46, 7, Palette.Ink).Line(18, 46, 46, 18, 7, Palette.Ink).ToSprite("bird-eye-dead");
+
+    public static Sprite BeakSprite => beak ??= new ShapeCanvas(64).Polygon(Beak, 4, 44, 60, 32, 4, 18).ToSprite("bird-beak");
+
+    public static Sprite CombSprite => comb ??= new ShapeCanvas(64).Circle(20, 24, 14, Comb).Circle(34, 34, 16, Comb).Circle(48, 24, 13, Comb).ToSprite("bird-comb");
+
+    public static Sprite FeetSprite => feet ??= new ShapeCanvas(64).Box(24, 40, 6, 36, Beak, 3).Box(42, 40, 6, 36, Beak, 3)
+        .Box(27, 22, 18, 7, Beak, 3).Box(45, 22, 18, 7, Beak, 3).ToSprite("bird-feet");
+}

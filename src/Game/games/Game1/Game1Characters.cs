@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Common;
+using Game1.GamePlay;
+using VozeZira;
+
+namespace Game1;
+
+/// <summary>Builds the two birds: the round chick of the voice and the hen of touch-and-hold, each with its skins, eye and effects.</summary>
+internal static class Game1Characters
+{
+    public const float Radius = 0.38f;
+
+    public static Player Voice(Vector2 at, CauKhenNgoi praise)
+    {
+        var p = Body<Player>("Player", at, hen: false, praise);
+        var notes = Burst(p.Transform, "Notes", Palette.Accent, 0, looping: true);
+        notes.RateOverTime = 5f;
+        notes.StartSpeed = new FloatRange(0.6f, 1.2f);
+        notes.StartSize = new FloatRange(0.1f, 0.18f);
+        notes.GravityModifier = -0.2f;
+        notes.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        p.particleMelodie = notes;
+        return p;
+    }
+
+    public static PlayerModeTouch Touch(Vector2 at, CauKhenNgoi praise)
+    {
+        var p = Body<PlayerModeTouch>("PlayerModeTouch", at, hen: true, praise);
+        var landing = SceneKit.RandomSound("LandingSounds", Sounds.HitSoft, Sounds.Pop);
+        landing.Transform.SetParent(p.Transform, false);
+        p.hitSoundRandom = landing;
+        return p;
+    }
+
+    static T Body<T>(string name, Vector2 at, bool hen, CauKhenNgoi praise) where T : RunnerCharacter, new()
+    {
+        var o = new SceneObject(name) { Tag = "Player" };
+        o.Transform.Position = new Vector3(at, 0f);
+        var body = o.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        body.Mass = 1f;
+        var col = o.AddComponent<CircleCollider2D>();
+        col.Radius = Radius;
+        o.AddComponent<CameraShakeSource>();
+
+        Part(o.Transform, "Feet", Game1Art.FeetSprite, new Vector2(0f, -0.33f), 0.42f, 4);
+        var look = Part(o.Transform, "Body", Game1Art.Body(hen, 0), new Vector2(0f, hen ? 0.05f : 0f), hen ? 0.95f : 0.88f, 5);
+        var skin = look.Object.AddComponent<SkinComponent>();
+        for (int i = 0; i < Game1Art.Skins.Length; i++) skin.sprites.Add(Game1Art.Body(hen, i));
+        if (hen) Part(o.Transform, "Comb", Game1Art.CombSprite, new Vector2(0.08f, 0.52f), 0.34f, 4);
+        Part(o.Transform, "Beak", Game1Art.BeakSprite, new Vector2(0.38f, 0.02f), 0.26f, 6);
+        var eye = Part(o.Transform, "Eye", Game1Art.EyeOpen, new Vector2(0.18f, 0.14f), 0.22f, 7);
+
+        var c = o.AddComponent<T>();
+        c.eye = eye;
+        c.deadEyeSpr = Game1Art.EyeDead;
+        c.cauKhenNgoi = praise;
+        c.hitGround = Burst(null, "Dust", Color.Hex(0xE9DCC8), 8, looping: false);
+        c.hitTrap = Burst(o.Transform, "Hit", Palette.Coral, 14, looping: false);
+        c.hitWater = Burst(null, "Splash", Game1Art.Water, 18, looping: false);
+        c.hitWater.GravityModifier = 1f;
+        return c;
+    }
+
+    static SpriteRenderer Part(Transform parent, string name, Sprite sprite, Vector2 at, float size, int layer)
+    {
+        var r = SceneObject.Create<SpriteRenderer>(name, parent);
+        r.Sprite = sprite;
+        r.Size = new Vector2(size, size);
+        r.SortingLayer = layer;
+        r.Transform.LocalPosition = new Vector3(at, 0f);
+        return r;
+    }
+
+    static ParticleSystem Burst(Transform? parent, string name, Color color, int count, bool looping)
+    {
+        var fx = SceneObject.Create<ParticleSystem>(name, parent);
+        fx.Looping = looping;
+        fx.PlayOnAwake = false;
+        fx.Duration = looping ? 1f : 0.5f;
+        fx.RateOverTime = 0f;
+        if (count > 0) fx.Bursts.Add(new ParticleSystem.Burst(0f, count));
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSpeed = new FloatRange(1f, 2.4f);
+        fx.StartSize = new FloatRange(0.07f, 0.15f);
+        fx.StartColor = color;
+        fx.SpreadAngle = 80f;
+        fx.SortingLayer = 8;
+        return fx;
+    }
+}
