@@ -61,10 +61,12 @@ public struct DrawItem
     public DrawKind Kind;
     public DrawFlags Flags;
     public TextAlign Align;
-    /// <summary>Sorting layer, then order in layer, then depth (farther first), then submission order.</summary>
+    /// <summary>Sorting layer, then order in layer, then group, then depth (farther first), then submission order.</summary>
     public int Layer, Order;
     public float Depth;
     internal int Seq;
+    /// <summary>The sorting group (0: none) and the item's own layer and order inside it.</summary>
+    public int Group, SubLayer, SubOrder;
     /// <summary>Index of the clip rectangle in <see cref="DrawList.Clips"/>, or -1 for none.</summary>
     public int Clip;
     public Color Color;

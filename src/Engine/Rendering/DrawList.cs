@@ -13,7 +13,7 @@ public readonly record struct ScreenInfo(int Width, int Height, float Dpi, Rect 
 /// by layer, order, depth (larger first) and submission; buffers are reused so a steady frame
 /// allocates nothing.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     DrawItem[] items = new DrawItem[1024];
     int[] order = new int[1024];
@@ -25,6 +25,7 @@ public sealed class DrawList
     readonly List<Rect> clips = new(8);
     readonly Comparison<int> comparison;
     int count, pointCount, seq, transformCount;
+    int group, groupLayer, groupOrder;
 
     public DrawList() { comparison = Compare; }
 
@@ -63,6 +64,8 @@ public sealed class DrawList
         refs.Clear();
         clips.Clear();
         CurrentClip = -1;
+        group = 0;
+        BeginShapes();
         var cam = Camera.Main;
         if (cam != null)
         {
@@ -74,6 +77,7 @@ public sealed class DrawList
 
     public void Finish()
     {
+        ApplyShapeClips();
         for (int i = 0; i < count; i++) order[i] = i;
         // A cached comparison: sorting through an IComparer would allocate a delegate per frame.
         order.AsSpan(0, count).Sort(comparison);
@@ -82,6 +86,7 @@ public sealed class DrawList
     public int AddClip(Rect r)
     {
         clips.Add(r);
+        TrackClip(clips.Count - 1);
         return clips.Count - 1;
     }
 
@@ -100,6 +105,14 @@ public sealed class DrawList
         it.Depth = depth;
         it.Seq = seq++;
         it.Clip = CurrentClip;
+        if (group != 0)
+        {
+            it.Group = group;
+            it.SubLayer = layer;
+            it.SubOrder = orderInLayer;
+            it.Layer = groupLayer;
+            it.Order = groupOrder;
+        }
         return ref it;
     }
 
@@ -189,12 +202,28 @@ public sealed class DrawList
         it.A = center; it.B = size; it.Source = source; it.Color = tint; it.Rotation = rotation;
     }
 
+    /// <summary>
+    /// Items added from now on belong to sorting group <paramref name="id"/> (0: none): they sort among the
+    /// others at the group's layer and order as one unit, and by their own layer and order inside it.
+    /// </summary>
+    public void SetGroup(int id, int layer = 0, int order = 0)
+    {
+        group = id;
+        groupLayer = layer;
+        groupOrder = order;
+    }
+
+    public int CurrentGroup => group;
+
     int Compare(int x, int y)
     {
         ref var a = ref items[x];
         ref var b = ref items[y];
         if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
         if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Group != b.Group) return a.Group < b.Group ? -1 : 1;
+        if (a.SubLayer != b.SubLayer) return a.SubLayer < b.SubLayer ? -1 : 1;
+        if (a.SubOrder != b.SubOrder) return a.SubOrder < b.SubOrder ? -1 : 1;
         if (a.Depth != b.Depth) return a.Depth > b.Depth ? -1 : 1;
         return a.Seq.CompareTo(b.Seq);
     }

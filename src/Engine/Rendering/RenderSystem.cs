@@ -6,7 +6,7 @@ public sealed class RenderSystem : HostSystem
     readonly List<Renderer?> renderers = new(256);
     readonly List<Camera> cameras = new(4);
     readonly List<SpriteMask> masks = new(4);
-    int holes;
+    int holes, groups;
 
     /// <summary>The render system of the running host.</summary>
     public static RenderSystem Get() => (Host.Current ?? throw new InvalidOperationException("No running host")).System<RenderSystem>();
@@ -31,6 +31,8 @@ public sealed class RenderSystem : HostSystem
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
     internal void AddMask(SpriteMask m) { if (!masks.Contains(m)) masks.Add(m); }
     internal void RemoveMask(SpriteMask m) => masks.Remove(m);
+    internal void AddGroup() => groups++;
+    internal void RemoveGroup() => groups--;
     internal SpriteMask? FirstMask() => masks.Count > 0 ? masks[0] : null;
 
     internal void Register(Renderer r)
@@ -55,9 +57,15 @@ public sealed class RenderSystem : HostSystem
             var r = renderers[i];
             if (r is null) continue;
             int clip = list.CurrentClip;
+            if (groups > 0)
+            {
+                var g = r.GetComponentInParent<SortingGroup>();
+                if (g != null && g.IsActiveAndEnabled) list.SetGroup(g.Id, g.SortingLayer, g.SortingOrder);
+            }
             try { r.Draw(list); }
             catch (Exception e) { Log.Exception(e, $"{r}.Draw"); }
             list.CurrentClip = clip;
+            list.SetGroup(0);
         }
         if (holes > 0) Compact();
     }

@@ -2,44 +2,87 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-public enum MaskShape : byte { Rectangle, Circle }
+public enum MaskShape : byte { Rectangle, Circle, RoundedRectangle, Polygon }
 
 /// <summary>
-/// Clips renderers whose <see cref="Renderer.MaskInteraction"/> is VisibleInsideMask to an area of
-/// the world (<see cref="Size"/> in local units about the object). Clipping goes through the draw
-/// list's clip rectangles, so the area is the screen-aligned box around the shape: a circle clips to
-/// its bounding square and a rotated rectangle to its bounding box.
+/// Clips renderers whose <see cref="Renderer.MaskInteraction"/> is VisibleInsideMask to a shape in the
+/// object's plane: a rectangle or rounded rectangle of <see cref="Size"/>, a circle of diameter Size.X, or
+/// the outline <see cref="Points"/> (local units; a sprite's silhouette, concave allowed). The shape follows
+/// the object's rotation and scale; the draw list cuts what is drawn inside it by geometry.
 /// </summary>
 public sealed class SpriteMask : Component
 {
+    const int ArcSegments = 8, CircleSegments = 40;
     int frame = -1, clip = -1;
+    Vector2[] outline = new Vector2[CircleSegments];
 
     public MaskShape Shape { get; set; } = MaskShape.Rectangle;
     public Vector2 Size { get; set; } = Vector2.One;
+    public float CornerRadius { get; set; } = 0.15f;
+    /// <summary>The outline of a Polygon mask, in local units, in order around it.</summary>
+    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
 
-    /// <summary>The mask's clip rectangle in this frame's draw list, added on first use.</summary>
+    /// <summary>The mask's clip in this frame's draw list, added on first use.</summary>
     public int ClipIndex(DrawList list)
     {
         if (frame == list.FrameId && clip >= 0) return clip;
-        var r = ScreenRect(list.View);
-        clip = list.AddClip(r);
+        int n = LocalOutline();
+        var m = Transform.LocalToWorld;
+        var view = list.View;
+        for (int i = 0; i < n; i++)
+        {
+            var s = view.WorldToScreen(Vector3.Transform(new Vector3(outline[i], 0), m));
+            outline[i] = new Vector2(s.X, s.Y);
+        }
+        clip = list.AddClipShape(outline.AsSpan(0, n));
         frame = list.FrameId;
         return clip;
     }
 
-    /// <summary>The screen box the mask clips to.</summary>
-    public Rect ScreenRect(in CameraView view)
+    /// <summary>The outline in local units, written to the reused buffer; returns its corner count.</summary>
+    int LocalOutline()
     {
-        var m = Transform.LocalToWorld;
         var h = Size * 0.5f;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 4; i++)
+        switch (Shape)
         {
-            var local = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, 0);
-            var s = view.WorldToScreen(Vector3.Transform(local, m));
-            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+            case MaskShape.Circle:
+                for (int i = 0; i < CircleSegments; i++)
+                {
+                    float a = i * MathF.Tau / CircleSegments;
+                    outline[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * h.X;
+                }
+                return CircleSegments;
+            case MaskShape.RoundedRectangle:
+            {
+                float r = Math.Clamp(CornerRadius, 0f, MathF.Min(h.X, h.Y));
+                int n = 0;
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    float sx = corner is 1 or 2 ? 1 : -1, sy = corner >= 2 ? 1 : -1;
+                    var centre = new Vector2(sx * (h.X - r), sy * (h.Y - r));
+                    float a0 = (corner + 2) * MathF.PI * 0.5f;
+                    for (int k = 0; k < ArcSegments; k++)
+                    {
+                        float a = a0 + k * MathF.PI * 0.5f / (ArcSegments - 1);
+                        outline[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                    }
+                }
+                return n;
+            }
+            case MaskShape.Polygon:
+            {
+                var pts = Points;
+                if (outline.Length < pts.Length) outline = new Vector2[pts.Length];
+                pts.AsSpan().CopyTo(outline);
+                return pts.Length;
+            }
+            default:
+                outline[0] = new Vector2(-h.X, -h.Y);
+                outline[1] = new Vector2(h.X, -h.Y);
+                outline[2] = new Vector2(h.X, h.Y);
+                outline[3] = new Vector2(-h.X, h.Y);
+                return 4;
         }
-        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     internal override void LiveChanged(bool live)
