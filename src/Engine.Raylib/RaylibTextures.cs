@@ -61,8 +61,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         ApplyFilter(t, e);
     }
 
-    static void ApplyFilter(Texture t, Entry e) =>
+    static void ApplyFilter(Texture t, Entry e)
+    {
         Raylib.SetTextureFilter(e.Gpu, t.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Gpu, t.Wrap == WrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+    }
 
     /// <summary>Called once a frame: frees textures nobody drew for a while.</summary>
     public void EndFrame()

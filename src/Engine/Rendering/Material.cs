@@ -19,12 +19,20 @@ public sealed class Material
         Name = source.Name;
         MainTexture = source.MainTexture;
         Color = source.Color;
+        MainTextureOffset = source.MainTextureOffset;
+        MainTextureScale = source.MainTextureScale;
         foreach (var (k, v) in source.floats) floats[k] = v;
     }
 
     public string Name { get; set; }
     public Texture? MainTexture { get; set; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Where the texture starts and how often it repeats across the surface (wrapped by the texture's mode).</summary>
+    public System.Numerics.Vector2 MainTextureOffset { get; set; }
+    public System.Numerics.Vector2 MainTextureScale { get; set; } = System.Numerics.Vector2.One;
+
+    /// <summary>The texture rectangle a unit surface shows: offset and scale.</summary>
+    public Rect MainTextureRect => new(MainTextureOffset.X, MainTextureOffset.Y, MainTextureScale.X, MainTextureScale.Y);
 
     public void SetFloat(string name, float value) => floats[name] = value;
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A unit quad in the object's local x-y plane (centred, 1 x 1 before the transform's scale)
-/// showing its material's main texture, tinted by the material's colour and faded by its opacity.
+/// showing its material's main texture (at the material's offset and scale, wrapped by the texture), tinted by the material's colour and faded by its opacity.
 /// A negative scale mirrors the picture.
 /// </summary>
 public sealed class QuadRenderer : Renderer
@@ -32,6 +32,6 @@ public sealed class QuadRenderer : Renderer
         var tint = mat.Color.WithAlpha(mat.Color.A * mat.Opacity);
         if (tint.A <= 0 || !TryGetPainter(list, out var p)) return;
         BeginMask(list);
-        p.Texture(tex, Unit, new Rect(0, 0, 1, 1), tint);
+        p.Texture(tex, Unit, mat.MainTextureRect, tint);
     }
 }

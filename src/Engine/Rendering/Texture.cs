@@ -2,6 +2,9 @@ namespace Engine.Rendering;
 
 public enum FilterMode : byte { Point, Bilinear }
 
+/// <summary>What texture coordinates past 0..1 show: the picture again, or its edge pixels.</summary>
+public enum WrapMode : byte { Repeat, Clamp }
+
 /// <summary>
 /// A picture the program made: RGBA pixels, row 0 at the bottom. The backend uploads it when it is
 /// first drawn and again whenever <see cref="Version"/> changes (call <see cref="Apply"/> after edits).
@@ -9,6 +12,7 @@ public enum FilterMode : byte { Point, Bilinear }
 public sealed class Texture
 {
     FilterMode filter = FilterMode.Bilinear;
+    WrapMode wrap;
 
     public Texture(int width, int height, string name = "texture")
     {
@@ -33,6 +37,12 @@ public sealed class Texture
     {
         get => filter;
         set { if (filter != value) { filter = value; Version++; } }
+    }
+
+    public WrapMode Wrap
+    {
+        get => wrap;
+        set { if (wrap != value) { wrap = value; Version++; } }
     }
 
     public Color GetPixel(int x, int y)

@@ -101,3 +101,25 @@ public class RendererTests
         Assert.True(ys1 > 0);
     }
 }
+
+public class TextureScrollTests
+{
+    [Fact]
+    public void A_quad_shows_its_material_texture_from_the_offset_past_the_edge_for_repeat_wrap()
+    {
+        var backend = new NullBackend(540, 960);
+        using var host = new Host(backend, new VirtualClock());
+        host.Scenes.Add("T", _ =>
+        {
+            var q = SceneObject.Create<QuadRenderer>("Q");
+            q.Material.MainTexture = TextureFactory.Solid(2, 2, Color.White);
+            q.Material.MainTextureOffset = new Vector2(1.25f, -0.5f);
+            q.Material.MainTextureScale = new Vector2(2f, 1f);
+        });
+        host.Scenes.LoadNow(0);
+        host.Step();
+        ref readonly var it = ref backend.LastFrame![0];
+        Assert.Equal(new Rect(1.25f, -0.5f, 2f, 1f), it.Source);
+        Assert.Equal(WrapMode.Repeat, ((Texture)backend.LastFrame.Refs[it.Ref]!).Wrap);
+    }
+}
