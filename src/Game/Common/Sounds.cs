@@ -8,7 +8,7 @@ namespace Game.Common;
 /// </summary>
 public static class Sounds
 {
-    static AudioClip? click, win, lose, hint, hit, hitSoft, hitHeavy, pop, popHigh, whoosh, miss, musicHub, musicGame;
+    static AudioClip? click, win, lose, hint, hit, hitSoft, hitHeavy, pop, popHigh, whoosh, miss, musicHub, musicGame, pour;
 
     /// <summary>A short soft tick for buttons.</summary>
     public static AudioClip Click => click ??= new SynthBuffer(0.08f)
@@ -67,6 +67,9 @@ public static class Sounds
     /// <summary>Air moving past: filtered noise swelling and falling.</summary>
     /// <summary>A miss: a short falling buzz, unlike the tap's whoosh.</summary>
     public static AudioClip Miss => miss ??= SoundSynth.Sweep("miss", 360f, 140f, 0.28f, Waveform.Square, new Envelope(0.005f, 0.22f, 0f, 0.05f), 0.35f);
+
+    /// <summary>A soft pour, long enough for four layers to run.</summary>
+    public static AudioClip Pour => pour ??= SoundSynth.Noise("pour", 2.4f, new Envelope(0.08f, 0.3f, 0.7f, 0.3f), 0.35f, 0.35f);
 
     public static AudioClip Whoosh => whoosh ??= SoundSynth.Noise("whoosh", 0.25f, new Envelope(0.12f, 0.13f, 0f, 0.05f), 0.5f, 0.15f);
 

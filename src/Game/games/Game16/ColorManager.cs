@@ -16,5 +16,9 @@ public sealed class ColorManager : Singleton<ColorManager>
     public Color[] colors = (Color[])DefaultColors.Clone();
 
     /// <summary>The table colour; opaque white for an id past the table.</summary>
+    /// <summary>The scene's colour table, or the default one before it exists.</summary>
+    public static Color ColorOf(int colorID) =>
+        instance != null ? instance.GetColor(colorID) : colorID >= 0 && colorID < DefaultColors.Length ? DefaultColors[colorID] : Color.White;
+
     public Color GetColor(int colorID) => colorID >= 0 && colorID < colors.Length ? colors[colorID] : Color.White;
 }

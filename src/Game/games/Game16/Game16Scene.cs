@@ -28,16 +28,20 @@ public static class Game16Scene
     public static WaterGamePlay Build(Scene scene, IReadOnlyList<string> levels, bool hubButtons)
     {
         Camera();
-        Backdrop();
+        var backdrop = new SceneObject("Backdrop").AddComponent<Backdrop>();
+        backdrop.Build(new Vector2(14f, 26f), CameraY);
+        backdrop.Show(0);
         var sound = new SceneObject("SoundManager").AddComponent<SoundManager>();
         sound.originAS = new SceneObject("Sfx", sound.Transform).AddComponent<AudioSource>();
         sound.originAS.PlayOnAwake = false;
         sound.btnClickClip = Sounds.Click;
-        sound.pourClip = Sounds.Pop;
+        sound.pourClip = Sounds.Pour;
+        sound.fillUpClip = Sounds.PopHigh;
         new SceneObject("ColorManager").AddComponent<ColorManager>();
 
         var c = new SceneObject("WaterGamePlay").AddComponent<WaterGamePlay>();
         c.tubeRoot = new SceneObject("Tubes");
+        c.background = backdrop;
         c.shelves = new[] { Shelf("ShelfUpper"), Shelf("ShelfLower") };
         c.useItemClip = Sounds.Hint;
         c.completeAudioSource = Source(c.Object, "Complete", Sounds.Win);
@@ -62,15 +66,6 @@ public static class Game16Scene
         cam.Transform.LocalPosition = new Vector3(0, CameraY, -10);
         cam.OrthographicSize = 9.6f;
         cam.BackgroundColor = Palette.BackgroundDeep;
-    }
-
-    static void Backdrop()
-    {
-        var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
-        ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(14f, 26f);
-        ground.Transform.LocalPosition = new Vector3(0, CameraY, 0);
-        ground.SortingLayer = -10;
     }
 
     static SceneObject Shelf(string name)

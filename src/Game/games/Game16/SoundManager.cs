@@ -19,7 +19,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public float maxMusicVolume = 0.5f;
     /// <summary>The template source: the pool's first source; copies go under its parent.</summary>
     public AudioSource originAS = null!;
-    public AudioClip? btnClickClip, pourClip;
+    public AudioClip? btnClickClip, pourClip, fillUpClip;
     public AudioClip[]? bgClips;
     public AudioSettings m_AudioSettings = new();
     public Gen? musicOnOff, sfxOnOff, vibrationOnOff;

@@ -52,17 +52,8 @@ public sealed partial class WaterGamePlay
         TranslateWater(from, tube, amount);
     }
 
-    // The pour is instant for now: both records change, both tubes redraw, and the win is checked.
-    void TranslateWater(Tube from, Tube to, int amount)
-    {
-        PourRules.Pour(from.data, to.data, amount);
-        from.ReturnToIdle();
-        from.Refresh();
-        to.Refresh();
-        SoundManager.instance?.PlaySfx(SoundManager.instance.pourClip, 0f);
-        UnUseTube();
-        CheckWin();
-    }
+    // Both records change at once; the giver flies, tilts and streams, and the win is checked when the tubes are done.
+    static void TranslateWater(Tube from, Tube to, int amount) => from.TranslateWater(to, amount);
 
     static void SpeedUp()
     {

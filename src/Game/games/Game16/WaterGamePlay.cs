@@ -28,8 +28,8 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
     public SceneObject? undoCountObj;
     public SceneObject? undoAdObj, moreTubeAdObj;
     public Button? moreTubeBtn;
-    /// <summary>Where tubes come from; one pool serves every skin until skins arrive.</summary>
-    public Template? tubeTemplate;
+    /// <summary>One pool of tubes per skin, by skin id.</summary>
+    public TubePool[] tubePools = Array.Empty<TubePool>();
     /// <summary>The shelves the rows stand on: the first under the top (or only) row, the second under the lower row.</summary>
     public SceneObject[] shelves = Array.Empty<SceneObject>();
 
@@ -43,7 +43,6 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
     public float dist;
     public readonly Stack<LevelData> steps = new();
 
-    readonly List<Tube> pool = new();
     HubLink hub = null!;
     Action? onForceEnd;
     string sceneName = "Game16";
@@ -180,8 +179,7 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
 
     void CreateTubes()
     {
-        foreach (var t in tubes) t.Object.SetActive(false);
-        pool.AddRange(tubes);
+        foreach (var t in tubes) t.Stop();
         tubes.Clear();
         NormalSpeed();
         for (int i = 0; i < gameState.tubeDatas.Count; i++) AddTube(gameState.tubeDatas[i]);
@@ -191,15 +189,13 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
 
     Tube AddTube(TubeData data)
     {
-        Tube t;
-        if (pool.Count > 0)
+        if (tubePools.Length == 0)
         {
-            t = pool[^1];
-            pool.RemoveAt(pool.Count - 1);
+            tubePools = new TubePool[TubeSkin.All.Length];
+            for (int i = 0; i < tubePools.Length; i++) tubePools[i] = new TubePool(i, tubeRoot?.Transform);
         }
-        else t = tubeTemplate != null
-            ? tubeTemplate.Instantiate(tubeRoot?.Transform).GetComponent<Tube>()!
-            : new SceneObject("Tube", tubeRoot?.Transform).AddComponent<Tube>();
+        int skin = Math.Clamp(Player.tubeID, 0, tubePools.Length - 1);
+        var t = tubePools[skin].GetTube();
         t.Object.SetActive(true);
         tubes.Add(t);
         t.SetData(data, levelHidden);
@@ -246,7 +242,10 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
         Time.FixedDeltaTime = 1f / 60f;
     }
 
-    public void LoadBackground() { }
+    /// <summary>Shows the stored background.</summary>
+    public void LoadBackground() => background?.Show(Player.backgoundID);
+
+    public Backdrop? background;
 
     public void JustChangedTube() => changedTube = true;
 

@@ -20,6 +20,8 @@ public sealed class HubPlayTests
         run.TapAt(new Vector2(s.X, s.Y));
     }
 
+    static void Settle(HubRun run) => run.Until(() => WaterGamePlay.instance!.tubes.All(t => !t.busy && !t.moving));
+
     [Fact]
     public void From_the_home_menu_a_level_is_won_and_the_next_one_gets_undo_and_the_extra_tube()
     {
@@ -30,7 +32,7 @@ public sealed class HubPlayTests
         var p = WaterGamePlay.instance!;
         Assert.Equal("Level 1", p.levelText!.Text);
 
-        foreach (var (from, to) in Solution(0)) { TapTube(run, from); TapTube(run, to); }
+        foreach (var (from, to) in Solution(0)) { TapTube(run, from); TapTube(run, to); Settle(run); }
         Assert.True(p.finished);
         run.Until(() => p.winPopup!.Object.ActiveSelf);
         run.Seconds(1);
@@ -45,6 +47,7 @@ public sealed class HubPlayTests
         ads.controllAdsReward = 2;
         var first = Solution(1)[0];
         TapTube(run, first.From); TapTube(run, first.To);
+        Settle(run);
         string poured = string.Join(" ", p.gameState.tubeDatas.Select(t => string.Join(",", t.layerColors)));
         int tubes = p.tubes.Count;
 

@@ -22,10 +22,12 @@ public sealed class PlayTests
         Assert.Null(p.giver);
         run.Tap(0);
         Assert.Same(p.tubes[0], p.giver);
-        Assert.True(p.tubes[0].Transform.Position.Y > p.tubes[0].RestPosition.Y);
+        run.Settle();
+        Assert.Equal(p.tubes[0].idlePos.Y + Tube.LiftHeight, p.tubes[0].tubeSR.LocalPosition.Y, 4);
         run.Tap(3);
         Assert.Same(p.tubes[3], p.giver);
-        Assert.Equal(p.tubes[0].RestPosition, p.tubes[0].Transform.Position);
+        run.Settle();
+        Assert.Equal(p.tubes[0].idlePos, p.tubes[0].tubeSR.LocalPosition);
         run.Tap(3);
         Assert.Null(p.giver);
         run.Tap(0);
@@ -75,20 +77,26 @@ public sealed class PlayTests
         using var run = new SortRun(new[] { OnePour, OnePour, Tricky });
         run.Play._Play(2);
         Assert.True(run.Play.levelHidden);
-        var layers = run.Play.tubes[4].Object.GetComponentsInChildren<Engine.Rendering.ShapeRenderer>().Where(r => r.Object.Name.StartsWith("Layer")).ToArray();
-        Assert.NotEqual(Tube.Unknown, layers[0].Color);
-        Assert.NotEqual(Tube.Unknown, layers[1].Color);
-        Assert.Equal(Tube.Unknown, layers[2].Color);
-        Assert.Equal(Tube.Unknown, layers[3].Color);
+        var tube = run.Play.tubes[4];
+        void Shows(params bool[] tinted)
+        {
+            run.Run.Step(40);
+            for (int i = 0; i < tinted.Length; i++)
+            {
+                Assert.Equal(tinted[i], tube.IsTinted(i));
+                var c = tube.layers[i].spriteRenderer.Color;
+                Assert.Equal(tinted[i] ? tube.hiddenColor : tube.layers[i].color, c);
+            }
+        }
+        Assert.Equal(ColorManager.ColorOf(0) * new Engine.Color(0.3f, 0.3f, 0.3f, 1f), tube.hiddenColor);
+        Shows(false, false, true, true);
 
         // Pouring the top run away shows the layer under it; covering it again keeps it shown.
-        run.Tap(4); run.Tap(2);
-        Assert.NotEqual(Tube.Unknown, layers[2].Color);
-        Assert.Equal(Tube.Unknown, layers[3].Color);
-        run.Tap(3); run.Tap(4);
+        run.Pour(4, 2);
+        Shows(false, false, false, true);
+        run.Pour(3, 4);
         Assert.Equal("1,1,1,2", string.Join(",", run.Play.tubes[4].data.layerColors));
-        Assert.NotEqual(Tube.Unknown, layers[2].Color);
-        Assert.Equal(Tube.Unknown, layers[3].Color);
+        Shows(false, false, false, true);
     }
 
     [Theory]
@@ -113,7 +121,7 @@ public sealed class PlayTests
     {
         using var run = new SortRun(new[] { Tricky, Tricky }, store: kv => kv.SetInt(Game16Scene.SceneName, 1));
         var p = run.Play;
-        run.Tap(0); run.Tap(1);
+        run.Pour(0, 1);
         string after = run.Board;
         p._Undo();
         Assert.Equal(after, run.Board);
@@ -122,7 +130,7 @@ public sealed class PlayTests
         string start = run.Board;
         p._Undo();
         Assert.Equal(start, run.Board);
-        run.Tap(0); run.Tap(1);
+        run.Pour(0, 1);
         p._Undo();
         Assert.Equal(start, run.Board);
         Assert.Equal(0, Store.GetInt(Game16Scene.SceneName));
@@ -130,7 +138,7 @@ public sealed class PlayTests
         Assert.True(p.undoAdObj!.ActiveSelf);
 
         // Without a stored undo the button asks for a video; none is ready, so nothing changes.
-        run.Tap(0); run.Tap(1);
+        run.Pour(0, 1);
         string poured = run.Board;
         p._Undo();
         Assert.Equal(poured, run.Board);
@@ -151,7 +159,7 @@ public sealed class PlayTests
         Assert.False(p.moreTubeBtn!.Interactable);
         p._MoreTube();
         Assert.Equal(6, p.tubes.Count);
-        run.Tap(0); run.Tap(5);
+        run.Pour(0, 5);
         p._Undo();
         Assert.Equal(6, p.tubes.Count);
         Assert.Equal("-1,2,2,2 -1,-1,2,0 " + E + " 1,1,1,0 0,0,1,2 " + E, run.Board);
@@ -167,6 +175,8 @@ public sealed class PlayTests
         using var run = new SortRun(new[] { OnePour, OnePour, OnePour }, hub: GameState.gamePlay);
         var p = run.Play;
         run.Tap(0); run.Tap(1);
+        Assert.False(p.finished);
+        run.Settle();
         Assert.True(p.finished);
         Assert.True(p.winPopup!.Object.ActiveSelf);
         Assert.Equal(1, SaveLoadSystem.Load<PlayerData>(PlayerData.Key)!.currentLevelID);
@@ -177,7 +187,7 @@ public sealed class PlayTests
         Assert.Equal(1, p.level);
         Assert.False(p.finished);
         p._Play(0);
-        run.Tap(0); run.Tap(1);
+        run.Pour(0, 1);
         Assert.True(p.finished);
         Assert.Equal(1, run.Manager.playerData.currentLevelID);
         p.OnReplayPlay();
@@ -198,7 +208,7 @@ public sealed class PlayTests
         Assert.Equal(EventID.challengerStartCountDown, run.Run.Posted[0]);
         Assert.Equal(seconds, (float)run.Run.Params[0]!);
         Assert.False(run.Play.levelText!.Object.ActiveSelf);
-        run.Tap(0); run.Tap(1);
+        run.Pour(0, 1);
         Assert.True(run.Play.finished);
         Assert.Equal(EventID.challengerStopCountDown, run.Run.Posted[^1]);
         run.Play.OnNextLevel();

@@ -27,6 +27,17 @@ internal sealed class SortRun : IDisposable
         Run.Step();
     }
 
+    /// <summary>Steps until every tube stands still and no pour is running.</summary>
+    public void Settle() => Assert.True(Run.StepUntil(() => Play.tubes.All(t => !t.busy && !t.moving), 600), "the tubes settle");
+
+    /// <summary>A pour by two taps, played to its end.</summary>
+    public void Pour(int from, int to)
+    {
+        Tap(from);
+        Tap(to);
+        Settle();
+    }
+
     public string Board => string.Join(" ", Play.gameState.tubeDatas.Select(t => string.Join(",", t.layerColors)));
 
     /// <summary>A level text from tubes written as "a,b,c,d".</summary>
