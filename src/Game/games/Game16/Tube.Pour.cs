@@ -86,6 +86,7 @@ public sealed partial class Tube
         bottom = bottoms[pourDirection > 0 ? 0 : 1];
         pourAngle = PourAngle(empty);
         int limit = LimitSlot(amount);
+        pourLimitLayer = limit >= 0 ? layers[limit] : null;
         dryAngle = limit >= 0 ? PourAngle(limit) : 90f;
         pourFirst = empty;
         pourAmount = amount;
