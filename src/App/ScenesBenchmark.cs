@@ -35,6 +35,7 @@ internal static class ScenesBenchmark
                 run.OpenGame(i);
                 switches.Add((title, run.SwitchMicros / 1000, run.AfterSwitchMicros / 1000));
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
+                if (ScriptedPlay.For(title) is { } play) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
                 if (Catalogue.IsBuilt(i)) { var (med, max) = Taps(run); taps.Add((title, med, max)); }
                 run.BackHome();
                 if (!Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
@@ -94,17 +95,20 @@ internal static class ScenesBenchmark
         return (bytes[bytes.Count / 2], bytes[^1]);
     }
 
-    static Sample Steady(BenchHub run, int frames)
+    static Sample Steady(BenchHub run, int frames, Func<bool>? input = null)
     {
         BenchHub.PutOffBreakTime();
-        for (int i = 0; i < WarmUp; i++) run.Step();
-        return Sample.Of(run, frames);
+        for (int i = 0; i < WarmUp; i++) { input?.Invoke(); run.Step(); }
+        return Sample.Of(run, frames, input);
     }
 
-    /// <summary>Medians and maxima of the steady frames; event frames only counted, with their largest allocation.</summary>
+    /// <summary>
+    /// Medians and maxima of the steady frames; event frames (and frames that took scripted input, which
+    /// does a move's bookkeeping) only counted, with their largest allocation.
+    /// </summary>
     readonly record struct Sample(double MedianMicros, double MaxMicros, long MedianBytes, long MaxBytes, int EventFrames, long EventMaxBytes, long LibraryMaxBytes)
     {
-        public static Sample Of(BenchHub run, int frames)
+        public static Sample Of(BenchHub run, int frames, Func<bool>? input = null)
         {
             var micros = new List<double>(frames);
             var bytes = new List<long>(frames);
@@ -112,9 +116,10 @@ internal static class ScenesBenchmark
             long eventMax = 0, libraryMax = 0;
             for (int i = 0; i < frames; i++)
             {
+                bool tapped = input?.Invoke() ?? false;
                 run.Step();
                 libraryMax = Math.Max(libraryMax, run.LastLibraryBytes);
-                if (run.LastLoggedEvent)
+                if (run.LastLoggedEvent || tapped)
                 {
                     events++;
                     eventMax = Math.Max(eventMax, run.LastBytes);

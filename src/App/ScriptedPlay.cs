@@ -1,0 +1,39 @@
+namespace App;
+
+/// <summary>
+/// Input the scene benchmark plays into a game so that its busy frames are measured too: called before
+/// each frame, it returns true on the frames where it acted (those frames are counted apart).
+/// </summary>
+internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
+{
+    public static ScriptedPlay? For(string title) => title switch
+    {
+        "Color Pour" => new("pouring", PourBackAndForth()),
+        _ => null,
+    };
+
+    // The first pour fills an empty tube; then its layer goes back and forth between the empty tubes.
+    static Func<bool> PourBackAndForth()
+    {
+        int from = -1, to = -1;
+        return () =>
+        {
+            var p = Game16.WaterGamePlay.instance;
+            if (p == null || !p.ready || p.finished || p.giver != null) return false;
+            foreach (var t in p.tubes)
+                if (t.busy || t.moving) return false;
+            if (from < 0)
+            {
+                int empty = p.tubes.FindIndex(t => t.isEmpty);
+                int giver = p.tubes.FindIndex(t => !t.isEmpty);
+                if (empty < 0 || giver < 0) return false;
+                (from, to) = (giver, empty);
+            }
+            else (from, to) = from == to ? (from, to) : (to, p.tubes.FindIndex(t => t.isEmpty));
+            if (to < 0 || p.tubes[from].PourableAmount(p.tubes[to]) == 0) return false;
+            p.UseTube(p.tubes[from]);
+            p.UseTube(p.tubes[to]);
+            return true;
+        };
+    }
+}
