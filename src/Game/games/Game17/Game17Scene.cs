@@ -30,6 +30,7 @@ public static class Game17Scene
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.OrthographicSize = 5;
         cam.BackgroundColor = Palette.BackgroundDeep;
+        cam.Object.AddComponent<SafeAreaCamera>();
         Table();
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
@@ -74,7 +75,7 @@ public static class Game17Scene
     {
         var ground = SceneObject.Create<SpriteRenderer>("Backdrop");
         ground.Sprite = SpriteFactory.Gradient(4, 64, Palette.BackgroundDeep, Palette.Background);
-        ground.Size = new Vector2(12f, 10.4f);
+        ground.Size = new Vector2(12f, 14f);   // past a camera widened for a notch
         ground.SortingLayer = -10;
         var table = SceneObject.Create<ShapeRenderer>("Table");
         table.Shape = ShapeKind.RoundedRectangle;

@@ -194,17 +194,17 @@ public static class Game18Scene
         return line.Object;
     }
 
-    /// <summary>The next-kind previews, top right; child i shows kind i.</summary>
+    /// <summary>The next-kind previews, right of the score; child i shows kind i.</summary>
     static Transform Previews()
     {
         var root = new SceneObject("FruitNext");
-        root.Transform.Position = new Vector3(2.05f, 3.75f, 0f);
+        root.Transform.Position = new Vector3(1.12f, 4.37f, 0f);
         for (int k = 0; k < 5; k++)
         {
             var pic = FoodArt.Get(FruitLooks.Kinds[k]);
             var s = SceneObject.Create<SpriteRenderer>("Next" + k, root.Transform);
             s.Sprite = pic.Sprite;
-            float w = pic.Sprite.Size.X, h = pic.Sprite.Size.Y, scale = 0.5f / MathF.Max(w, h);
+            float w = pic.Sprite.Size.X, h = pic.Sprite.Size.Y, scale = 0.42f / MathF.Max(w, h);
             s.Size = new Vector2(w * scale, h * scale);
             s.SortingLayer = 6;
             s.Object.SetActive(k == 0);

@@ -69,7 +69,8 @@ internal static class Game18Ui
         v.scoreTxt = Text(root, "0", Top, new Vector2(0, -140), new Vector2(500, 110), 96, Palette.Ink);
         Text(root, "BEST", Top, new Vector2(-330, -190), new Vector2(220, 44), 30, Palette.InkSoft);
         v.bestScore = Text(root, "0", Top, new Vector2(-330, -235), new Vector2(220, 60), 48, Palette.Ink);
-        Text(root, "NEXT", Top, new Vector2(390, -165), new Vector2(200, 44), 30, Palette.InkSoft);
+        // Beside the score, clear of the hub's bonus button at the top right.
+        Text(root, "NEXT", Top, new Vector2(215, -60), new Vector2(200, 44), 30, Palette.InkSoft);
         var home = UiStyle.Button(root, "Home", "Menu", Vector2.Zero, new Vector2(190, 100), ButtonLook.Light, v.BackToHome, 40);
         home.GetComponent<RectTransform>()!.Set(Top, Top, Centre, new Vector2(420, -80), new Vector2(190, 100));
 

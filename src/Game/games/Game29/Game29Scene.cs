@@ -190,6 +190,7 @@ public static class Game29Scene
         cone.SortingLayer = -2;
         var drawn = cone.AddComponent<VisionCone2D>();
         drawn.precision = 36;
+        drawn.show_two_levels = true;
         vision.vision = drawn;
     }
 

@@ -112,4 +112,40 @@ public class EnemyVisionTests
         noise.TriggerNoise();
         Assert.Equal(EnemyState2D.Chase, f.Enemy.GetState());
     }
+
+    /// <summary>
+    /// Three rays at -30, 0 and 30 degrees: the ray at 30 meets the block at 4.62 units, inside the near
+    /// range 5, the others reach the full range 10 unhindered.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_drawn_cone_stops_at_walls_and_with_two_levels_ends_at_the_near_range_under_a_far_band(bool twoLevels)
+    {
+        using var f = new StealthFixture();
+        var obj = new Engine.SceneObject("Cone");
+        var mesh = obj.AddComponent<Engine.Rendering.MeshRenderer>();
+        var cone = obj.AddComponent<VisionCone2D>();
+        cone.target = f.Vision;
+        (cone.vision_angle, cone.vision_range, cone.vision_near_range, cone.precision) = (60f, 10f, 5f, 2);
+        cone.show_two_levels = twoLevels;
+        f.Step();
+
+        static Vector2 U(float deg, float len) => new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * len;
+        float wall = 4f / MathF.Cos(30f * MathF.PI / 180f);
+        float reach = twoLevels ? 5f : 10f;
+        AssertNear(new[] { Vector2.Zero, U(-30, reach), U(0, reach), U(30, wall) }, mesh.Vertices);
+        if (!twoLevels) { Assert.Null(cone.render_far); return; }
+        Assert.Equal("FarCone", cone.render_far!.Object.Name);
+        // Inner and outer vertex per angle; behind the wall the band has no width.
+        AssertNear(new[] { U(-30, 5), U(-30, 10), U(0, 5), U(0, 10), U(30, 5), U(30, 5) }, cone.render_far.Vertices);
+        Assert.Equal(new[] { 2, 3, 0, 0, 3, 1, 4, 5, 2, 2, 5, 3 }, cone.render_far.Indices.ToArray());
+    }
+
+    static void AssertNear(Vector2[] expected, ReadOnlySpan<Vector2> actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(Vector2.Distance(expected[i], actual[i]) < 0.01f, $"vertex {i}: {actual[i]}, not {expected[i]}");
+    }
 }

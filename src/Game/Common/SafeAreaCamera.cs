@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Game18;
+namespace Game.Common;
 
-/// <summary>Fits the camera so the ten-unit-tall playfield fills the screen's safe band, as the interface does.</summary>
+/// <summary>Fits the camera so a playfield <see cref="halfHeight"/> units each way from its centre fills the screen's safe band, as the interface does.</summary>
 public sealed class SafeAreaCamera : Component
 {
     public float halfHeight = 5f;
