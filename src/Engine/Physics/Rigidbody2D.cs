@@ -16,7 +16,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     RigidbodyConstraints2D constraints;
     float mass = 1f, drag, angularDrag = 0.05f, gravityScale = 1f;
-    bool simulated = true, wanted, customCenter;
+    bool simulated = true, wanted, customCenter, sleepingAllowed = true;
     Vector2 centerOfMass, velocity;
     float angularVelocity; // radians per second, while there is no body
     float? lastAngle;
@@ -63,6 +63,13 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     {
         get => gravityScale;
         set { gravityScale = value; if (Body != null) Body.Body.IgnoreGravity = gravityScale != 1f; }
+    }
+
+    /// <summary>Off: the body never falls asleep, so its contacts are kept up to date while it rests.</summary>
+    public bool SleepingAllowed
+    {
+        get => sleepingAllowed;
+        set { sleepingAllowed = value; if (Body != null) Body.Body.SleepingAllowed = value; }
     }
 
     /// <summary>Axes frozen for a dynamic body.</summary>
@@ -209,6 +216,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         b.LinearDamping = drag;
         b.AngularDamping = angularDrag;
         b.IgnoreGravity = gravityScale != 1f;
+        b.SleepingAllowed = sleepingAllowed;
         b.LinearVelocity = velocity.ToA();
         b.AngularVelocity = angularVelocity;
         // Colliders that were static or on an outer body move here.

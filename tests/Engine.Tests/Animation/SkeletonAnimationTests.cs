@@ -135,4 +135,33 @@ public class SkeletonAnimationTests
         h.Run(0.35f);
         Assert.Equal(new[] { "open", "shut", "open" }, calls);
     }
+
+    [Fact]
+    public void Parts_of_an_interface_figure_move_and_tint_in_canvas_units()
+    {
+        SkeletonAnimation anim = null!;
+        Engine.UI.Image claw = null!;
+        using var h = new TweenHost(_ =>
+        {
+            var canvas = Engine.UI.UIFactory.Canvas("UI");
+            var figure = Engine.UI.UIFactory.Rect("Figure", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+            claw = Engine.UI.UIFactory.Image(figure.Transform, "Claw", Color.White, new Vector2(100, 0), new Vector2(50, 50));
+            anim = figure.Object.AddComponent<SkeletonAnimation>();
+            anim.AddClip(new AnimationClip("anim", 1f)
+                .Position("Claw", (0f, new Vector2(100, 0)), (1f, new Vector2(100, 200)))
+                .Tint("Claw", (0f, Color.White), (1f, Color.Black)));
+        });
+        anim.SetAnimation(0, "anim", false);
+        h.Run(0.5f);
+        Assert.Equal(new Vector2(100, 100), claw.RectTransform.AnchoredPosition, new Vector2Comparer(0.5f));
+        Assert.Equal(0.5f, claw.Color.R, 1);
+        h.Run(1f);
+        Assert.Equal(200f, claw.RectTransform.AnchoredPosition.Y, 1);
+    }
+
+    sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }

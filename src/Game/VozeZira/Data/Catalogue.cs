@@ -31,7 +31,7 @@ public static class Catalogue
         /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad),
         /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves,    Game.Ravesk.RaveskScene.Build),
         /*  3 */ new("Dobrel",   "Chop Chop",      false, GameIcons.ChopChop,      Game.Dobrel.DobrelScene.Build),
-        /*  4 */ new("Tolvik",   "Log Smash",      true,  GameIcons.LogSmash),
+        /*  4 */ new("Tolvik",   "Log Smash",      true,  GameIcons.LogSmash,      Game.Tolvik.TolvikScene.Build),
         /*  5 */ new("Lunomi",   "Pearl Shot",     false, GameIcons.PearlShot,     Game.Lunomi.LunomiScene.Build),
         /*  6 */ new("Fendro",   "Pizza Drop",     false, GameIcons.PizzaDrop,     Game.Fendro.FendroScene.Build),
         /*  7 */ new("Grobin25", "Slap Attack",    false, GameIcons.SlapAttack, Game.Grobin25.Grobin25Scene.Build),
