@@ -106,7 +106,9 @@ public sealed class GameLaunchTests
             run.Frames(2);
             bool bonus = start % 4 == 0;
             Assert.Equal(bonus, popup.Object.ActiveSelf);
-            Assert.Equal(bonus ? 0f : 1f, Time.TimeScale);
+            // Log Smash holds time still itself until its mode is chosen.
+            bool waitsForChoice = run.Scene == Game.Tolvik.TolvikScene.SceneName;
+            if (bonus || !waitsForChoice) Assert.Equal(bonus ? 0f : 1f, Time.TimeScale);
             if (!bonus) continue;
             Assert.Equal([20, 21], new[] { popup.game1, popup.game2 });
             popup.OnClickNoThank();
