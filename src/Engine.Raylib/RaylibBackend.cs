@@ -113,6 +113,20 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!open) return;
         Raylib.BeginTextureMode(target);
+        DrawItems(list);
+        Raylib.EndTextureMode();
+        textures.EndFrame();
+
+        Raylib.BeginDrawing();
+        Present();
+        if (FirstFrameTicks == 0) FirstFrameTicks = DateTime.UtcNow.Ticks;
+        Raylib.EndDrawing();
+        text.FinishAtlases();
+    }
+
+    /// <summary>Clears the bound target and draws the list's items into it, in order.</summary>
+    void DrawItems(DrawList list)
+    {
         Raylib.ClearBackground(ToRl(list.Background));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -143,14 +157,33 @@ public sealed unsafe class RaylibBackend : IBackend
         if (in3D) Raylib3D.End();
         if (clip >= 0) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        textures.EndFrame();
+    }
 
-        Raylib.BeginDrawing();
-        Present();
-        if (FirstFrameTicks == 0) FirstFrameTicks = DateTime.UtcNow.Ticks;
-        Raylib.EndDrawing();
-        text.FinishAtlases();
+    public bool RenderOffscreen(DrawList list, Texture picture)
+    {
+        if (!open) return false;
+        int w = picture.Width, h = picture.Height, keepW = viewW, keepH = viewH;
+        // Raylib's render texture carries a depth buffer of its own.
+        var offscreen = Raylib.LoadRenderTexture(w, h);
+        try
+        {
+            viewW = w; viewH = h;
+            Raylib.BeginTextureMode(offscreen);
+            DrawItems(list);
+            Raylib.EndTextureMode();
+            // The target's rows come bottom first, as the texture keeps them.
+            var img = Raylib.LoadImageFromTexture(offscreen.Texture);
+            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<uint>(img.Data, w * h).CopyTo(picture.Pixels);
+            Raylib.UnloadImage(img);
+            picture.Apply();
+            return true;
+        }
+        finally
+        {
+            viewW = keepW; viewH = keepH;
+            Raylib.UnloadRenderTexture(offscreen);
+        }
     }
 
     /// <summary>Copies the picture into the window's back buffer, unblended, between the bars.</summary>

@@ -19,6 +19,11 @@ public interface IBackend : IDisposable
     /// <summary>Reads this frame's window events into the input state.</summary>
     void PollInput(InputState input);
     void Render(DrawList list);
+    /// <summary>
+    /// Draws a list into an off-screen target of the texture's size and reads the picture back into
+    /// its pixels (row 0 at the bottom); false when there is nothing to draw with (no window).
+    /// </summary>
+    bool RenderOffscreen(DrawList list, Texture target);
     /// <summary>Writes the last drawn frame as a PNG; false with a reason when it cannot.</summary>
     bool SaveScreenshot(string path, out string? error);
     void SetTargetFrameRate(int fps);

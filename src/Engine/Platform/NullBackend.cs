@@ -27,6 +27,8 @@ public sealed class NullBackend : IBackend
         FramesRendered++;
     }
 
+    public bool RenderOffscreen(DrawList list, Texture target) => false;
+
     public bool SaveScreenshot(string path, out string? error)
     {
         error = "no window to take a picture of (run with a display)";

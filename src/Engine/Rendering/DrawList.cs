@@ -56,7 +56,10 @@ public sealed partial class DrawList
     /// <summary>Counts <see cref="Begin"/> calls; per-frame caches (clip indices) compare against it.</summary>
     public int FrameId { get; private set; }
 
-    public void Begin(ScreenInfo screen)
+    public void Begin(ScreenInfo screen) => Begin(screen, Camera.Main);
+
+    /// <summary>Starts a frame seen through <paramref name="cam"/> (none: the default view).</summary>
+    public void Begin(ScreenInfo screen, Camera? cam)
     {
         FrameId++;
         Screen = screen;
@@ -66,7 +69,6 @@ public sealed partial class DrawList
         CurrentClip = -1;
         group = 0;
         BeginShapes();
-        var cam = Camera.Main;
         if (cam != null)
         {
             View = cam.GetView(screen);
