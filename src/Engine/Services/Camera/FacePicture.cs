@@ -2,7 +2,7 @@ namespace Engine.Services;
 
 /// <summary>
 /// Draws the stand-in camera's picture into a pixel buffer: soft moving stripes, and for the front
-/// camera an oval face with eyes and a smile that sways a little.
+/// camera an oval face with eyes, a nose and a smile that sways a little.
 /// </summary>
 internal sealed class FacePicture(bool withFace) : ICameraFrameSource
 {
@@ -65,6 +65,10 @@ internal sealed class FacePicture(bool withFace) : ICameraFrameSource
                     if (e < eyeR * eyeR) c = blink ? Pupil : EyeWhite;
                     if (!blink && Sq(x - ex - look) + Sq(y - eyeY) < pupilR * pupilR) c = Pupil;
                 }
+                // Nose: a shaded drop between the eyes and the smile, with two nostrils.
+                float nx = (x - cx) / (10f * s), ny = (y - (cy - 2f * s)) / (15f * s);
+                if (nx * nx + ny * ny < 1f) c = SkinShade;
+                if (Sq(x - cx - 4f * s) + Sq(y - (cy - 12f * s)) < Sq(2.6f * s) || Sq(x - cx + 4f * s) + Sq(y - (cy - 12f * s)) < Sq(2.6f * s)) c = Hair;
                 // Smile: a band of a circle below the eyes, lower half only.
                 float m = MathF.Sqrt(Sq(x - cx) + Sq(y - (mouthY + mouthR * 0.6f)));
                 if (y < mouthY + mouthR * 0.25f && MathF.Abs(m - mouthR) < mouthW * 0.5f && MathF.Abs(x - cx) < mouthR * 0.8f) c = Mouth;

@@ -51,7 +51,7 @@ public static class Catalogue
         /* 21 */ new("Yandor",   "Run Home",       false, GameIcons.RunHome,       Game.Yandor.YandorScene.Build),
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2,     Game.Dobrel2.Dobrel2Scene.Build),
         /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics, Puzzle.PuzzleScene.Build),
-        /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace),
+        /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace,     Game.Surnik.SurnikScene.Build),
         /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
         /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),
         /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge, Game28.Game28Scene.Build),
