@@ -83,7 +83,7 @@ public static class SurnikScene
         string[] names = { "Left eye", "Right eye", "Nose", "Mouth" };
         for (int i = 0; i < names.Length; i++)
         {
-            var chip = UiStyle.Card(game.Transform, "Status" + i, new Vector2(-390 + i * 260, -820), new Vector2(230, 150));
+            var chip = UiStyle.Card(game.Transform, "Status" + i, new Vector2(-390 + i * 260, -690), new Vector2(230, 150));
             chip.RaycastTarget = false;
             HubLook.Text(chip.Transform, names[i], new Vector2(0, 38), new Vector2(220, 56), 38, Palette.InkSoft);
             var status = chip.Object.AddComponent<Status>();
