@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend;
 using Engine.Services;
 using Engine.UI;
 using Game.Surnik;
@@ -17,30 +16,20 @@ namespace Game.Tests.Hub;
 /// Funny Face inside the real hub: opened from the home menu, the camera allowed in its dialog, a
 /// selfie snapped and the four parts stopped by taps, the picture in the result card, Next posting
 /// the hub's next-challenger event before the scene comes again, and back home; a refused camera
-/// leaves for the hub. Drawn in a hidden window when there is a display (pictures in <see cref="KeptShots"/>).
+/// leaves for the hub. Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
 public sealed class SelfieHubRunTests : IDisposable
 {
-    const string KeptShots = "/tmp/selfie-run";
-    readonly RaylibBackend? backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    readonly HubShots shots = new("selfie-run");
     readonly TestPermissionService permissions = new();
 
     public void Dispose()
     {
-        backend?.Dispose();
+        shots.Dispose();
         Services.Reset();
     }
 
-    ImageResult? Shot(string name)
-    {
-        if (backend == null) return null;
-        Directory.CreateDirectory(KeptShots);
-        string path = Path.Combine(KeptShots, name + ".png");
-        Assert.True(backend.SaveScreenshot(path, out var error), error);
-        var img = ScreenshotRun.Load(path);
-        Assert.True(ScreenshotRun.DistinctColours(img) > 12, name + " is blank");
-        return img;
-    }
+    ImageResult? Shot(string name) => shots.Take(name);
 
     static void CloseAds(HubRun run)
     {
@@ -54,7 +43,7 @@ public sealed class SelfieHubRunTests : IDisposable
 
     HubRun Start()
     {
-        var run = new HubRun(backend: backend);
+        var run = new HubRun(backend: shots.Backend);
         Services.Permissions = permissions;
         Services.Camera = new StandInCameraService();
         Services.Gallery = new RecordingGallery();
