@@ -13,6 +13,7 @@ public static class PuzzleLevels
         all[1] = AppleDrop.Template;
         all[2] = BellSwing.Template;
         all[15] = EggCatch.Template;
+        all[23] = GiftDrop.Template;
         return all;
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Services;
 using Engine.Storage;
 using Puzzle;
 using Utilities;
@@ -42,7 +43,7 @@ public class LevelFlowTests
         using var log = new LogCapture();
         using var p = With();
         Assert.Equal([1, 2, 15], Indexes(p.Play, p.Play.levelPrefabs));
-        Assert.Empty(p.Play.levelBonusPrefabs);
+        Assert.Equal([23], Indexes(p.Play, p.Play.levelBonusPrefabs));
         Assert.Empty(log.AtLeast(LogLevel.Error));
         Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("10, 38"));
     }
@@ -175,5 +176,59 @@ public class LevelFlowTests
         Assert.Equal(1, p.Play.playingData.levelId);
         Assert.Equal(["hint_000"], p.Events("hint_"));
         Assert.Equal(["skip_lvl_000"], p.Events("skip_"));
+    }
+}
+
+public class LevelAdsTests
+{
+    static int Interstitials(TestAdService ads) =>
+        ads.HistoryInfo.Zip(ads.History).Count(x => x.Second == "Displayed" && x.First.AdUnitId == ZORV.ZorvAdsOptions.Default.InterUnitId);
+
+    [Fact]
+    public void Next_level_shows_an_interstitial_only_from_the_second_level_won()
+    {
+        var ads = new TestAdService();
+        using var p = new PuzzleRun(ads: ads);
+        p.Run.Until(() => ads.IsReady(ZORV.ZorvAdsOptions.Default.InterUnitId), 5, "the interstitial loaded");
+        p.PressPlay();
+        p.Win("Apple");
+        p.Run.Tap(p.FindUi<NextLevelBtn>());
+        p.Run.Until(() => p.Play.playingData.levelId == 1 && p.Play.playingData.level != null, 4, "the second level");
+        Assert.Equal(0, Interstitials(ads));
+
+        p.Run.Seconds(25);
+        p.Win("Pin");
+        Assert.Equal(2, p.User.currentLevelId);
+        p.Run.Tap(p.FindUi<NextLevelBtn>());
+        p.Run.Until(() => ads.IsShowingFullScreen, 4, "an interstitial");
+        Assert.Equal(1, Interstitials(ads));
+        Assert.Equal(1, p.Play.playingData.levelId);
+        ads.CloseCurrent();
+        p.Run.Until(() => p.Play.playingData.levelId == 2, 4, "the third level after the interstitial");
+    }
+
+    [Fact]
+    public void The_bonus_level_bought_and_won_moves_only_the_bonus_index_and_no_offer_follows_it()
+    {
+        using var p = new PuzzleRun(build: s =>
+        {
+            new UserData(4, 0).Save();
+            Store.SetString("level_ids", "[1,2,15,1,2,15]");
+            PuzzleRun.Scene(s);
+        });
+        p.Run.Tap(p.FindUi<PlayBtn>());
+        p.Run.Until(() => p.Play.levelBonusUI!.Object.ActiveSelf, 4, "the bonus offer");
+        p.Run.Seconds(1);
+        p.Run.Tap(p.Play.levelBonusUI!.Object.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "Play"));
+        p.Run.Until(() => p.Play.playingData.level != null, 4, "the bonus level");
+        Assert.Equal("Level Bonus 1", p.Play.levelText!.Text);
+        Assert.Equal(["bonus_lvl_000"], p.Events("bonus_"));
+        p.Run.Seconds(1);
+        p.Win("Balloon");
+        Assert.Equal((4, 1), (p.User.currentLevelId, p.User.currentLevelBonusId));
+        p.Run.Tap(p.FindUi<NextLevelBtn>());
+        p.Run.Until(() => p.Play.playingData is { isBonusLevel: false, level: not null }, 4, "the normal level");
+        Assert.False(p.Play.levelBonusUI.Object.ActiveSelf);
+        Assert.Equal(4, p.Play.playingData.levelId);
     }
 }

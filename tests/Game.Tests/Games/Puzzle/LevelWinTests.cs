@@ -11,6 +11,7 @@ public class LevelWinTests
         { 1, "Apple" },
         { 2, "Pin" },
         { 15, "Egg" },
+        { 23, "Balloon" },
     };
 
     /// <summary>The scene with template <paramref name="templateIndex"/> as the first normal level.</summary>
@@ -27,14 +28,7 @@ public class LevelWinTests
     {
         using var p = Only(templateIndex);
         p.PressPlay();
-        p.Choose(0);
-        var level = p.Level;
-        for (int attempt = 0; attempt < 12 && !level.finishTriggered && !level.IsDestroyed; attempt++)
-        {
-            p.TapObject(tap);
-            p.Run.StepUntil(() => level.finishTriggered, 200);
-        }
-        p.Run.Until(() => p.Play.completedUI!.Object.ActiveSelf, 6, "the completion panel");
+        p.Win(tap);
         Assert.Equal(1, p.User.currentLevelId);
         Assert.Equal([0], p.Level.playedIds);
     }

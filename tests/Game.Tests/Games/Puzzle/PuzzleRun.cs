@@ -13,10 +13,19 @@ public sealed class PuzzleRun : IDisposable
 
     public readonly JsonlAnalyticsService Analytics = new(null);
 
-    public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960)
+    /// <param name="ads">A test ad service: the scene's ad layer then shows ads (consent given earlier) instead of skipping them.</param>
+    public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960, TestAdService? ads = null)
     {
+        RunValues.ResetAll();
         Services.Analytics = Analytics;
-        Run = new HeadlessHost(build ?? Scene, seed, width: width, height: height);
+        if (ads != null)
+        {
+            Services.Ads = ads;
+            var consent = new TestConsentService();
+            consent.GiveEarlierConsent();
+            Services.Consent = consent;
+        }
+        Run = new HeadlessHost(build ?? (ads != null ? s => PuzzleScene.Build(s, hubButtons: false) : Scene), seed, width: width, height: height);
         Run.Step(3);
     }
 
@@ -41,6 +50,7 @@ public sealed class PuzzleRun : IDisposable
     {
         Run.Dispose();
         Services.Reset();
+        RunValues.ResetAll();
     }
 
     public void TapWorld(Vector2 world)
@@ -85,6 +95,20 @@ public sealed class PuzzleRun : IDisposable
         TapWorld(new Vector2(level.playOptions[index].Transform.Position.X, level.playOptions[index].Transform.Position.Y));
         Run.Until(() => level.playScenes[index].ActiveSelf, 5, $"play scene {index}");
         Run.Seconds(0.8);
+    }
+
+    /// <summary>Wins the level in play through option 0 by tapping <paramref name="tap"/> until it finishes; waits for the completion panel.</summary>
+    public void Win(string tap)
+    {
+        Choose(0);
+        var level = Level;
+        for (int attempt = 0; attempt < 12 && !level.finishTriggered && !level.IsDestroyed; attempt++)
+        {
+            TapObject(tap);
+            Run.StepUntil(() => level.finishTriggered, 200);
+        }
+        Run.Until(() => Play.completedUI!.Object.ActiveSelf, 6, "the completion panel");
+        Run.Seconds(1);
     }
 
     public T FindUi<T>() where T : Component => SceneObject.FindFirst<T>(true) ?? throw new InvalidOperationException("no " + typeof(T).Name);
