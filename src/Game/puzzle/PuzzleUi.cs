@@ -30,11 +30,11 @@ internal static class PuzzleUi
     static SceneObject Home(Transform root, GamePlay g)
     {
         var home = UIFactory.Fill("Home", root);
-        var title = UiStyle.Card(home.Transform, "Title", new Vector2(0, 420), new Vector2(900, 420));
+        var title = UiStyle.Card(home.Transform, "Title", new Vector2(0, 520), new Vector2(900, 420));
         HubLook.Text(title.Transform, "Tricky Physics", new Vector2(0, 90), new Vector2(820, 120), 96, Palette.Ink);
         HubLook.Text(title.Transform, "Each level shows a few ideas.\nTap the one that solves it,\nthen make it happen!", new Vector2(0, -80), new Vector2(820, 200), 44, Palette.InkSoft, false);
-        UiStyle.Button(home.Transform, "Play", "PLAY", new Vector2(0, -160), new Vector2(620, 170), ButtonLook.Primary, null, 76).Object.AddComponent<PlayBtn>();
-        UiStyle.Button(home.Transform, "Levels", "Levels", new Vector2(0, -380), new Vector2(460, 130), ButtonLook.Sky, () => g.levelsUI?.Object.SetActive(true), 52);
+        UiStyle.Button(home.Transform, "Play", "PLAY", new Vector2(0, 100), new Vector2(620, 170), ButtonLook.Primary, null, 76).Object.AddComponent<PlayBtn>();
+        UiStyle.Button(home.Transform, "Levels", "Levels", new Vector2(0, -100), new Vector2(460, 130), ButtonLook.Sky, () => g.levelsUI?.Object.SetActive(true), 52);
         home.Object.SetActive(false);
         return home.Object;
     }

@@ -39,7 +39,7 @@ public static class BellSwing
     {
         k.Ground();
         var beam = k.Static("Beam", Pivot + new Vector2(0f, 0.3f), new Vector2(1.6f, 0.3f), PuzzleArt.Wood);
-        var weight = k.Ball("Weight", at, 0.5f, PuzzleArt.Metal, type);
+        var weight = k.Ball("Weight", at, 0.5f, Game.Common.Palette.Lilac, type);
         weight.Mass = 3f;
         k.Rope(weight, beam, Vector2.Zero, new Vector2(0f, -0.3f));
         return weight;

@@ -77,7 +77,7 @@ public sealed class LevelKit
     /// <summary>Ends the play scene in play after <paramref name="delay"/> seconds.</summary>
     public void Finish(float delay = 1f) => level._finishPlay(delay);
 
-    /// <summary>The hint of the option just added: a pulsing ring and a short line over a point.</summary>
+    /// <summary>The hint of the option just added: a ring round a point and a short line under it.</summary>
     public SceneObject Hint(Vector2 at, string text)
     {
         var hint = new SceneObject("Hint", scene).At(at.X, at.Y);
@@ -87,7 +87,7 @@ public sealed class LevelKit
         label.Text = text;
         label.FontSize = 0.5f;
         label.Color = PuzzleArt.HintColor;
-        label.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);
         label.SortingOrder = 9;
         options[^1].hint = hint;
         hint.SetActive(false);

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.Storage;
+using Engine.UI;
+using Game.Tests.Support;
+using Puzzle;
+using StbImageSharp;
+using VozeZira;
+using VozeZira.UI.Component;
+
+namespace Game.Tests.Hub;
+
+/// <summary>
+/// The physics puzzle inside the real hub: opened from the home menu, a wrong option and the right
+/// one, the bonus offer declined, a hint and a skip bought with rewarded videos, home and back to
+/// the hub. Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
+/// </summary>
+public sealed class PuzzleHubRunTests : IDisposable
+{
+    readonly HubShots shots = new("puzzle-run");
+
+    public void Dispose() => shots.Dispose();
+
+    ImageResult? Shot(string name) => shots.Take(name);
+
+    static GamePlay Play => GamePlay.instance!;
+    static Level Level => Play.playingData.level!;
+
+    static void TapWorld(HubRun run, Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        run.TapAt(new Vector2(s.X, s.Y));
+    }
+
+    static void TapCard(HubRun run, int option)
+    {
+        var level = Level;
+        var at = level.playOptions[option].Transform.Position;
+        TapWorld(run, new Vector2(at.X, at.Y));
+        run.Until(() => level.playScenes[option].ActiveSelf, 5);
+        run.Seconds(0.8);
+    }
+
+    static void TapThing(HubRun run, string name)
+    {
+        var t = Level.playScenes[Level.playingId].GetComponentsInChildren<Renderer>().First(r => r.Object.Name == name).Transform.Position;
+        TapWorld(run, new Vector2(t.X, t.Y));
+    }
+
+    static void Pay(HubRun run)
+    {
+        run.Until(() => run.Ads.IsShowingFullScreen, 5);
+        Assert.Equal(AdFormat.Rewarded, run.Ads.CurrentFormat);
+        run.Ads.FinishCurrent();
+        run.Frames(2);
+        run.Ads.CloseCurrent();
+        run.Frames(2);
+    }
+
+    static Button Named(Component panel, string name) => panel.Object.GetComponentsInChildren<Button>().First(b => b.Name == name);
+
+    [Fact]
+    public void Tricky_Physics_plays_from_the_home_menu_through_its_options_the_bonus_offer_a_hint_and_a_skip()
+    {
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
+        AppServices.StaticValue.cappingInterAd = -1;
+        Store.SetInt("level_bonus_offset", 1);
+        var entry = run.Entries().Find(e => e.gameNameText!.Text == "Tricky Physics")!;
+        entry.OnSelectGame();
+        run.UntilScene(PuzzleScene.SceneName);
+        run.Until(() => Play.homeUI!.ActiveSelf);
+        run.Seconds(1);
+        Shot("1-home");
+
+        run.Tap(Component.FindFirst<PlayBtn>()!);
+        run.Until(() => Play.playingData.level != null);
+        run.Seconds(1);
+        Shot("2-options");
+        Assert.Equal("Level 1", Play.levelText!.Text);
+
+        TapCard(run, 1);
+        Shot("3-wrong-option");
+        TapThing(run, "Fan");
+        run.Until(() => Level.playedIds.Count == 1 && Play.levelOptionsUI!.ActiveSelf);
+        run.Seconds(1);
+        Assert.True(Level.playOptions[1].played);
+        Shot("4-option-marked");
+
+        TapCard(run, 0);
+        TapThing(run, "Apple");
+        run.Until(() => Play.completedUI!.Object.ActiveSelf);
+        run.Seconds(1);
+        Shot("5-complete");
+        Assert.Equal(1, Puzzle.GameManager.instance!.userData.currentLevelId);
+
+        run.Tap(Component.FindFirst<NextLevelBtn>()!);
+        run.Until(() => Play.levelBonusUI!.Object.ActiveSelf);
+        run.Seconds(1);
+        Shot("6-bonus-offer");
+        run.Tap(Named(Play.levelBonusUI!, "NoThanks"));
+        run.Until(() => Play.playingData is { levelId: 1, level: not null });
+        run.Seconds(1);
+
+        TapCard(run, 0);
+        run.Until(() => run.Ads.IsReady(ZORV.ZorvAdsOptions.Default.RewardedUnitId));
+        run.Tap(Component.FindFirst<HintBtn>()!);
+        Pay(run);
+        Assert.True(Level.HintOpened());
+        Shot("7-hint");
+
+        run.Until(() => run.Ads.IsReady(ZORV.ZorvAdsOptions.Default.RewardedUnitId));
+        run.Tap(Component.FindFirst<SkipBtn>()!);
+        Pay(run);
+        run.Until(() => Play.playingData is { levelId: 2, level: not null });
+        run.Seconds(1);
+        Assert.Equal(2, Puzzle.GameManager.instance!.userData.currentLevelId);
+        Shot("8-after-skip");
+
+        var names = run.EventNames();
+        foreach (var e in new[] { "level_opened_000", "level_completed_000", "level_opened_001", "hint_001", "skip_lvl_001", "level_opened_002" })
+            Assert.Contains(e, names);
+
+        run.Tap(Component.FindFirst<VozeZira.UI.Component.BackButton>()!);
+        if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+        run.UntilScene(VozeZira.GameManager.bootScene);
+        Assert.True(run.Home.Object.ActiveSelf);
+    }
+}
