@@ -48,9 +48,13 @@ public sealed class UserData : INrbfRecord<UserData>
         return true;
     }
 
-    public void Save() => SaveLoadSystem.Save(this, Key, "");
+    /// <summary>Writes the record; without a data folder (a run that stores nothing) the progress lasts for the run only.</summary>
+    public void Save()
+    {
+        if (SaveLoadSystem.Files.HasRoot) SaveLoadSystem.Save(this, Key, "");
+    }
 
     /// <summary>The stored record, or a fresh one when there is none or it cannot be read (a damaged file is kept aside by the store).</summary>
     public static UserData LoadOrNew() =>
-        SaveLoadSystem.HasKey(Key, "") ? SaveLoadSystem.Load<UserData>(Key, "") ?? new UserData() : new UserData();
+        SaveLoadSystem.Files.HasRoot && SaveLoadSystem.HasKey(Key, "") ? SaveLoadSystem.Load<UserData>(Key, "") ?? new UserData() : new UserData();
 }
