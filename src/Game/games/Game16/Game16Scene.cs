@@ -47,6 +47,7 @@ public static class Game16Scene
         c.completeAudioSource = Source(c.Object, "Complete", Sounds.Win);
         c.loseAudioSource = Source(c.Object, "Lose", Sounds.Lose);
         Hud(c);
+        DecorScene.Build(c.hud!.Transform, c);
         if (hubButtons)
         {
             var pieces = HubLink.AddHubPieces(c.OnReplayPlay, c.OnNextLevel);

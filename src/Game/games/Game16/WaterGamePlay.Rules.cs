@@ -88,9 +88,11 @@ public sealed partial class WaterGamePlay
         giver = null;
         finished = true;
         var player = Player;
-        if (level == player.currentLevelID) player.FinishCurrentLevel();
+        bool advanced = level == player.currentLevelID;
+        if (advanced) player.FinishCurrentLevel();
         if (hub.IsChallenge) hub.StopCountdown();
-        hub.ShowWindow(winPopup);
+        if (!hub.IsChallenge && finishPanel != null) finishPanel.Show(advanced ? player.currentLevelID : level);
+        else hub.ShowWindow(winPopup);
     }
 
     public void _Undo()

@@ -65,7 +65,7 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
     }
 
     static GameManager? Manager => GameManager.instance;
-    PlayerData Player => Manager?.playerData ?? fallbackPlayer;
+    public PlayerData Player => Manager?.playerData ?? fallbackPlayer;
     readonly PlayerData fallbackPlayer = new();
 
     /// <summary>The stored undo count, under the scene's name.</summary>
@@ -86,9 +86,11 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
     {
         losePopup?.Object.SetActive(false);
         winPopup?.Object.SetActive(false);
+        finishPanel?.Object.SetActive(false);
         hud?.SetActive(true);
         Time.TimeScale = 1f;
         level = Player.currentLevelID;
+        LoadBackground();
         _Play(level);
     }
 
@@ -246,6 +248,8 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
     public void LoadBackground() => background?.Show(Player.backgoundID);
 
     public Backdrop? background;
+    /// <summary>Shown after a win in free play: the progress toward the next decoration.</summary>
+    public FinishPanel? finishPanel;
 
     public void JustChangedTube() => changedTube = true;
 

@@ -34,8 +34,7 @@ public sealed class HubPlayTests
 
         foreach (var (from, to) in Solution(0)) { TapTube(run, from); TapTube(run, to); Settle(run); }
         Assert.True(p.finished);
-        run.Until(() => p.winPopup!.Object.ActiveSelf);
-        run.Seconds(1);
+        run.Until(() => p.finishPanel!.nextBtn!.ActiveInHierarchy);
         run.Tap(Component.FindAll<Button>().First(b => b.Object.Name == "Next" && b.Object.ActiveInHierarchy));
         if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
         run.Until(() => p.level == 1 && p.ready && !p.finished);

@@ -178,7 +178,7 @@ public sealed class PlayTests
         Assert.False(p.finished);
         run.Settle();
         Assert.True(p.finished);
-        Assert.True(p.winPopup!.Object.ActiveSelf);
+        Assert.True(p.finishPanel!.Object.ActiveSelf);
         Assert.Equal(1, SaveLoadSystem.Load<PlayerData>(PlayerData.Key)!.currentLevelID);
         run.Tap(2);
         Assert.Null(p.giver);

@@ -19,6 +19,7 @@ internal sealed class SortRun : IDisposable
 
     public WaterGamePlay Play => WaterGamePlay.instance!;
     public Game16.GameManager Manager => Game16.GameManager.instance!;
+    public Decor Decor => Decor.instance!;
 
     /// <summary>A tap on tube <paramref name="i"/> through the camera and the pointer.</summary>
     public void Tap(int i)
