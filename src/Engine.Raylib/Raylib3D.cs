@@ -134,4 +134,41 @@ internal static class Raylib3D
         Vertex(m, a); Vertex(m, d); Vertex(m, e);
         Rlgl.End();
     }
+
+    /// <summary>The unit quad in the local x-y plane, textured, unlit (pictures keep their colours).</summary>
+    public static void Texture(in Matrix4x4 m, uint id, Engine.Rect s, RColor col)
+    {
+        float u0 = s.X, u1 = s.X + s.Width, v0 = s.Y, v1 = s.Y + s.Height;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(u0, v1); Vertex(m, new Vector3(-0.5f, 0.5f, 0));
+        Rlgl.TexCoord2f(u0, v0); Vertex(m, new Vector3(-0.5f, -0.5f, 0));
+        Rlgl.TexCoord2f(u1, v0); Vertex(m, new Vector3(0.5f, -0.5f, 0));
+        Rlgl.TexCoord2f(u1, v1); Vertex(m, new Vector3(0.5f, 0.5f, 0));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Loads onto rlgl's matrix stack the map from text pixels (x right, y down, at
+    /// <paramref name="pixelSize"/> per letter) into the plane of <paramref name="m"/>, where the
+    /// letters are <paramref name="size"/> local units high; pop it after drawing.
+    /// </summary>
+    public static unsafe void PushTextPlane(in Matrix4x4 m, float size, float pixelSize)
+    {
+        float k = size / pixelSize;
+        // z scale 0: rlgl's 2D vertices carry a small depth of their own, kept off the plane.
+        var full = Matrix4x4.CreateScale(k, -k, 0f) * m * Matrix4x4.CreateScale(1, 1, -1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        // System.Numerics keeps rows of the row-vector form: GL's column-major order.
+        Rlgl.MultMatrixf(&full.M11);
+    }
+
+    public static void PopTextPlane()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
 }

@@ -320,6 +320,15 @@ public sealed unsafe class RaylibBackend : IBackend
             case DrawKind.Plane:
                 Raylib3D.Plane(list.Transforms[it.Start], it.Color);
                 break;
+            case DrawKind.Texture3D:
+                if (list.Refs[it.Ref] is Texture tex3) Raylib3D.Texture(list.Transforms[it.Start], textures.Get(tex3), it.Source, col);
+                break;
+            case DrawKind.Text3D:
+                if (list.Refs[it.Ref] is not string s3 || s3.Length == 0 || it.Size <= 0) break;
+                Raylib3D.PushTextPlane(list.Transforms[it.Start], it.Size, Text3DPixels);
+                DrawTextLines(s3, (it.Flags & DrawFlags.Bold) != 0, Text3DPixels, it.Align, Vector2.Zero, 0f, col);
+                Raylib3D.PopTextPlane();
+                break;
         }
     }
 
@@ -374,18 +383,25 @@ public sealed unsafe class RaylibBackend : IBackend
         if (tex != null) Rlgl.SetTexture(0);
     }
 
+    /// <summary>Letter height in pixels that text in the 3D pass is laid out at (the atlas size).</summary>
+    const float Text3DPixels = RaylibText.AtlasSize;
+
     void DrawText(DrawList list, in DrawItem it, RColor col)
     {
         if (list.Refs[it.Ref] is not string s || s.Length == 0) return;
-        bool bold = (it.Flags & DrawFlags.Bold) != 0;
+        DrawTextLines(s, (it.Flags & DrawFlags.Bold) != 0, it.Size, it.Align, P(it.A), it.Rotation, col);
+    }
+
+    /// <summary>Lines of text about an anchor in raylib pixels (y down), rotated counter-clockwise by degrees.</summary>
+    void DrawTextLines(string s, bool bold, float size, TextAlign align, Vector2 anchor, float rotation, RColor col)
+    {
         var font = text.Face(bold);
-        float size = it.Size, spacing = RaylibText.Spacing(size);
+        float spacing = RaylibText.Spacing(size);
         // Lines stack downwards; the block is centred vertically on the anchor.
         int lines = 1;
         foreach (var ch in s) if (ch == '\n') lines++;
         float lineH = size * TextLayout.LineHeight;
         float top = -lines * lineH * 0.5f;
-        var anchor = P(it.A);
         int start = 0, line = 0;
         for (int i = 0; i <= s.Length; i++)
         {
@@ -394,10 +410,10 @@ public sealed unsafe class RaylibBackend : IBackend
             start = i + 1;
             sbyte* p = text.Utf8(span, out _);
             var m = Raylib.MeasureTextEx(font, p, size, spacing);
-            float ox = it.Align switch { TextAlign.Center => m.X * 0.5f, TextAlign.Right => m.X, _ => 0 };
+            float ox = align switch { TextAlign.Center => m.X * 0.5f, TextAlign.Right => m.X, _ => 0 };
             // Top-left of this line relative to the anchor, rotated about the anchor.
             float oy = -(top + line * lineH + (lineH - size) * 0.5f);
-            Raylib.DrawTextPro(font, p, anchor, new Vector2(ox, oy), -it.Rotation, size, spacing, col);
+            Raylib.DrawTextPro(font, p, anchor, new Vector2(ox, oy), -rotation, size, spacing, col);
             line++;
         }
     }

@@ -35,6 +35,16 @@ public enum DrawKind : byte
     Sphere,
     /// <summary>3D: a unit square in the x-z plane under Transforms[Start], facing up.</summary>
     Plane,
+    /// <summary>
+    /// 3D: Refs[Ref] the texture on the unit quad (local x-y, centred) under Transforms[Start];
+    /// Source as for Texture, Color the tint. Depth-tested against the other 3D items.
+    /// </summary>
+    Texture3D,
+    /// <summary>
+    /// 3D: Refs[Ref] the string laid in the local x-y plane of Transforms[Start], anchored at its
+    /// origin as Text is; Size = letter height in local units, Align.
+    /// </summary>
+    Text3D,
 }
 
 [Flags]
@@ -52,7 +62,7 @@ public enum TextAlign : byte { Left = 0, Center = 1, Right = 2 }
 public static class DrawKinds
 {
     /// <summary>True for the kinds the backend draws in its 3D pass.</summary>
-    public static bool Is3D(this DrawKind k) => k is DrawKind.Box or DrawKind.Sphere or DrawKind.Plane;
+    public static bool Is3D(this DrawKind k) => k is DrawKind.Box or DrawKind.Sphere or DrawKind.Plane or DrawKind.Texture3D or DrawKind.Text3D;
 }
 
 /// <summary>One thing to draw, in screen pixels with the origin at the bottom-left.</summary>

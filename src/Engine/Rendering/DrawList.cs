@@ -217,6 +217,26 @@ public sealed partial class DrawList
 
     public int CurrentGroup => group;
 
+    /// <summary>A texture on the unit quad under <paramref name="quad"/>, drawn in the 3D pass.</summary>
+    public void Texture3D(Texture texture, in Matrix4x4 quad, Rect source, Color tint, int layer = 0, int order = 0, float depth = 0f)
+    {
+        ref var it = ref Add(DrawKind.Texture3D, layer, order, depth);
+        it.Ref = AddRef(texture);
+        it.Start = AddTransform(quad);
+        it.Source = source; it.Color = tint;
+    }
+
+    /// <summary>Text in the local x-y plane of <paramref name="plane"/>, drawn in the 3D pass.</summary>
+    public void Text3D(string text, in Matrix4x4 plane, float size, Color color, TextAlign align = TextAlign.Center, bool bold = false,
+        int layer = 0, int order = 0, float depth = 0f)
+    {
+        ref var it = ref Add(DrawKind.Text3D, layer, order, depth);
+        it.Ref = AddRef(text);
+        it.Start = AddTransform(plane);
+        it.Size = size; it.Color = color; it.Align = align;
+        if (bold) it.Flags |= DrawFlags.Bold;
+    }
+
     int Compare(int x, int y)
     {
         ref var a = ref items[x];

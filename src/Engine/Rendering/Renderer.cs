@@ -22,6 +22,12 @@ public abstract class Renderer : Component
     public MaskInteraction MaskInteraction { get; set; }
     public SpriteMask? Mask { get; set; }
 
+    /// <summary>
+    /// Sprites and text only: drawn in the 3D pass, in perspective at their true depth and hidden
+    /// by nearer 3D shapes, instead of flat at their origin's projection.
+    /// </summary>
+    public bool InDepth { get; set; }
+
     Material? material;
     bool ownMaterial;
 

@@ -61,6 +61,7 @@ public sealed class SpriteRenderer : Renderer, Tweens.IColorable, Tweens.IFadeab
     {
         var sprite = Sprite;
         if (sprite == null || Color.A <= 0f) return;
+        if (InDepth) { DrawInDepth(list, sprite); return; }
         if (!TryGetPainter(list, out var p)) return;
         BeginMask(list);
         var r = LocalRect;
@@ -71,5 +72,16 @@ public sealed class SpriteRenderer : Renderer, Tweens.IColorable, Tweens.IFadeab
             if (FlipY) { r.Y += r.Height; r.Height = -r.Height; }
             SpriteDraw.Simple(p, sprite, r, Color);
         }
+    }
+
+    // Sliced sprites draw stretched here.
+    void DrawInDepth(DrawList list, Sprite sprite)
+    {
+        var r = LocalRect;
+        float w = FlipX ? -r.Width : r.Width, h = FlipY ? -r.Height : r.Height;
+        var m = Matrix4x4.CreateScale(w, h, 1f) * Matrix4x4.CreateTranslation(r.Center.X, r.Center.Y, 0f) * Transform.LocalToWorld;
+        var uv = sprite.Uv;
+        BeginMask(list);
+        list.Texture3D(sprite.Texture, m, uv, Color, SortingLayer, SortingOrder, list.View.DepthOf(m.Translation));
     }
 }

@@ -42,6 +42,13 @@ public sealed class WorldText : Renderer, Tweens.IColorable, Tweens.IFadeable
     public override void Draw(DrawList list)
     {
         if (text.Length == 0 || Color.A <= 0) return;
+        if (InDepth)
+        {
+            var m = Transform.LocalToWorld;
+            BeginMask(list);
+            list.Text3D(LaidOutText, m, FontSize, Color, Alignment, Bold, SortingLayer, SortingOrder, list.View.DepthOf(m.Translation));
+            return;
+        }
         if (!TryGetPainter(list, out var p)) return;
         BeginMask(list);
         p.Text(LaidOutText, Vector2.Zero, FontSize, Color, Alignment, Bold);
