@@ -41,7 +41,7 @@ public static class Catalogue
         /* 11 */ new("Kandru",   "Nail It",        false, GameIcons.NailIt,        Game.Kandru.KandruScene.Build),
         /* 12 */ new("Velpra",   "Pair Slap",      false, GameIcons.PairSlap,      Game.Velpra.VelpraScene.Build),
         /* 13 */ new("Game14",   "Block Slide",    false, GameIcons.BlockSlide,    Game14.Game14Scene.Build),
-        /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough),
+        /* 14 */ new("Ostava2D", "Sing Through",   true,  GameIcons.SingThrough,   Game.Ostava2D.Ostava2DScene.Build),
         /* 15 */ new("Game16",   "Color Pour",     false, GameIcons.ColorPour, Game16.Game16Scene.Build),
         /* 16 */ new("Game17",   "Hand Stack",     false, GameIcons.HandStack,     Game17.Game17Scene.Build),
         /* 17 */ new("Game18",   "Fruit Merge",    false, GameIcons.FruitMerge,    Game18.Game18Scene.Build),
