@@ -28,7 +28,7 @@ public static class Catalogue
     {
         //  data index: scene        title              voice  icon
         /*  0 */ new("Game1",    "Shout Runner",   true,  GameIcons.ShoutRunner,   Game1.Game1Scene.Build),
-        /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad),
+        /*  1 */ new("Ostava",   "Sing the Road",  true,  GameIcons.SingTheRoad,   Game.Ostava.OstavaScene.Build),
         /*  2 */ new("Ravesk",   "Fair Halves",    false, GameIcons.FairHalves,    Game.Ravesk.RaveskScene.Build),
         /*  3 */ new("Dobrel",   "Chop Chop",      false, GameIcons.ChopChop,      Game.Dobrel.DobrelScene.Build),
         /*  4 */ new("Tolvik",   "Log Smash",      true,  GameIcons.LogSmash,      Game.Tolvik.TolvikScene.Build),

@@ -60,6 +60,12 @@ public sealed class GameController : Component
         hub = HubLink.Of(this);
         cameraTransform = mainCamera?.Transform;
         onWin = Win;
+        ReadLevels();
+    }
+
+    /// <summary>Builds <see cref="levelDatas"/> from the level texts.</summary>
+    public void ReadLevels()
+    {
         levelDatas.Clear();
         foreach (var text in datas) levelDatas.Add(ReadLevel(text));
     }
