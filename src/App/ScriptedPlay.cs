@@ -9,6 +9,8 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
     public static ScriptedPlay? For(string title) => title switch
     {
         "Color Pour" => new("pouring", PourBackAndForth()),
+        "Sing Through" => new("running at the walls", FlatNoteWalls()),
+        "Sing the Road" => new("running at the walls", RoadNoteWalls()),
         _ => null,
     };
 
@@ -34,6 +36,33 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
             p.UseTube(p.tubes[from]);
             p.UseTube(p.tubes[to]);
             return true;
+        };
+    }
+
+    // Tap mode with the free look; each frame the tap level is put at the current wall's opening.
+    static Func<bool> FlatNoteWalls()
+    {
+        Game.Ostava2D.GameController? c = null;
+        return () =>
+        {
+            if (c == null || c.IsDestroyed) c = Engine.Component.FindFirst<Game.Ostava2D.GameController>();
+            if (c == null) return false;
+            if (c.mode == 0) { c.OnTapClicked(); c.chooseTheme?.OnClickNoThank(); return true; }
+            c.tap.Linear = c.currentWall != null ? (c.currentWall.Height + 2) / 10f + 0.01f : 0f;
+            return false;
+        };
+    }
+
+    static Func<bool> RoadNoteWalls()
+    {
+        Game.Ostava.GameController? c = null;
+        return () =>
+        {
+            if (c == null || c.IsDestroyed) c = Engine.Component.FindFirst<Game.Ostava.GameController>();
+            if (c == null) return false;
+            if (c.mode == 0) { c.OnTapClicked(); return true; }
+            c.tap.Linear = c.currentWall != null ? (c.currentWall.Height + 2) / 10f + 0.01f : 0f;
+            return false;
         };
     }
 }
