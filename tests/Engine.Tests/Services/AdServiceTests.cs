@@ -150,6 +150,21 @@ public class AdServiceTests
         Assert.False(ads.TryGetAdViewRect(Banner, out _));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_pays_one_impression_whether_shown_before_it_loaded_or_from_its_loaded_handler(bool fromHandler)
+    {
+        using var h = Make(out var ads);
+        ads.SetAdViewPosition(Banner, AdViewPosition.BottomCenter);
+        if (fromHandler) ads.Loaded += i => { if (i.AdUnitId == Banner) ads.Show(Banner); };
+        else ads.Show(Banner);
+        ads.Load(AdFormat.Banner, Banner);
+        h.Step(3);
+        Assert.True(ads.TryGetAdViewRect(Banner, out _));
+        Assert.Single(ads.History, e => e == "RevenuePaid");
+    }
+
     [Fact]
     public void The_medium_rectangle_sits_where_its_points_say()
     {

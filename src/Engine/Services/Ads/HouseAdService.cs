@@ -132,9 +132,11 @@ public class HouseAdService : IAdService, IServiceTicker
             var e = HouseAdCatalog.Get(u.HouseAd);
             u.Native = new NativeAdContent(e.Title, e.Tagline, HouseAdCatalog.Advertiser, HouseAdCatalog.CallToAction, e.Background, e.Accent, u.HouseAd);
         }
+        bool askedBefore = u.Visible;
         Loaded?.Invoke(Info(u, 0));
-        // A banner or rectangle that was asked to show appears as soon as it has content.
-        if (u.Format.IsAdView() && u.Visible) PayImpression(u);
+        // A banner or rectangle that was asked to show appears as soon as it has content; one
+        // shown from a Loaded handler pays through Show, once.
+        if (u.Format.IsAdView() && askedBefore && u.Visible) PayImpression(u);
     }
 
     /// <summary>Decides whether the next load fails, and with which code.</summary>
