@@ -11,6 +11,7 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
         "Color Pour" => new("pouring", PourBackAndForth()),
         "Sing Through" => new("running at the walls", FlatNoteWalls()),
         "Sing the Road" => new("running at the walls", RoadNoteWalls()),
+        "Sneak Past" => new("a guard chasing and shooting", StealthChaseBench.Play()),
         _ => null,
     };
 

@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
     bool down;
     Key key;
     bool keyDown;
+    readonly HashSet<Key> heldKeys = new();
+    readonly List<Key> letGo = new();
     RandomInput? monkey;
 
     /// <param name="build">The one scene of the host (loaded at once); null leaves the build order empty.</param>
@@ -118,6 +120,12 @@ public sealed class HeadlessHost : IDisposable
         key = Key.None;
     }
 
+    /// <summary>Holds a key down from the next frame on, beside any others held, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key held) => heldKeys.Add(held);
+
+    /// <summary>Lets a held key go in the next frame.</summary>
+    public void ReleaseKey(Key held) { if (heldKeys.Remove(held)) letGo.Add(held); }
+
     /// <summary>Plays seeded random taps and drags from the next frame on, in place of the test's pointer.</summary>
     public RandomInput Monkey(int seed, int events)
     {
@@ -132,6 +140,9 @@ public sealed class HeadlessHost : IDisposable
         if (monkey is { Finished: false }) monkey.Apply(s, Host.Screen.Width, Host.Screen.Height);
         else s.SetPointer(pointer, down);
         if (key != Key.None) s.SetKey(key, keyDown);
+        foreach (var k in heldKeys) s.SetKey(k, true);
+        foreach (var k in letGo) s.SetKey(k, false);
+        letGo.Clear();
     }
 
     public void Dispose()

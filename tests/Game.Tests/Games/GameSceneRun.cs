@@ -46,6 +46,9 @@ internal sealed class GameSceneRun : IDisposable
         run.Pointer = new Vector2(s.X, s.Y);
     }
 
+    public void HoldKey(Engine.Key key) => run.HoldKey(key);
+    public void ReleaseKey(Engine.Key key) => run.ReleaseKey(key);
+
     public void Press() => run.Press();
     public void Release() => run.Release();
 

@@ -58,11 +58,12 @@ public sealed class StealthHubRunTests : IDisposable
         Shot("1-unseen");
 
         WalkTo(run, new Vector2(1.6f, -6.2f));
-        bool chased = false;
-        run.Until(() => { chased |= !weakest.IsDestroyed && weakest.GetState() == EnemyState2D.Chase; return weakest.IsDestroyed; }, 15);
-        Assert.True(chased, "the weakest guard never gave chase");
+        run.Until(() => weakest.GetState() == EnemyState2D.Chase, 15);
+        // It stands off to shoot: the hero walks up to it and swallows it.
+        WalkTo(run, new Vector2(weakest.Transform.Position.X, weakest.Transform.Position.Y));
+        run.Until(() => weakest.IsDestroyed, 10);
         var hero = Character.Current!;
-        Assert.InRange(hero.health, 3, 4);   // 3, one shot of 1 perhaps taken, plus the guard's 1
+        Assert.InRange(hero.health, 2, 4);   // 3, a shot or two of 1 perhaps taken, plus the guard's 1
         Shot("2-swallowed");
 
         WalkTo(run, new Vector2(strongest.Transform.Position.X, strongest.Transform.Position.Y));

@@ -6,15 +6,19 @@ using Engine.UI;
 namespace DarurIvorOred.Utilities;
 
 /// <summary>
-/// A score label that counts up to each new score a step at a time, zero-padded, then blinks for a
-/// while. Points added while it counts are kept: the count goes on to the new total and every
-/// caller's callback runs once when it ends.
+/// A score label (an interface label or a world text) that counts up to each new score a step at a
+/// time, zero-padded, then blinks for a while. Points added while it counts are kept: the count goes
+/// on to the new total and every caller's callback runs once when it ends. A new start value shows at
+/// once and ends the count there.
 /// </summary>
 public sealed class ScoreManager : Component
 {
     public enum AlphaValue { Shrinking = 0, Growing = 1 }
 
     public Label? scoreText;
+    public Engine.Rendering.WorldText? worldText;
+    /// <summary>The text of a score, when the owner keeps texts made once; else the zero-padded number.</summary>
+    public Func<int, string>? textOf;
     public float stepTime = 0.05f;
     public int stepScore = 1;
     public int scoreFormat = 3;
@@ -34,6 +38,7 @@ public sealed class ScoreManager : Component
     public void InitScore(int scoreStart)
     {
         score = scoreStart;
+        target = scoreStart;
         Show();
     }
 
@@ -81,9 +86,11 @@ public sealed class ScoreManager : Component
 
     void Show()
     {
-        if (scoreText == null) return;
+        if (scoreText == null && worldText == null) return;
         if (formatDigits != scoreFormat) { formatDigits = scoreFormat; format = "D" + Math.Max(0, scoreFormat).ToString(CultureInfo.InvariantCulture); }
-        scoreText.Text = score.ToString(format, CultureInfo.InvariantCulture);
+        string text = textOf != null ? textOf(score) : score.ToString(format, CultureInfo.InvariantCulture);
+        if (scoreText != null) scoreText.Text = text;
+        if (worldText != null) worldText.Text = text;
     }
 
     protected override void Update()
@@ -106,6 +113,7 @@ public sealed class ScoreManager : Component
     void SetAlpha(float a)
     {
         if (scoreText != null) scoreText.Alpha = Math.Clamp(a, 0f, 1f);
+        if (worldText != null) worldText.Color = worldText.Color.WithAlpha(Math.Clamp(a, 0f, 1f));
     }
 
     protected override void OnDisable()

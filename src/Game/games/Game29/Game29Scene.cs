@@ -110,6 +110,7 @@ public static class Game29Scene
         t.Color = color;
         t.Transform.LocalPosition = new Vector3(0, y, -0.2f);
         t.SortingLayer = 6;
+        t.AddComponent<Billboard>();
         return t;
     }
 
@@ -124,6 +125,8 @@ public static class Game29Scene
         body.SortingLayer = 4;
         body.Transform.Position = new Vector3(HeroStart, -0.1f);
         Eye(body.Transform, Palette.Ink);
+        StealthAnimators.Feet(body.Transform, 0.7f, Color.Hex(0x2E9E7A));
+        StealthAnimators.Hero(body.Object, 0.7f, Palette.Mint);
         body.AddComponent<VisionTarget>();
         var hero = body.AddComponent<Character>();
         hero.heathTxt = Label(body.Transform, Palette.TextOnDark, 0.75f);
@@ -159,6 +162,8 @@ public static class Game29Scene
         body.Transform.LocalScale = new Vector3(g.FaceLeft ? -1 : 1, 1, 1);
         body.Object.Tag = "Enemy";
         Eye(body.Transform, Color.White);
+        StealthAnimators.Feet(body.Transform, size, Palette.BackgroundDeep);
+        StealthAnimators.Guard(body.Object, size);
         var enemy = body.AddComponent<Enemy2D>();
         enemy.health = g.Health;
         enemy.move_speed = 1.6f;
@@ -183,6 +188,7 @@ public static class Game29Scene
         mark.Color = Palette.Accent;
         mark.Transform.LocalPosition = new Vector3(0, size / 2 + 0.95f, -0.2f);
         mark.SortingLayer = 7;
+        mark.AddComponent<Billboard>();
         visual.exclama = mark;
 
         var cone = SceneObject.Create<MeshRenderer>("VisionCone");

@@ -59,4 +59,40 @@ public class CharacterControlsTests : IDisposable
         C.Jump();
         Assert.False(C.IsJumping());
     }
+
+    /// <summary>Keys held together from a standstill on the floor, and how far the character gets in a second.</summary>
+    [Theory]
+    [InlineData("A and D together stand still", new[] { Key.A, Key.D }, 0f, 0f)]
+    [InlineData("W and S do not move", new[] { Key.W, Key.S }, 0f, 0f)]
+    [InlineData("A and W go left", new[] { Key.A, Key.W }, -7.5f, -4f)]
+    public void Keys_held_together(string what, Key[] keys, float minDx, float maxDx)
+    {
+        run.Step();
+        Assert.True(run.StepUntil(() => C.IsGrounded(), 240));
+        float x0 = C.Transform.Position.X;
+        foreach (var k in keys) run.HoldKey(k);
+        run.Seconds(1f);
+        float dx = C.Transform.Position.X - x0;
+        Assert.True(dx >= minDx - 0.01f && dx <= maxDx + 0.01f, $"{what}: moved {dx}");
+        Assert.True(C.IsGrounded(), what);
+    }
+
+    [Fact]
+    public void Walking_into_the_wall_stops_there_facing_it()
+    {
+        run.Step();
+        Assert.True(run.StepUntil(() => C.IsGrounded(), 240));
+        run.HoldKey(Key.D);
+        run.Seconds(2f);
+        float x = C.Transform.Position.X;
+        Assert.InRange(x, 2.3f, 3f);   // the wall's face is at x 3, the body half 0.3 wide
+        Assert.Equal(0f, C.GetMove().X);
+        Assert.Equal(new Vector2(1, 0), C.GetFacing());
+        run.Seconds(0.5f);
+        Assert.Equal(x, C.Transform.Position.X, 3);
+        run.ReleaseKey(Key.D);
+        run.HoldKey(Key.A);
+        run.Seconds(0.3f);
+        Assert.True(C.Transform.Position.X < x - 0.3f, "walks away from the wall");
+    }
 }

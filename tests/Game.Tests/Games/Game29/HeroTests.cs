@@ -38,6 +38,24 @@ public class HeroTests : IDisposable
     }
 
     [Fact]
+    public void After_a_swallow_the_label_counts_up_and_damage_while_it_counts_shows_the_new_health_at_once()
+    {
+        var guard = PausedGuards()[0];
+        guard.health = 2;
+        var hero = Hero;
+        hero.agent.Position = Pos(guard) + new Vector2(-1.5f, 0);
+        Assert.True(run.StepUntil(() => hero.health == 5, 30));
+        Assert.Equal("4", hero.heathTxt!.Text);
+        run.Step(12);
+        Assert.Equal("5", hero.heathTxt.Text);
+        hero.TakeDamage(1);
+        Assert.Equal("4", hero.heathTxt.Text);
+        run.Seconds(3);
+        Assert.Equal("4", hero.heathTxt.Text);
+        Assert.Equal(1f, hero.heathTxt.Color.A);
+    }
+
+    [Fact]
     public void A_shot_takes_the_shooters_health_and_a_hero_at_that_health_dies_with_the_label_at_zero()
     {
         var guard = PausedGuards()[1];
@@ -49,6 +67,24 @@ public class HeroTests : IDisposable
         guard.GetComponent<EnemyVisual>()!.Attack(Pos(hero));
         Assert.True(run.StepUntil(() => hero.IsDead(), 60));
         Assert.Equal("0", hero.heathTxt!.Text);
+    }
+
+    [Fact]
+    public void A_chasing_guard_in_range_stands_and_shoots_about_once_a_second()
+    {
+        var guard = PausedGuards()[0];
+        guard.UnPause();   // the others stay out of it
+        var hero = Hero;
+        hero.health = 99;
+        guard.GetComponent<EnemyVision2D>()!.Chase(hero.GetComponent<VisionTarget>());
+        guard.GetComponent<EnemyVisual>()!.target = hero.Transform;
+        Assert.True(run.StepUntil(() => hero.health < 99, 600), "no shot reached the hero");
+        var at = Pos(guard);
+        int before = hero.health;
+        run.Seconds(4.5f);
+        Assert.InRange((before - hero.health) / guard.health, 4, 5);
+        Assert.True(Vector2.Distance(at, Pos(guard)) < 0.05f, "the guard stands while it shoots");
+        Assert.Equal(EnemyState2D.Chase, guard.GetState());
     }
 
     [Fact]
@@ -86,5 +122,33 @@ public class HeroTests : IDisposable
         Assert.True(won);
         run.Step(30);
         Assert.True(run.Find<StealthHud>().card!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_animators_walk_hide_and_show_a_guards_surprise()
+    {
+        var guard = PausedGuards()[0];
+        var hero = Hero;
+        var heroAnim = hero.GetComponent<Engine.Animation.Animator>()!;
+        var guardAnim = guard.GetComponent<Engine.Animation.Animator>()!;
+        run.Step();
+        Assert.Equal("Idle", heroAnim.CurrentStateName);
+        hero.SetDestination(Pos(hero) + new Vector2(-2f, 0.5f));
+        run.Step(10);
+        Assert.Equal("Walk", heroAnim.CurrentStateName);
+        run.HoldKey(Key.LeftShift);
+        run.Seconds(0.5f);
+        Assert.Equal("Hide", heroAnim.CurrentStateName);
+        Assert.True(hero.GetComponent<Engine.Rendering.ShapeRenderer>()!.Color.A < 0.5f, "the hidden hero fades");
+        run.ReleaseKey(Key.LeftShift);
+        run.Seconds(2f);
+        Assert.Equal("Idle", heroAnim.CurrentStateName);
+        Assert.Equal(1f, hero.GetComponent<Engine.Rendering.ShapeRenderer>()!.Color.A);
+
+        guard.GetComponent<EnemyVision2D>()!.Alert(Pos(guard));
+        run.Step(2);
+        Assert.Equal("Surprised", guardAnim.CurrentStateName);
+        run.Seconds(0.6f);
+        Assert.NotEqual("Surprised", guardAnim.CurrentStateName);
     }
 }

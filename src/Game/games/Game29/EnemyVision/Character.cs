@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Geometry;
 using Engine.Rendering;
+using DarurIvorOred.Utilities;
 using VozeZira;
 
 namespace Game29.EnemyVision;
@@ -22,11 +23,14 @@ public sealed class Character : Component
     public int health = 3;
     public float agentDrift = 0.0001f, radius = 0.35f;
     public WorldText? heathTxt;
+    /// <summary>Counts the label up to the health after a swallow; shows it at once otherwise.</summary>
+    public ScoreManager? healthCounter;
     public LineRenderer? lineRenderer;
     public Enemy2D? target;
     public PathAgent agent = null!;
     public event Action<bool>? onEnd;
     VisionTarget? vision_target;
+    Engine.Animation.Animator? animator;
     Vector3 start_scale;
     bool is_dead, pressStarted;
     readonly Vector3[] line = new Vector3[32];
@@ -35,7 +39,15 @@ public sealed class Character : Component
     {
         Current = this;
         vision_target = GetComponent<VisionTarget>();
+        animator = GetComponentInChildren<Engine.Animation.Animator>();
         start_scale = Transform.LocalScale;
+        if (heathTxt != null && healthCounter == null)
+        {
+            healthCounter = heathTxt.Object.AddComponent<ScoreManager>();
+            healthCounter.worldText = heathTxt;
+            healthCounter.textOf = HealthText.Of;
+            healthCounter.stepTime = 0.08f;
+        }
     }
 
     protected override void Start()
@@ -57,7 +69,11 @@ public sealed class Character : Component
         ShowHealth();
     }
 
-    void ShowHealth() { if (heathTxt != null) heathTxt.Text = HealthText.Of(health); }
+    void ShowHealth()
+    {
+        if (healthCounter != null) healthCounter.InitScore(health);
+        else if (heathTxt != null) heathTxt.Text = HealthText.Of(health);
+    }
 
     void Die()
     {
@@ -79,6 +95,9 @@ public sealed class Character : Component
         if (is_dead) return;
         bool hidden = can_hide && Input.GetKey(hide_key);
         if (vision_target != null) vision_target.visible = !hidden;
+        // "Move" follows the walk itself: this hero has no ground or move vector of its own.
+        animator?.SetBool("Move", agent.Velocity.LengthSquared() > 0.01f);
+        animator?.SetBool("Hide", hidden);
         if (Input.GetPointerDown()) pressStarted = HubLink.PressAllowed;
         if (Input.GetPointerUp() && pressStarted && Camera.Main != null)
         {
@@ -140,7 +159,8 @@ public sealed class Character : Component
             int gained = prey.health;
             prey.TakeDamage(health);
             health += gained;
-            ShowHealth();
+            if (healthCounter != null) healthCounter.AddScore(gained, null);
+            else ShowHealth();
             if (Enemy2D.enemy_list.TrueForAll(e => e.IsDestroyed || e.health <= 0)) onEnd?.Invoke(true);
         }
         else Die();

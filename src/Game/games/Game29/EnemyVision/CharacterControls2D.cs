@@ -28,10 +28,12 @@ public sealed class CharacterControls2D : Component
     /// <summary>Stops the controller; set by the scene, never by the controller itself.</summary>
     public bool is_dead;
     float jump_timer;
+    public Engine.Animation.Animator? animator;
 
     protected override void Awake()
     {
         vision_target = GetComponent<VisionTarget>();
+        animator = GetComponentInChildren<Engine.Animation.Animator>();
         start_scale = Transform.LocalScale;
     }
 
@@ -51,6 +53,8 @@ public sealed class CharacterControls2D : Component
         hidden = can_hide && Input.GetKey(hide_key);
         if (vision_target != null) vision_target.visible = !hidden;
         if (!hidden && Input.GetKeyDown(jump_key)) Jump();
+        animator?.SetBool("Move", is_grounded && move.Length() > 0.1f);
+        animator?.SetBool("Hide", hidden);
     }
 
     public void Jump()
@@ -59,6 +63,7 @@ public sealed class CharacterControls2D : Component
         jump_timer = 0;
         is_jumping = true;
         move.Y = jump_strength;
+        animator?.SetTrigger("Jump");
         onJump?.Invoke();
     }
 

@@ -127,6 +127,14 @@ public sealed class Enemy2D : Component
         if (state == EnemyState2D.Alert) UpdateAlert();
         if (state == EnemyState2D.Patrol) UpdatePatrol(dt);
         if (state == EnemyState2D.Chase) UpdateChase(dt);
+    }
+
+    // The agent moves after every frame's updates, so a stop asked for in this frame (a guard that
+    // stands to shoot) holds.
+    protected override void LateUpdate()
+    {
+        if (paused) return;
+        float dt = Time.DeltaTime;
         agent.Destination = move_target;
         agent.Step(dt);
         Transform.Position = new Vector3(agent.Position, Transform.Position.Z);

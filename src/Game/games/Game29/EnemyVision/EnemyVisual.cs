@@ -19,11 +19,13 @@ public sealed class EnemyVisual : Component
     bool isWaittingAttack;
     EnemyVision2D enemyVision = null!;
     Enemy2D enemy = null!;
+    Engine.Animation.Animator? animator;
 
     protected override void Start()
     {
         enemyVision = GetComponent<EnemyVision2D>()!;
         enemy = GetComponent<Enemy2D>()!;
+        animator = GetComponentInChildren<Engine.Animation.Animator>();
         enemy.onDeath += OnDeath;
         enemyVision.onAlert += OnAlert;
         enemyVision.onSeeTarget += OnSeen;
@@ -38,6 +40,7 @@ public sealed class EnemyVisual : Component
 
     void OnAlert(Vector2 position)
     {
+        animator?.SetTrigger("Surprised");
         if (exclama == null) return;
         exclama.Enabled = true;
         exclamaTimer = 1f;
@@ -51,6 +54,11 @@ public sealed class EnemyVisual : Component
         if (body != null && Character.Current != null) body.Color = Character.Current.health > enemy.health ? Prey : Danger;
         if (exclama != null && exclamaTimer > 0 && (exclamaTimer -= Time.DeltaTime) <= 0) exclama.Enabled = false;
         if (target != null && target.Object.IsDestroyed) target = null;
+        if (animator != null)
+        {
+            animator.SetBool("Move", enemy.agent.Velocity.LengthSquared() > 0.01f);
+            animator.SetBool("Run", enemy.GetState() == EnemyState2D.Chase);
+        }
         if (target == null || enemy.GetState() != EnemyState2D.Chase) return;
         var p = new Vector2(target.Position.X, target.Position.Y);
         var me = new Vector2(Transform.Position.X, Transform.Position.Y);

@@ -21,7 +21,10 @@ public sealed class SpawnFX : Component
     protected override void Start() => Destroy(Object, lifetime);
 }
 
-/// <summary>Keeps a label upright and unmirrored whatever its parent's facing.</summary>
+/// <summary>
+/// Turns a label to face the main camera: seen from above it takes the camera's turn, so it stays
+/// upright on screen, and is never mirrored by its parent's facing.
+/// </summary>
 public sealed class Billboard : Component
 {
     protected override void LateUpdate()
@@ -29,6 +32,6 @@ public sealed class Billboard : Component
         var parent = Transform.Parent;
         float sx = parent == null ? 1f : MathF.Sign(parent.LossyScale.X);
         Transform.LocalScale = new Vector3(sx == 0 ? 1 : sx, 1, 1);
-        Transform.Rotation = Quaternion.Identity;
+        Transform.Rotation = Camera.Main?.Transform.Rotation ?? Quaternion.Identity;
     }
 }
