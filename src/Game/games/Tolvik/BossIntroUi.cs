@@ -21,10 +21,10 @@ internal static class BossIntroUi
         HubLook.Text(panel.Transform, "BOSS!", new Vector2(0, 520), new Vector2(800, 200), 160, Palette.Accent);
 
         var figure = UIFactory.Rect("Boss", panel.Transform, new Vector2(0, -60), new Vector2(600, 700));
-        var clawL = Part(figure.Transform, "ClawL", TolvikArt.BossClaw, new Vector2(-230, 40), new Vector2(160, 220), new Vector2(0.5f, 0.1f));
+        var clawL = Part(figure.Transform, "ClawL", TolvikArt.BossClaw, new Vector2(-200, 20), new Vector2(190, 260), new Vector2(0.5f, 0.1f));
         clawL.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        Part(figure.Transform, "ClawR", TolvikArt.BossClaw, new Vector2(230, 40), new Vector2(160, 220), new Vector2(0.5f, 0.1f));
-        Part(figure.Transform, "Body", TolvikArt.BossBody, Vector2.Zero, new Vector2(360, 400), new Vector2(0.5f, 0.5f));
+        Part(figure.Transform, "ClawR", TolvikArt.BossClaw, new Vector2(200, 20), new Vector2(190, 260), new Vector2(0.5f, 0.1f));
+        Part(figure.Transform, "Body", TolvikArt.BossBody, Vector2.Zero, new Vector2(470, 520), new Vector2(0.5f, 0.5f));
         var skeleton = figure.Object.AddComponent<SkeletonAnimation>();
         skeleton.AddClip(new AnimationClip("anim", 0.8f)
             .Scale("Body", KeyStyle.Smooth, (0f, new Vector2(0.2f, 0.2f)), (0.3f, new Vector2(1.15f, 1.15f)), (0.45f, Vector2.One), (0.8f, Vector2.One))

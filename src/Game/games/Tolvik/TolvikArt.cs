@@ -74,14 +74,18 @@ public static class TolvikArt
     /// <summary>Three beetles: coral, sky and lilac shells (pivot at the feet).</summary>
     public static Sprite[] Bugs => bugs ??= new[] { PaintBug(Palette.Coral), PaintBug(Palette.Sky), PaintBug(Palette.Lilac) };
 
-    static Sprite PaintBug(Color shell) => Paint(130, 140, Ppu, new Vector2(0.5f, 0.03f),
-        new SdfLayer(Union(Stroke(new Vector2(-0.42f, 0.12f), new Vector2(0.42f, 0.12f), 0.05f), Stroke(new Vector2(-0.4f, 0.35f), new Vector2(0.4f, 0.35f), 0.05f),
-            Stroke(new Vector2(-0.12f, 0.92f), new Vector2(-0.22f, 1.06f), 0.04f), Stroke(new Vector2(0.12f, 0.92f), new Vector2(0.22f, 1.06f), 0.04f)), Ink, Ink, 0f),
-        new SdfLayer(Circle(new Vector2(0f, 0.8f), 0.17f), Ink, Ink, 0f),
-        new SdfLayer(RoundBox(new Vector2(0f, 0.4f), new Vector2(0.34f, 0.34f), 0.3f), shell, Ink, Line, p => 1.12f - 0.22f * (p.X + 0.34f) / 0.68f),
-        new SdfLayer(Stroke(new Vector2(0f, 0.08f), new Vector2(0f, 0.72f), 0.03f), Ink, Ink, 0f),
-        new SdfLayer(Union(Circle(new Vector2(-0.17f, 0.45f), 0.07f), Circle(new Vector2(0.16f, 0.26f), 0.06f), Circle(new Vector2(0.18f, 0.56f), 0.05f)), Ink.WithAlpha(0.55f), Ink, 0f),
-        new SdfLayer(Union(Circle(new Vector2(-0.07f, 0.86f), 0.045f), Circle(new Vector2(0.07f, 0.86f), 0.045f)), Color.White, Ink, 0.015f));
+    static Sprite PaintBug(Color shell)
+    {
+        var dark = new Color(shell.R * 0.55f, shell.G * 0.55f, shell.B * 0.55f, 1f);
+        return Paint(130, 140, Ppu, new Vector2(0.5f, 0.03f),
+            new SdfLayer(Union(Stroke(new Vector2(-0.44f, 0.12f), new Vector2(0.44f, 0.12f), 0.07f), Stroke(new Vector2(-0.42f, 0.36f), new Vector2(0.42f, 0.36f), 0.07f),
+                Stroke(new Vector2(-0.1f, 0.92f), new Vector2(-0.22f, 1.08f), 0.05f), Stroke(new Vector2(0.1f, 0.92f), new Vector2(0.22f, 1.08f), 0.05f)), dark, Ink, 0.015f),
+            new SdfLayer(Circle(new Vector2(0f, 0.8f), 0.19f), dark, Ink, Line),
+            new SdfLayer(RoundBox(new Vector2(0f, 0.4f), new Vector2(0.34f, 0.34f), 0.3f), shell, Ink, Line, p => 1.12f - 0.22f * (p.X + 0.34f) / 0.68f),
+            new SdfLayer(Stroke(new Vector2(0f, 0.08f), new Vector2(0f, 0.72f), 0.03f), Ink, Ink, 0f),
+            new SdfLayer(Union(Circle(new Vector2(-0.17f, 0.45f), 0.07f), Circle(new Vector2(0.16f, 0.26f), 0.06f), Circle(new Vector2(0.18f, 0.56f), 0.05f)), Ink.WithAlpha(0.55f), Ink, 0f),
+            new SdfLayer(Union(Circle(new Vector2(-0.08f, 0.86f), 0.055f), Circle(new Vector2(0.08f, 0.86f), 0.055f)), Color.White, Ink, 0.015f));
+    }
 
     /// <summary>The cockroach's body seen from the side, head to the right (pivot at the feet).</summary>
     public static Sprite RoachBody => roachBody ??= Paint(150, 80, Ppu, new Vector2(0.5f, 0.1f),

@@ -71,10 +71,10 @@ internal static class TolvikUi
         UIFactory.Icon(skull.Transform, IconShape.Star, Palette.Accent, Vector2.Zero, 34).RaycastTarget = false;
         lb.bossStageTransform = boss.Transform;
 
+        // Pops in at the start; played backwards on a loss, it shrinks away.
         var slide = bar.Object.AddComponent<TweenAnimation>();
-        slide.Kind = TweenAnimationKind.LocalMove;
-        slide.EndValue = new Vector3(0, 260, 0);
-        slide.Relative = true;
+        slide.Kind = TweenAnimationKind.Scale;
+        slide.EndValue = Vector3.Zero;
         slide.IsFrom = true;
         slide.Duration = 0.4f;
         slide.Ease = Ease.OutBack;
@@ -156,21 +156,17 @@ internal static class TolvikUi
         chooser.sprites.AddRange(skins);
         chooser.slot1 = Slot(card.Transform, "Slot1", -210, chooser.OnClickSlot1, out chooser.ads1);
         chooser.slot2 = Slot(card.Transform, "Slot2", 210, chooser.OnClickSlot2, out chooser.ads2);
-        var free = UIFactory.Image(card.Transform, "Default", Color.White, new Vector2(0, -200), new Vector2(70, 120));
-        free.Sprite = skins[0];
-        free.PreserveAspect = true;
-        free.RaycastTarget = false;
         HubLook.OnCard(UiStyle.Button(card.Transform, "NoThanks", "No thanks", new Vector2(0, -320), new Vector2(440, 116), ButtonLook.Light, chooser.OnClickNoThank, 46));
         return obj;
     }
 
     static Image Slot(Transform card, string name, float x, Action onClick, out SceneObject? badge)
     {
-        var b = UiStyle.Button(card, name, null, new Vector2(x, 40), new Vector2(340, 380), ButtonLook.Light, onClick);
+        var b = UiStyle.Button(card, name, null, new Vector2(x, 40), new Vector2(340, 380), ButtonLook.Sky, onClick);
         var img = UIFactory.Image(b.Transform, "Skin", Color.White, new Vector2(0, 10), new Vector2(150, 330));
         img.PreserveAspect = true;
         img.RaycastTarget = false;
-        badge = HubLook.VideoMark(b.Transform, new Vector2(120, -150), 70, Palette.Mint).Object;
+        badge = HubLook.VideoMark(b.Transform, new Vector2(120, -150), 80, Palette.Sky).Object;
         return img;
     }
 
