@@ -7,7 +7,7 @@ namespace Game.Tests.Hub;
 
 /// <summary>
 /// A challenge run over the real games: a round draws one game from each group, so it always
-/// meets Fair Halves and one of Chop Chop, Chop Chop 2 and Nail It, and most often a tap-timing
+/// meets Fair Halves, Shout Runner and one of Chop Chop, Chop Chop 2 and Nail It, and most often a tap-timing
 /// member; each of them starts in challenge mode, and the run goes on with the next game.
 /// </summary>
 public sealed class HubChallengeRunTests
@@ -18,6 +18,7 @@ public sealed class HubChallengeRunTests
         ["Dobrel"] = () => Component.FindFirst<Game.Dobrel.GameController>()!.isChallenger,
         ["Dobrel2"] = () => Component.FindFirst<Game.Dobrel2.GameController>()!.isChallenger,
         ["Kandru"] = () => Component.FindFirst<Game.Kandru.GameController>()!.isChallenger,
+        ["Game1"] = () => Game1.GameManager.Instance!.IsChallenge && Game1.GameManager.Instance.playerModeTouch.CanControll,
         ["Krelto"] = Member, ["Fendro"] = Member, ["Lunomi"] = Member, ["Velpra"] = Member, ["Mirezo"] = Member,
     };
 
@@ -52,6 +53,7 @@ public sealed class HubChallengeRunTests
             run.Frames(2);
         }
         Assert.Contains("Ravesk", met);
+        Assert.Contains("Game1", met);
         Assert.Contains(met, s => s is "Dobrel" or "Dobrel2" or "Kandru");
     }
 }

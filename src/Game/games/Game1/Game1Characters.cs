@@ -12,10 +12,13 @@ namespace Game1;
 internal static class Game1Characters
 {
     public const float Radius = 0.38f;
+    static readonly PhysicsMaterial2D Slippery = new("Chick") { Friction = 0.05f };
 
     public static Player Voice(Vector2 at, CauKhenNgoi praise)
     {
         var p = Body<Player>("Player", at, hen: false, praise);
+        // Walking pushes against the ground's grip: the chick slides easily.
+        p.GetComponent<CircleCollider2D>()!.SharedMaterial = Slippery;
         var notes = Burst(p.Transform, "Notes", Palette.Accent, 0, looping: true);
         notes.RateOverTime = 5f;
         notes.StartSpeed = new FloatRange(0.6f, 1.2f);
@@ -77,18 +80,12 @@ internal static class Game1Characters
 
     static ParticleSystem Burst(Transform? parent, string name, Color color, int count, bool looping)
     {
-        var fx = SceneObject.Create<ParticleSystem>(name, parent);
-        fx.Looping = looping;
-        fx.PlayOnAwake = false;
-        fx.Duration = looping ? 1f : 0.5f;
-        fx.RateOverTime = 0f;
-        if (count > 0) fx.Bursts.Add(new ParticleSystem.Burst(0f, count));
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSpeed = new FloatRange(1f, 2.4f);
-        fx.StartSize = new FloatRange(0.07f, 0.15f);
+        var fx = SceneKit.Burst(name, parent, count, 0.1f, (1f, 2.4f), (0.3f, 0.6f), (0.07f, 0.15f), 8);
         fx.StartColor = color;
+        fx.StartColor2 = color.WithAlpha(0.7f);
         fx.SpreadAngle = 80f;
-        fx.SortingLayer = 8;
+        fx.Looping = looping;
+        if (looping) fx.Duration = 1f;
         return fx;
     }
 }

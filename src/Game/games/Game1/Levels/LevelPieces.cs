@@ -28,18 +28,9 @@ internal static class LevelPieces
         Shape(top.Transform, "Pad", ShapeKind.RoundedRectangle, new Vector2(0.74f, 0.16f), new Vector2(0f, 0.46f), Palette.Coral, 0.08f, 2, Palette.Ink);
         var loxo = o.AddComponent<Loxo>();
         loxo.animator = top.Transform;
-        var fx = SceneObject.Create<ParticleSystem>("Puff", o.Transform);
+        var fx = SceneKit.Burst("Puff", o.Transform, 10, 0.2f, (1.5f, 3f), (0.3f, 0.5f), (0.08f, 0.16f), 6);
         fx.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        fx.Looping = false;
-        fx.PlayOnAwake = false;
-        fx.RateOverTime = 0f;
-        fx.Bursts.Add(new ParticleSystem.Burst(0f, 10));
-        fx.StartLifetime = new FloatRange(0.3f, 0.5f);
-        fx.StartSpeed = new FloatRange(1.5f, 3f);
-        fx.StartSize = new FloatRange(0.08f, 0.16f);
-        fx.StartColor = Palette.Accent;
         fx.SpreadAngle = 70f;
-        fx.SortingLayer = 6;
         loxo.fx = fx;
     }
 
