@@ -52,6 +52,31 @@ public static class Game1Art
         return s;
     }
 
+    static readonly Dictionary<(bool, int), Sprite> portraits = new();
+
+    /// <summary>The whole bird in one picture (body, comb, eye and beak), for menus and the skin choice.</summary>
+    public static Sprite Portrait(bool hen, int skin)
+    {
+        if (portraits.TryGetValue((hen, skin), out var s)) return s;
+        var k = Skins[skin];
+        var c = new ShapeCanvas(160);
+        if (hen)
+        {
+            c.Circle(52, 88, 7, Comb).Circle(60, 92, 8, Comb).Circle(68, 88, 7, Comb);
+            c.Polygon(k.Wing, 14, 58, 24, 80, 32, 56);
+            c.Ellipse(52, 50, 34, 37, k.Body);
+        }
+        else c.Circle(52, 50, 37, k.Body);
+        c.Ellipse(58, 40, 22, 18, k.Belly);
+        c.Ellipse(38, 52, 15, 10, k.Wing, -25);
+        c.Polygon(Beak, 82, 56, 98, 50, 82, 44);
+        c.Circle(68, 62, 8, Color.White).Circle(70, 62, 4.5f, Palette.Ink);
+        c.Box(44, 10, 4, 10, Beak, 2).Box(58, 10, 4, 10, Beak, 2);
+        s = c.ToSprite("bird-portrait-" + (hen ? "hen-" : "chick-") + k.Name);
+        portraits[(hen, skin)] = s;
+        return s;
+    }
+
     public static Sprite EyeOpen => eyeOpen ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White).Circle(38, 34, 15, Palette.Ink).Circle(43, 40, 5, Color.White).ToSprite("bird-eye");
 
     public static Sprite EyeDead => eyeDead ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White)

@@ -82,8 +82,15 @@ public static class Game1Scene
             star.Size = new Vector2(s, s);
             star.Color = Color.White.WithAlpha(0.55f);
             star.SortingLayer = -9;
-            star.Transform.LocalPosition = new Vector3(-2.6f + (i * 37 % 14) * 0.38f, 1.1f + (i * 5 % 14) * 0.27f, 10f);
+            star.Transform.LocalPosition = new Vector3(-2.7f + 5.4f * Scatter(i, 12.9898f), 1.2f + 3.6f * Scatter(i, 78.233f), 10f);
         }
+    }
+
+    // A fixed scatter in [0, 1) for the i-th star.
+    static float Scatter(int i, float k)
+    {
+        float v = MathF.Sin((i + 1) * k) * 43758.547f;
+        return v - MathF.Floor(v);
     }
 
     static AudioManager Audio()

@@ -38,14 +38,8 @@ internal static class Game1Windows
     static void Bird(Transform parent, bool hen, int skin, Vector2 at, float size)
     {
         var img = UIFactory.Image(parent, hen ? "Hen" : "Chick", Color.White, at, new Vector2(size, size));
-        img.Sprite = Game1Art.Body(hen, skin);
+        img.Sprite = Game1Art.Portrait(hen, skin);
         img.RaycastTarget = false;
-        var eye = UIFactory.Image(img.Transform, "Eye", Color.White, new Vector2(size * 0.14f, size * 0.12f), new Vector2(size * 0.2f, size * 0.2f));
-        eye.Sprite = Game1Art.EyeOpen;
-        eye.RaycastTarget = false;
-        var beak = UIFactory.Image(img.Transform, "Beak", Color.White, new Vector2(size * 0.42f, 0f), new Vector2(size * 0.24f, size * 0.24f));
-        beak.Sprite = Game1Art.BeakSprite;
-        beak.RaycastTarget = false;
     }
 
     static void Home(UIManager ui)
@@ -55,7 +49,7 @@ internal static class Game1Windows
         home.textLevel = UiStyle.Title(t, "Level 1", new Vector2(0, 610), new Vector2(700, 110), 64, Palette.TextOnDarkSoft);
         Bird(t, false, 0, new Vector2(-190, 220), 360);
         Bird(t, true, 2, new Vector2(200, 240), 360);
-        Text(t, "Tip", "Run to the flag: use your voice or hold the screen", new Vector2(0, -60), new Vector2(900, 120), 44, Palette.TextOnDark, false);
+        Text(t, "Tip", "Reach the flag by voice or by touch", new Vector2(0, -60), new Vector2(900, 120), 44, Palette.TextOnDark, false);
         var voice = UiStyle.Button(t, "Voice", "Voice", new Vector2(0, -300), new Vector2(620, 170), ButtonLook.Sky, home.OnClickVoice, 64);
         UIFactory.Icon(voice.Transform, IconShape.Microphone, Color.White, new Vector2(-220, 0), 80);
         Text(t, "VoiceHint", "Talk to walk, shout to jump", new Vector2(0, -430), new Vector2(800, 70), 38, Palette.TextOnDarkSoft, false);
@@ -106,7 +100,11 @@ internal static class Game1Windows
     {
         var pop = WindowKit.PopUp<ChooseCharacter>(ui, "ChooseCharacter", new Vector2(940, 900), "Pick a look");
         var t = pop.Transform;
-        for (int i = 0; i < Game1Art.Skins.Length; i++) pop.listSpriteSkin.Add(Game1Art.Body(false, i));
+        for (int i = 0; i < Game1Art.Skins.Length; i++)
+        {
+            pop.listSpriteSkin.Add(Game1Art.Portrait(false, i));
+            pop.touchSprites.Add(Game1Art.Portrait(true, i));
+        }
         pop.slot1 = Slot(t, "Slot1", new Vector2(-210, 90), pop.OnClickSlot1, out pop.ads1);
         pop.slot2 = Slot(t, "Slot2", new Vector2(210, 90), pop.OnClickSlot2, out pop.ads2);
         Text(t, "Watch", "Watch a video for a new look", new Vector2(0, -150), new Vector2(800, 70), 38, Palette.InkSoft, false);

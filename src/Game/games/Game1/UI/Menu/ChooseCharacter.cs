@@ -12,6 +12,8 @@ namespace Game1.UI.Menu;
 public sealed class ChooseCharacter : Window
 {
     public List<Sprite> listSpriteSkin = new();
+    /// <summary>The same skins on the touch bird, shown when the run is by touch (empty: the list above).</summary>
+    public List<Sprite> touchSprites = new();
     public Image? slot1, slot2;
     public SceneObject? ads1, ads2;
     public int ran1, ran2;
@@ -41,10 +43,13 @@ public sealed class ChooseCharacter : Window
         {
             // The slot's button goes with it.
             (slot.Transform.Parent?.Object ?? slot.Object).SetActive(on);
-            if (on) slot.Sprite = listSpriteSkin[skin];
+            if (on) slot.Sprite = Pictures[skin];
         }
         ads?.SetActive(on);
     }
+
+    List<Sprite> Pictures =>
+        touchSprites.Count == listSpriteSkin.Count && GameManager.Instance is { InputTypeSelected: GameManager.InputType.touch } ? touchSprites : listSpriteSkin;
 
     public void OnClickNoThank()
     {
