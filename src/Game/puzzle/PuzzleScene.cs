@@ -28,6 +28,7 @@ public static class PuzzleScene
         sky.SortingLayer = -10;
 
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.AddComponent<Utilities.IAReviewManager>();
         var play = new SceneObject("GamePlay").AddComponent<GamePlay>();
         play.allLevels = PuzzleLevels.All();
         play.limiterCols = Limiters(out var top, out var bottom);

@@ -24,6 +24,7 @@ internal static class PuzzleUi
         g.levelBonusUI = Bonus(root);
         g.chooseItemUI = ChooseItem(root);
         g.prepareUpdateUI = ComingSoon(root);
+        g.rateGame = PuzzleRate.Build(root);
         m.changeSceneEffect = Cover();
     }
 

@@ -232,3 +232,31 @@ public class LevelAdsTests
         Assert.Equal(4, p.Play.playingData.levelId);
     }
 }
+
+public class LevelRateTests
+{
+    [Fact]
+    public void The_next_level_waits_while_the_rate_prompt_is_open()
+    {
+        var clock = TimeManager.Clock;
+        TimeManager.Clock = () => new DateTime(2026, 3, 1, 12, 0, 0);
+        try
+        {
+            using var p = new PuzzleRun();
+            p.PressPlay();
+            p.Win("Apple");
+            var rate = p.Play.rateGame!;
+            rate.playCount = rate.maxPlayCount - 1;
+            p.Run.Tap(p.FindUi<NextLevelBtn>());
+            p.Run.Seconds(1);
+            Assert.True(rate.Object.ActiveSelf);
+            Assert.Equal(0, p.Play.playingData.levelId);
+            p.Run.Tap(rate.Object.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "Later"));
+            p.Run.Until(() => p.Play.playingData is { levelId: 1, level: not null }, 2, "the next level after the prompt");
+        }
+        finally
+        {
+            TimeManager.Clock = clock;
+        }
+    }
+}
