@@ -23,6 +23,7 @@ public sealed class Level : Component
 
     protected override void Awake()
     {
+        if (playOptions.Length == 0) playOptions = Object.GetComponentsInChildren<LevelOption>(true).ToArray();
         foreach (var o in playOptions) o.Object.SetActive(true);
         foreach (var s in playScenes) s.SetActive(false);
     }

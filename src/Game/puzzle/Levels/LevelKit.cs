@@ -21,6 +21,7 @@ public sealed class LevelKit
     readonly List<LevelOption> options = new();
     readonly List<SceneObject> scenes = new();
     readonly List<Collider2D> passLimiters = new();
+    readonly List<SpriteRenderer> items = new();
     Transform scene = null!;
 
     LevelKit(string name)
@@ -42,6 +43,7 @@ public sealed class LevelKit
         level.playOptions = options.ToArray();
         level.playScenes = scenes.ToArray();
         level.ignoreLimiterCols = passLimiters.ToArray();
+        level.chooseObjs = items.ToArray();
         return root;
     }
 
@@ -72,6 +74,21 @@ public sealed class LevelKit
         scenes.Add(s);
         scene = s.Transform;
         return o;
+    }
+
+    /// <summary>
+    /// The item choice, drawn at one point of the play scene just opened: <paramref name="always"/>
+    /// stays, one of <paramref name="variants"/> (the first two are offered) shows once chosen.
+    /// </summary>
+    public void Items(Vector2 at, float size, Sprite always, params Sprite[] variants)
+    {
+        items.Add(Sprite("Item0", scene, at, always, size, 3));
+        for (int i = 0; i < variants.Length; i++)
+        {
+            var v = Sprite("Item" + (i + 1), scene, at, variants[i], size, 4);
+            v.Object.SetActive(false);
+            items.Add(v);
+        }
     }
 
     /// <summary>Ends the play scene in play after <paramref name="delay"/> seconds.</summary>
