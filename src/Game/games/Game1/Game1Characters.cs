@@ -49,13 +49,15 @@ internal static class Game1Characters
         col.Radius = Radius;
         o.AddComponent<CameraShakeSource>();
 
-        Part(o.Transform, "Feet", Game1Art.FeetSprite, new Vector2(0f, -0.33f), 0.42f, 4);
-        var look = Part(o.Transform, "Body", Game1Art.Body(hen, 0), new Vector2(0f, hen ? 0.05f : 0f), hen ? 0.95f : 0.88f, 5);
+        var picture = new SceneObject("Look", o.Transform).Transform;
+        o.AddComponent<BirdMotion>().look = picture;
+        Part(picture, "Feet", Game1Art.FeetSprite, new Vector2(0f, -0.33f), 0.42f, 4);
+        var look = Part(picture, "Body", Game1Art.Body(hen, 0), new Vector2(0f, hen ? 0.05f : 0f), hen ? 0.95f : 0.88f, 5);
         var skin = look.Object.AddComponent<SkinComponent>();
         for (int i = 0; i < Game1Art.Skins.Length; i++) skin.sprites.Add(Game1Art.Body(hen, i));
-        if (hen) Part(o.Transform, "Comb", Game1Art.CombSprite, new Vector2(0.08f, 0.52f), 0.34f, 4);
-        Part(o.Transform, "Beak", Game1Art.BeakSprite, new Vector2(0.38f, 0.02f), 0.26f, 6);
-        var eye = Part(o.Transform, "Eye", Game1Art.EyeOpen, new Vector2(0.18f, 0.14f), 0.22f, 7);
+        if (hen) Part(picture, "Comb", Game1Art.CombSprite, new Vector2(0.08f, 0.52f), 0.34f, 4);
+        Part(picture, "Beak", Game1Art.BeakSprite, new Vector2(0.38f, 0.02f), 0.26f, 6);
+        var eye = Part(picture, "Eye", Game1Art.EyeOpen, new Vector2(0.18f, 0.14f), 0.22f, 7);
 
         var c = o.AddComponent<T>();
         c.eye = eye;
