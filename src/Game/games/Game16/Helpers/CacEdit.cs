@@ -1,6 +1,4 @@
-using Engine;
-
 namespace Game16;
 
-/// <summary>An empty marker component for objects placed by hand.</summary>
-public sealed class CacEdit : Component { }
+/// <summary>The colour-sort game's marker for objects placed by hand (the kit's).</summary>
+public sealed class CacEdit : Utilities.CacEdit { }

@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Utilities;
+
+/// <summary>An empty marker component for objects placed by hand.</summary>
+public class CacEdit : Component { }
