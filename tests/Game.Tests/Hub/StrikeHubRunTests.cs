@@ -96,9 +96,14 @@ public sealed class StrikeHubRunTests : IDisposable
         run.Seconds(1);
         Shot("03-level1");
 
-        bool introShot = false;
+        bool introShot = false, bossShot = false;
         Smash(run, c, () => c.winPopup!.Object.ActiveSelf && run.Idle, 240, () =>
         {
+            if (!bossShot && introShot && c.IsBossSublevel && c.hammer.Enabled)
+            {
+                bossShot = true;
+                Shot("04b-boss-sublevel");
+            }
             if (introShot || !c.bossFight!.skeletonGraphic!.Object.ActiveSelf) return;
             introShot = true;
             Shot("04-boss-intro");
@@ -122,6 +127,7 @@ public sealed class StrikeHubRunTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         run.Seconds(1);
         Shot("06-lose");
+        Assert.Equal(System.Numerics.Vector3.Zero, c.levelBar.Transform.LocalScale);
         Assert.Equal(1, Store.GetInt(GameController.LevelKey));
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error);
     }

@@ -12,7 +12,7 @@ namespace Game.Tolvik;
 /// <summary>Builds the rim items inside a sublevel's log, each placed at an angle (degrees, 90 = straight up at the start).</summary>
 public static class ItemTemplates
 {
-    public const int NailOrder = -1, ItemOrder = 2;
+    public const int NailOrder = -2, ItemOrder = 2;
 
     static Vector3 At(float angle, float distance = 1.5f)
     {

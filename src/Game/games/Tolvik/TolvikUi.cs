@@ -79,6 +79,8 @@ internal static class TolvikUi
         slide.Duration = 0.4f;
         slide.Ease = Ease.OutBack;
         slide.AutoKill = false;
+        // On real time, so it also leaves while a loss holds the game still.
+        slide.RealTime = true;
         slide.Id = "ui";
         c.uiTweens.Add(slide);
         return lb;
