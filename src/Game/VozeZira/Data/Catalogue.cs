@@ -57,7 +57,7 @@ public static class Catalogue
         /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge, Game28.Game28Scene.Build),
         /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast, Game29.Game29Scene.Build),
         /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock),
-        /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls),
+        /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls,   Game.Pelvaro.PelvaroScene.Build),
     };
 
     static readonly Sprite?[] icons = new Sprite?[Games.Count];
