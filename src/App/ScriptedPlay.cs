@@ -12,6 +12,7 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
         "Sing Through" => new("running at the walls", FlatNoteWalls()),
         "Sing the Road" => new("running at the walls", RoadNoteWalls()),
         "Sneak Past" => new("a guard chasing and shooting", StealthChaseBench.Play()),
+        "Animal Calls" => new("passing the walls", AnimalWalls()),
         _ => null,
     };
 
@@ -63,6 +64,20 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
             if (c == null) return false;
             if (c.mode == 0) { c.OnTapClicked(); return true; }
             c.tap.Linear = c.currentWall != null ? (c.currentWall.Height + 2) / 10f + 0.01f : 0f;
+            return false;
+        };
+    }
+
+    // Tap mode; each frame the tap level is held on the paw's target.
+    static Func<bool> AnimalWalls()
+    {
+        Game.Pelvaro.GameController? c = null;
+        return () =>
+        {
+            if (c == null || c.IsDestroyed) c = Engine.Component.FindFirst<Game.Pelvaro.GameController>();
+            if (c == null) return false;
+            if (c.mode == 0) { c.OnTapClicked(); return true; }
+            c.tap.Linear = c.target;
             return false;
         };
     }

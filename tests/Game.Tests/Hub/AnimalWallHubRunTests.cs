@@ -45,16 +45,6 @@ public sealed class AnimalWallHubRunTests : IDisposable
         run.Seconds(0.5);
     }
 
-    /// <summary>One frame of a player who taps up to the paw, holds on it, and lets go when above it.</summary>
-    static void Play(HubRun run, ref bool down)
-    {
-        float level = C.buttonLinear, target = C.target;
-        if (level < target - 0.07f) { if (down) run.Run.Release(); else run.Run.Press(); down = !down; }
-        else if (level > target + 0.07f) { if (down) { run.Run.Release(); down = false; } else run.Frames(1); }
-        else if (!down) { run.Run.Press(); down = true; }
-        else run.Frames(1);
-    }
-
     [Fact]
     public void Animal_Calls_is_won_by_tapping_from_the_home_menu_and_Next_brings_a_new_road()
     {
@@ -71,7 +61,7 @@ public sealed class AnimalWallHubRunTests : IDisposable
         for (int frame = 0; frame < 60 * 120 && !C.isWin; frame++)
         {
             CloseAds(run);
-            Play(run, ref down);
+            Games.Pelvaro.PelvaroRun.TapTowardsTarget(run.Run, C, ref down);
             if (!shotNear && C.phase == 0 && C.currentWall != null && C.currentWall.Position.Z - C.ballTransform!.Position.Z < 6f) { Shot("2-approach"); shotNear = true; }
             if (!shotPass && C.phase == 2) { Shot("3-passing"); shotPass = true; }
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -18,7 +17,7 @@ public sealed class GameController : Component
 {
     public const float PassDistance = 4.0f;
     public const float KnockDistance = 1f, Speed = 4.2f, KnockSpeed = 8f, KnockLength = 8f, PassLength = 6f;
-    public const float Tolerance = 0.1f, MinTarget = 0.3f, MaxTarget = 0.7f, WallSpacing = 22f;
+    public const float CallDelay = 0.8f, Tolerance = 0.1f, MinTarget = 0.3f, MaxTarget = 0.7f, WallSpacing = 22f;
 
     public SceneObject? startPopup, voiceIcon;
     public CauKhenNgoi? cauKhenNgoi;
@@ -47,6 +46,8 @@ public sealed class GameController : Component
 
     HubLink hub = null!;
     Action? onWin;
+    int callId = -1;
+    float callAt;
 
     public float buttonLinear => tap.Linear;
 
@@ -151,6 +152,7 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
+        PlayDueCall();
         float dt = Time.DeltaTime;
         if (!Level(dt, out float level)) return;
         if (volumeRectTransform != null) volumeRectTransform.SizeDelta = new Vector2(volumeRectTransform.SizeDelta.X, level * 800f);
@@ -199,7 +201,9 @@ public sealed class GameController : Component
             {
                 phase = 2;
                 ShowLook(currentWallId + 1);
-                StartRoutine(CallAfterDelay(currentWallId));
+                // The call sounds 0.8 s of game time later (a timer, so a pass allocates nothing).
+                callId = currentWallId;
+                callAt = Time.GameTime + CallDelay;
             }
         }
         if (phase <= 1) ShowLook(match ? currentWallId + 1 : 0);
@@ -267,10 +271,12 @@ public sealed class GameController : Component
         if (cameraTransform != null) cameraTransform.LocalPosition += new Vector3(0f, 0f, dz);
     }
 
-    IEnumerator CallAfterDelay(int id)
+    void PlayDueCall()
     {
-        yield return new WaitForSeconds(0.8f);
-        if (animalAudioSource == null || id < 0 || id >= animalsAudioClip.Length) yield break;
+        if (callId < 0 || Time.GameTime < callAt) return;
+        int id = callId;
+        callId = -1;
+        if (animalAudioSource == null || id >= animalsAudioClip.Length) return;
         animalAudioSource.Clip = animalsAudioClip[id];
         animalAudioSource.Play();
     }

@@ -159,13 +159,8 @@ public class PelvaroGameTests
         int passes = 0, lastPhase = 0;
         for (int frame = 0; frame < 60 * 120 && !c.isWin; frame++)
         {
-            float level = c.buttonLinear, target = c.target;
-            if (level < target - 0.07f) { if (down) run.Run.Release(); else run.Run.Press(); down = !down; }
-            else if (level > target + 0.07f) { if (down) { run.Run.Release(); down = false; } else run.Run.Step(); }
-            else if (!down) { run.Run.Press(); down = true; }
-            else run.Run.Step();
+            PelvaroRun.TapTowardsTarget(run.Run, c, ref down);
             if (lastPhase != 2 && c.phase == 2) passes++;
-            if (lastPhase != 1 && c.phase == 1) Console.WriteLine($"knock at frame {frame}: level {c.buttonLinear} target {c.target}");
             lastPhase = c.phase;
         }
         Assert.True(c.isWin, $"{passes} walls passed");

@@ -46,6 +46,16 @@ internal sealed class PelvaroRun : IDisposable
         Sing(Math.Clamp(a, 0.001f, 1f));
     }
 
+    /// <summary>One frame of a player who taps up to the paw, holds on it, and lets go when above it.</summary>
+    public static void TapTowardsTarget(HeadlessHost run, GameController c, ref bool down)
+    {
+        float level = c.buttonLinear, target = c.target;
+        if (level < target - 0.07f) { if (down) run.Release(); else run.Press(); down = !down; }
+        else if (level > target + 0.07f) { if (down) { run.Release(); down = false; } else run.Step(); }
+        else if (!down) { run.Press(); down = true; }
+        else run.Step();
+    }
+
     /// <summary>The level bar's height over 800: the level shown.</summary>
     public float Level => C.volumeRectTransform!.SizeDelta.Y / 800f;
 
