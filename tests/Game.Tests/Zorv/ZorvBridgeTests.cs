@@ -223,7 +223,7 @@ public sealed class ZorvBridgeTests
             delays.Add(MathF.Round(Time.GameTime - from));
         }
         Assert.Equal(new float[] { 2, 4, 8, 16, 32, 64, 64 }, delays);
-        Assert.Equal(new float[] { 2, 4, 64, 64 }, new[] { 1, 2, 6, 9 }.Select(Mediation_InterAds.RetryDelay));
+        Assert.Equal(new float[] { 2, 4, 64, 64 }, new[] { 1, 2, 6, 9 }.Select(AppServices.Ads.Mediation.MediationSdkManager.RetryDelay));
     }
 
     [Fact]
