@@ -1,5 +1,3 @@
-using System.Collections;
-using DarurIvorOred.Utilities;
 using Engine;
 
 namespace ZORV;
@@ -14,8 +12,6 @@ public sealed class NetworkAds_CollapsibleBanner : Component
     public bool isLoading, isShowing, expanded, isActiveAds;
     public float lastShowTime, refreshTime;
 
-    Routine? pending;
-
     public void AdNetworkInited(NetworkAdsManager manager) => networkAdsManager = manager;
 
     public void Init() => lastShowTime = GameConfig.OldRuleCollapsible ? Time.GameTime - 30f : Time.GameTime;
@@ -27,19 +23,8 @@ public sealed class NetworkAds_CollapsibleBanner : Component
         int delay = GameConfig.CollapseCallDelay;
         if (Time.GameTime < lastShowTime + Math.Max(delay, 10) || delay < 1) return;
         if (!IsActiveAndEnabled || networkAdsManager == null || !networkAdsManager.inited || isLoading) return;
-        if (pending != null) { StopRoutine(pending); pending = null; }
         isLoading = true;
         Log.Info("request collapsible");
-    }
-
-    /// <summary>Asks again after <paramref name="seconds"/> of game time (a later request cancels it).</summary>
-    public void LoadAndShowAfter(float seconds) => pending = StartRoutine(Later(seconds));
-
-    IEnumerator Later(float seconds)
-    {
-        yield return Yielder.Get(seconds);
-        pending = null;
-        LoadAndShow();
     }
 
     protected override void Update()
