@@ -39,6 +39,7 @@ public static class PuzzleScene
         play.AddComponent<PuzzleInput>();
         PuzzleUi.Build(play, manager);
         var bridge = ZORV.ZorvScene.AddTo(ignoreAds: ignoreAds);
+        bridge.AddComponent<HubBannerAside>();
         if (bridge.networkAdsManager?.aoaController is { } aoa) aoa.currentLevel = () => manager.userData.currentLevelId;
         if (hubButtons) HubLink.AddHubPieces(() => HubLink.Of(play).Replay(), () => HubLink.Of(play).Next());
     }

@@ -73,6 +73,8 @@ public sealed class PuzzleHubRunTests : IDisposable
         run.Until(() => Play.homeUI!.ActiveSelf);
         run.Seconds(1);
         Shot("1-home");
+        string hubBanner = AppServices.AdsOptions.Default.BannerUnitId;
+        Assert.False(run.Ads.TryGetAdViewRect(hubBanner, out _), "the hub's banner steps aside for the puzzle's");
 
         run.Tap(Component.FindFirst<PlayBtn>()!);
         run.Until(() => Play.playingData.level != null);
@@ -126,5 +128,6 @@ public sealed class PuzzleHubRunTests : IDisposable
         if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
         run.UntilScene(VozeZira.GameManager.bootScene);
         Assert.True(run.Home.Object.ActiveSelf);
+        run.Until(() => run.Ads.TryGetAdViewRect(hubBanner, out _));
     }
 }
