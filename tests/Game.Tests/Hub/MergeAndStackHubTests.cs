@@ -81,6 +81,23 @@ public sealed class MergeAndStackHubTests : IDisposable
         Assert.True(gm.currentScore > 0, "no merge after the drops");
         Shot("2-merge-merged");
 
+        // The result screen and the booster confirmation, which the game itself never opens, as they look.
+        var ui = gm.uiManager!;
+        ui.resultView!.ShowView();
+        Assert.Equal(gm.currentScore.ToString(), ui.resultView.yourScore!.Text);
+        run.Seconds(0.6);
+        Shot("2b-merge-result");
+        ui.resultView.ContinueGameCB();
+        ui.boostView!.currentType = Game18.BoostView.TYPE.DESTROY_4BALLS;
+        ui.boostView.InitView();
+        ui.boostView.ShowView();
+        run.Seconds(0.6);
+        Assert.Equal("DESTROYS 4 BALLS\n(RANDOM)", ui.boostView.notifyTxt!.Text);
+        Shot("2c-merge-booster-confirm");
+        ui.boostView.Cancel();
+        run.Seconds(0.6);
+        Assert.False(ui.boostView.isShow);
+
         gm.deadBox!.ShowGameOver();
         Assert.True(gm.revivePopUp!.ActiveSelf);
         Shot("3-merge-revive");

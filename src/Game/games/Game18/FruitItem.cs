@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Tweens;
 
@@ -21,8 +22,9 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     public CircleCollider2D? fruitCollider;
     public Rigidbody2D? rid;
     public FruitItem? instance;
-    /// <summary>The picture the idle, chop and hit moves play on.</summary>
+    /// <summary>The picture the idle, chop and hit clips play on.</summary>
     public Transform? picture;
+    public SkeletonAnimation? skeletonAnimation;
     public SceneObject? targetTap;
     public STATE currentState;
     public bool isColission;
@@ -38,6 +40,7 @@ public sealed class FruitItem : Component, ICollisionHandler2D
         fruitCollider = GetComponent<CircleCollider2D>();
         rid = GetComponent<Rigidbody2D>();
         instance = this;
+        skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         picture = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         targetTap = Transform.ChildCount > 3 ? Transform.GetChild(3).Object : null;
         toIdle = ToIdle;
@@ -61,21 +64,20 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     /// <summary>Idle; a fruit in play gives a little chop every 3 or 4 seconds.</summary>
     public IEnumerator RunIdle()
     {
-        if (picture != null) picture.LocalScale = Vector3.One;
+        skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true);
         while (currentState != STATE.IDLE)
         {
             yield return Yielder.Get(Rng.Range(3, 5));
-            picture?.TweenPunchScale(new Vector3(0.08f, -0.08f, 0f), 0.5f, 4).SetTarget(picture);
+            skeletonAnimation?.SetAnimation(0, FruitMotion.Chop, false);
             yield return Yielder.Get(0.5f);
+            skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true);
         }
     }
 
     public void ToHit()
     {
-        if (Removed || picture == null) return;
-        Tween.Kill(picture);
-        picture.LocalScale = Vector3.One;
-        picture.TweenPunchScale(new Vector3(0.14f, -0.12f, 0f), 0.4f, 5).SetTarget(picture);
+        if (Removed) return;
+        skeletonAnimation?.SetAnimation(0, FruitMotion.Hit, false);
         this.StartDelayAction(0.5f, toIdle!);
     }
 

@@ -87,6 +87,7 @@ public static class FruitLooks
         target.SortingLayer = 2;
         target.SortingOrder = 60;
         target.Object.SetActive(false);
+        FruitMotion.OnFruit(obj);
         var item = obj.AddComponent<FruitItem>();
         item.ID = kind + 1;
         item.spawnVfx = spawnVfx;

@@ -179,6 +179,7 @@ public static class Game18Scene
         puff.Sprite = Game18Art.Cloud;
         puff.Transform.LocalPosition = new Vector3(0f, 0.62f, 0f);
         puff.SortingLayer = 3;
+        FruitMotion.OnCloud(cloud).SetAnimation(0, FruitMotion.Idle, true);
         return cloud.Transform;
     }
 
@@ -219,6 +220,7 @@ public static class Game18Scene
         var s = SceneObject.Create<SpriteRenderer>("Picture", h.Transform);
         s.Sprite = Game18Art.Hammer;
         s.SortingLayer = 7;
+        FruitMotion.OnHammer(h).SetAnimation(0, FruitMotion.Idle, true);
         return h.Transform;
     }
 

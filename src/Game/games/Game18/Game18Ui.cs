@@ -117,6 +117,8 @@ internal static class Game18Ui
         UiStyle.Button(root, "Play", "PLAY", new Vector2(0, -20), new Vector2(520, 170), ButtonLook.Primary, v.StartGame, 72);
         UiStyle.Button(root, "Ranking", "Ranking", new Vector2(-140, -220), new Vector2(250, 120), ButtonLook.Sky, v.ShowRanking, 44);
         UiStyle.Button(root, "Settings", "Settings", new Vector2(140, -220), new Vector2(250, 120), ButtonLook.Mint, v.ShowSetting, 44);
+        Game18Home.Rays(root, new Vector2(0, -20));
+        v.tutorial = Game18Home.Chain(root, new Vector2(0, -540));
 
         var footer = UIFactory.Image(root, "Footer", Palette.Card, Vector2.Zero, new Vector2(1080, 170));
         footer.RectTransform.Set(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(1080, 170));

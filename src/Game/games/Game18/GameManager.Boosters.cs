@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
@@ -115,8 +116,14 @@ public sealed partial class GameManager
         var at = fruit.Transform.Position;
         h.TweenMove(at, 0.5f).SetTarget(h).OnComplete(() =>
         {
-            h.TweenPunchRotation(new Vector3(0f, 0f, 35f), 0.35f, 4).SetTarget(h)
-                .OnComplete(() => h.TweenMove(new Vector3(-HammerSide, 0f, 0f), 0.5f).SetTarget(h));
+            var clip = h.Object.GetComponent<SkeletonAnimation>();
+            if (clip != null)
+            {
+                clip.SetAnimation(0, FruitMotion.Hit, false);
+                clip.AddAnimation(0, FruitMotion.Idle, true);
+            }
+            // Away once the strike has played.
+            h.TweenMove(new Vector3(-HammerSide, 0f, 0f), 0.5f).SetDelay(0.35f).SetTarget(h);
             this.StartDelayAction(0.4f, () => Smash(fruit));
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.Tweens;
 
@@ -141,12 +142,11 @@ public sealed class GameSpawner : Component
     void Drop(GameManager gm)
     {
         line?.SetActive(false);
-        if (cloud != null && cloud.ChildCount > 0)
+        var puff = cloud?.Object.GetComponent<SkeletonAnimation>();
+        if (puff != null)
         {
-            var puff = cloud.GetChild(0);
-            Tween.Kill(puff);
-            puff.LocalScale = Vector3.One;
-            puff.TweenPunchScale(new Vector3(0.18f, -0.12f, 0f), 0.35f, 5).SetTarget(puff);
+            puff.SetAnimation(0, FruitMotion.Drop, false);
+            puff.AddAnimation(0, FruitMotion.Idle, true);
         }
         if (currentFruit == null) return;
         var fruit = currentFruit;

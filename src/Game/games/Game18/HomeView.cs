@@ -10,6 +10,8 @@ public sealed class HomeView : BaseView
     public Image? homeIco, storeIco;
     public Label? bestScoreTxt;
     public SceneObject? footer;
+    /// <summary>The filling circle: it plays from the start each time the screen shows.</summary>
+    public Tutorial? tutorial;
 
     UIManager? Ui => GameManager.instance?.uiManager;
 
@@ -22,6 +24,13 @@ public sealed class HomeView : BaseView
     }
 
     public override void InitView() => ShowHome();
+
+    public override void ShowView()
+    {
+        base.ShowView();
+        tutorial?.Reset();
+        tutorial?.SetRun();
+    }
 
     public void ShowHome()
     {

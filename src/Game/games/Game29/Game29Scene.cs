@@ -37,6 +37,7 @@ public static class Game29Scene
         foreach (var g in StealthMap.Guards) Guard(g);
         Bullets();
         Boards(StealthMap.NoisyBoards);
+        Bell(StealthMap.Bell);
         Ui(hero);
         if (hubButtons) HubLink.AddHubPieces(() => { }, () => { });
     }
@@ -87,6 +88,39 @@ public static class Game29Scene
         zone.cooldown = 2f;
         zone.noise_fx = NoiseRing;
     }
+
+    /// <summary>A bell on a post: a tap rings it and the guards within earshot come to look.</summary>
+    static void Bell(Vector2 at)
+    {
+        var post = SceneObject.Create<ShapeRenderer>("Bell");
+        post.Shape = ShapeKind.Circle;
+        post.Size = new Vector2(0.62f, 0.62f);
+        post.Color = Palette.Accent;
+        post.OutlineWidth = 0.06f;
+        post.OutlineColor = Color.Hex(0x8A5A12);
+        post.SortingLayer = 2;
+        post.Transform.Position = new Vector3(at, 0);
+        var clapper = SceneObject.Create<ShapeRenderer>("Clapper", post.Transform);
+        clapper.Shape = ShapeKind.Circle;
+        clapper.Size = new Vector2(0.18f, 0.18f);
+        clapper.Color = Color.Hex(0x8A5A12);
+        clapper.SortingLayer = 3;
+        // How far it carries: a ring drawn for laying the level out, hidden in play.
+        var reach = SceneObject.Create<ShapeRenderer>("Earshot", post.Transform);
+        reach.Shape = ShapeKind.Ring;
+        reach.Size = new Vector2(BellRange * 2, BellRange * 2);
+        reach.RingWidth = 0.05f;
+        reach.Color = Palette.Accent.WithAlpha(0.4f);
+        reach.SortingLayer = -3;
+        reach.AddComponent<Invisible>();
+        var noise = post.AddComponent<NoiseSource2D>();
+        noise.alert_range = BellRange;
+        noise.tap_radius = 0.6f;
+        noise.noise_fx = NoiseRing;
+        noise.audio_source = Game.Common.SceneKit.Source(post.Object, Game.Common.Sounds.Hint);
+    }
+
+    const float BellRange = 8f;
 
     static SceneObject NoiseRing()
     {
@@ -226,7 +260,7 @@ public static class Game29Scene
         var root = UIFactory.Canvas("GameUI", 1).Transform;
         var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 700), new Vector2(900, 170));
         hint.RaycastTarget = false;
-        HubLook.Text(hint.Transform, "Tap to sneak. Swallow weaker guards,\navoid stronger ones' sight!", Vector2.Zero, new Vector2(860, 150), 46, Palette.Ink);
+        HubLook.Text(hint.Transform, "Tap to sneak. Swallow weaker guards,\navoid the strong. Ring the bell to lure!", Vector2.Zero, new Vector2(860, 150), 46, Palette.Ink);
         hint.Transform.TweenScale(0f, 0.3f).SetDelay(4f).SetEase(Ease.InBack).SetLink(hint.Object).OnComplete(() => hint.Object.SetActive(false));
 
         var result = UiStyle.Card(root, "Result", new Vector2(0, 300), new Vector2(880, 220));

@@ -23,6 +23,8 @@ public static class StealthMap
 
     /// <summary>Where the creaky boards lie, in the middle room's open lane.</summary>
     public static readonly Vector2 NoisyBoards = new(0.2f, -1.0f);
+    /// <summary>A bell the player can ring to lure the guards near it.</summary>
+    public static readonly Vector2 Bell = new(-3.8f, -4.4f);
 
     public static bool IsWall(Vector2[] o) => Array.IndexOf(Obstacles, o) < 4;
 

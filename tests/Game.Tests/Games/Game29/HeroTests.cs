@@ -151,4 +151,23 @@ public class HeroTests : IDisposable
         run.Seconds(0.6f);
         Assert.NotEqual("Surprised", guardAnim.CurrentStateName);
     }
+
+    [Fact]
+    public void A_tap_on_the_bell_rings_it_the_guard_in_earshot_comes_to_look_and_the_hero_stays()
+    {
+        run.Step();
+        var near = Enemy2D.enemy_list.Single(e => e.health == 2);
+        var far = Enemy2D.enemy_list.Single(e => e.health == 6);
+        var heroAt = Pos(Hero);
+        var bell = SceneObject.FindAll<NoiseSource2D>().Single(n => n.Object.Name == "Bell");
+        Assert.False(bell.Transform.Find("Earshot")!.Object.GetComponent<Engine.Rendering.ShapeRenderer>()!.Enabled);
+        run.PointAt(bell.Transform.Position);
+        run.Tap();
+        run.Step(3);
+        Assert.Equal(EnemyState2D.Alert, near.GetState());
+        Assert.Equal(EnemyState2D.Patrol, far.GetState());
+        Assert.True(SceneObject.FindFirst<SpawnFX>() != null, "the ring of the noise shows");
+        run.Step(30);
+        Assert.True(Vector2.Distance(heroAt, Pos(Hero)) < 0.01f, "the tap rang the bell instead of walking");
+    }
 }

@@ -103,7 +103,10 @@ public sealed class Character : Component
         {
             pressStarted = false;
             var w = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
-            SetDestination(new Vector2(w.X, w.Y));
+            var at = new Vector2(w.X, w.Y);
+            // A tap on a bell rings it (the guards near come to look) instead of walking there.
+            if (NoiseSource2D.TappedAt(at) is { } bell) bell.TriggerNoise();
+            else SetDestination(at);
         }
         if (isAttacking) AttackRun(); else LookForPrey();
         if (is_dead) return;

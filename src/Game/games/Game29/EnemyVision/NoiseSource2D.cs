@@ -3,13 +3,38 @@ using Engine;
 
 namespace Game29.EnemyVision;
 
-/// <summary>A noise that alerts every enemy whose sight lies within <see cref="alert_range"/> of it.</summary>
+/// <summary>
+/// A noise that alerts every enemy whose sight lies within <see cref="alert_range"/> of it, raised by a
+/// scene event; with a <see cref="tap_radius"/> a tap that close to it is that event.
+/// </summary>
 public sealed class NoiseSource2D : Component
 {
-    public float alert_range = 20f;
+    public float alert_range = 20f, tap_radius;
     public Func<SceneObject>? noise_fx;
+    public Engine.Audio.AudioSource? audio_source;
+    static readonly List<NoiseSource2D> sources = new();
 
-    public void TriggerNoise() => Noise.Raise(Transform.Position, alert_range, noise_fx);
+    protected override void Awake()
+    {
+        audio_source ??= GetComponent<Engine.Audio.AudioSource>();
+        sources.Add(this);
+    }
+
+    protected override void OnDestroy() => sources.Remove(this);
+
+    public void TriggerNoise()
+    {
+        Noise.Raise(Transform.Position, alert_range, noise_fx);
+        audio_source?.Play();
+    }
+
+    /// <summary>The tappable source within its tap radius of a world point, if any.</summary>
+    public static NoiseSource2D? TappedAt(Vector2 p)
+    {
+        foreach (var s in sources)
+            if (s.tap_radius > 0 && Vector2.Distance(new Vector2(s.Transform.Position.X, s.Transform.Position.Y), p) < s.tap_radius) return s;
+        return null;
+    }
 }
 
 /// <summary>The shared alert of the noise components.</summary>
