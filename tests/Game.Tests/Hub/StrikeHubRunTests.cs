@@ -49,13 +49,6 @@ public sealed class StrikeHubRunTests : IDisposable
         return run.Scene == scene && run.Idle;
     }, 15, $"{scene} (now {run.Scene})");
 
-    static bool Centred(Hammer h)
-    {
-        foreach (var i in h.Items)
-            if (i.ItemCollider is { Enabled: true } && MathF.Abs(i.Transform.Position.X) < 0.1f && i.Transform.Position.Y > 0f) return true;
-        return false;
-    }
-
     /// <summary>Taps the play area whenever something is right under the idle head, until <paramref name="done"/>.</summary>
     static void Smash(HubRun run, GameController c, Func<bool> done, double seconds, Action? eachFrame = null)
     {
@@ -63,7 +56,7 @@ public sealed class StrikeHubRunTests : IDisposable
         run.Run.Until(() =>
         {
             eachFrame?.Invoke();
-            if (c.hammer!.Enabled && !c.hammer.Striking && Time.TimeScale > 0f && Centred(c.hammer)) run.TapAt(tapAt);
+            if (c.hammer!.Enabled && !c.hammer.Striking && Time.TimeScale > 0f && Game.Tests.Games.Tolvik.TolvikRun.Centred(c.hammer)) run.TapAt(tapAt);
             Assert.False(c.hammer.Lost, "a strike met nothing");
             return done();
         }, seconds, "the sublevels done");

@@ -37,10 +37,10 @@ internal sealed class TolvikRun : IDisposable
     /// <summary>Runs until the hammer can strike.</summary>
     public void UntilReady() => Assert.True(Run.StepUntil(() => Hammer.Enabled && !Hammer.Striking, 600), "the hammer never got ready");
 
-    /// <summary>An item right under the head, if any.</summary>
-    public bool Centred()
+    /// <summary>True when an item is right under the head of <paramref name="hammer"/>.</summary>
+    public static bool Centred(Hammer hammer)
     {
-        foreach (var i in Hammer.Items)
+        foreach (var i in hammer.Items)
             if (i.ItemCollider is { Enabled: true } && MathF.Abs(i.Transform.Position.X) < 0.1f && i.Transform.Position.Y > 0f) return true;
         return false;
     }
@@ -53,7 +53,7 @@ internal sealed class TolvikRun : IDisposable
         {
             if (done()) return true;
             if (Hammer.Lost) return false;
-            if (Hammer.Enabled && !Hammer.Striking && Time.TimeScale > 0f && Centred()) Hammer.OnMouseButtonDown();
+            if (Hammer.Enabled && !Hammer.Striking && Time.TimeScale > 0f && Centred(Hammer)) Hammer.OnMouseButtonDown();
             Run.Step();
         }
         return done();
