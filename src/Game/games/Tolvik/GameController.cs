@@ -25,6 +25,7 @@ public sealed partial class GameController : Component
     public const string LevelKey = "Tolvik";
     public const float BetweenSublevels = 0.6f;
 
+    public Template? canvasBlocker;
     public LevelBar? levelBar;
     public BossFight? bossFight;
     public SceneObject? countdownDisplay;
@@ -302,6 +303,9 @@ public sealed partial class GameController : Component
         tutorial?.HideTutorial();
         hub.Vibrate();
     }
+
+    /// <summary>Covers the screen with the blocker; the win popup itself is shown by the flow.</summary>
+    public void ShowWinPopup(Action? onComplete) => canvasBlocker?.Instantiate();
 
     public void OnBackClicked() { }
     public void OpenMenuScene() { }
