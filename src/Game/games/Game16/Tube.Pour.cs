@@ -44,7 +44,7 @@ public sealed partial class Tube
     /// <summary>Back to rest; the game runs at normal speed once the glass stands upright again.</summary>
     public void ReturnToIdle()
     {
-        coll.Enabled = true;
+        tappable = true;
         float d = 0.025f * Vector3.Distance(tubeSR.LocalPosition, idlePos) + LiftTime;
         StartMotion(Motion.Return, tubeSR.LocalPosition, idlePos, CurrentAngle, 0f, d);
     }
@@ -60,7 +60,7 @@ public sealed partial class Tube
         SetWaveHeight(0f);
         tubeSR.LocalPosition = idlePos;
         tubeSR.LocalRotation = Quaternion.Identity;
-        coll.Enabled = true;
+        tappable = true;
         WaterGamePlay.NormalSpeed();
         sortingGroup.SortingOrder = originOrder;
         StopPourSound();
@@ -98,7 +98,7 @@ public sealed partial class Tube
         var dest = new Vector3(t.X + pourDirection * r * MathF.Cos(theta) * (h + width * 0.5f * MathF.Tan(theta)),
             t.Y + TubeData.Slots * layerThickness + 1.5f, 0f);
         float duration = 0.0125f * Vector3.Distance(tubeSR.Position, dest) + 0.2f;
-        coll.Enabled = false;
+        tappable = false;
         StartMotion(Motion.Fly, tubeSR.Position, dest, CurrentAngle, pourAngle * pourDirection, duration);
     }
 

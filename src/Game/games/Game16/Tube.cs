@@ -172,7 +172,10 @@ public sealed partial class Tube : Component
         sortingGroup.SortingOrder = order;
     }
 
-    public bool Contains(Vector2 world) => coll.Enabled && coll.OverlapPoint(world);
+    /// <summary>Taps reach the tube: off while it flies and pours (the collider itself stays, so no body is rebuilt).</summary>
+    public bool tappable = true;
+
+    public bool Contains(Vector2 world) => tappable && coll.OverlapPoint(world);
 
     /// <summary>Shows the record again at once (after the board changes under the tube).</summary>
     public void Refresh()
