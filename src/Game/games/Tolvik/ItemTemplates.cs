@@ -107,7 +107,7 @@ public static class ItemTemplates
         blast.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         var field = blast.AddComponent<PointEffector2D>();
         field.Radius = 1.2f;
-        field.ForceMagnitude = 40f;
+        field.ForceMagnitude = 25f;
         blast.SetActive(false);
         var bottle = o.AddComponent<Bottle>();
         bottle.hitParticleSystem = Burst(o.Transform, Color.Hex(0x9CF0C4), 18, 0.5f);
