@@ -40,10 +40,7 @@ public static class NoteWallUiBuilder
         voice.RectTransform.Set(TopRight, TopRight, Centre, new Vector2(-100, -330), new Vector2(120, 120));
         voice.Interactable = false;
 
-        var messageBox = UIFactory.Image(root, "Message", Palette.BackgroundDeep.WithAlpha(0.85f), new Vector2(0, 420), new Vector2(900, 130), 65);
-        messageBox.RaycastTarget = false;
-        var message = UIFactory.Label(messageBox.Transform, "", 48, Color.White, TextAnchor.MiddleCenter, true);
-        messageBox.Object.SetActive(false);
+        var message = VoiceFallback.MessageBox(root, new Vector2(0, 420));
 
         var start = Popup(root, "StartPopup", title, new Vector2(900, 760), out var startCard);
         UIFactory.Label(UIFactory.Rect("Hint", startCard, new Vector2(0, 130), new Vector2(780, 150)).Transform, "Fly the ball through the gap\nof every note wall.", 44, Palette.InkSoft);

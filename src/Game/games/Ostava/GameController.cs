@@ -22,7 +22,7 @@ public sealed class GameController : Component
     public const int total = 12;
     public const float EndZ = 104f;
     public static readonly WallRunRules Rules = new(0.3f, WinDistance, 6f, WinDistance + 0.6f);
-    public const string NoMicrophoneText = "No microphone here: tap to play";
+    public const string NoMicrophoneText = VoiceFallback.NoMicrophoneText;
     public const string NoPermissionText = "No microphone access: tap to play";
 
     public SceneObject? startPopup, tutorialPopup, tutorialButton, voiceIcon;
@@ -82,7 +82,7 @@ public sealed class GameController : Component
     public void OnVoiceClicked()
     {
         startPopup?.SetActive(false);
-        if (Services.Microphone.Devices.Count == 0) { FallBackToTap(NoMicrophoneText); return; }
+        if (VoiceFallback.NoMicrophone) { FallBackToTap(NoMicrophoneText); return; }
         mode = 2;
         if (Services.Permissions.HasPermission(Permission.Microphone)) { StartGame(); return; }
         Services.Permissions.Request(Permission.Microphone, onAnswer!);
@@ -98,16 +98,9 @@ public sealed class GameController : Component
     void FallBackToTap(string message)
     {
         mode = 1;
-        if (messageLabel != null)
-        {
-            messageLabel.Text = message;
-            messageLabel.Transform.Parent!.Object.SetActive(true);
-            this.StartDelayAction(3f, HideMessage);
-        }
+        VoiceFallback.Show(this, messageLabel, message);
         StartGame();
     }
-
-    void HideMessage() => messageLabel?.Transform.Parent!.Object.SetActive(false);
 
     public void OnTutorialClicked() { Time.TimeScale = 0; tutorialPopup?.SetActive(true); }
     public void OnCloseTutorialClicked() { Time.TimeScale = 1; tutorialPopup?.SetActive(false); }

@@ -24,6 +24,7 @@ public sealed class GameController : Component
     public DarurIvorOred.UI.Window? winPopup;
     public DeviceMicrophoneController? deviceMicrophoneController;
     public RectTransform? volumeRectTransform;
+    public Label? messageLabel;
     public Camera? mainCamera;
     public SpriteRenderer? platformSpriteRenderer;
     public Transform? ballTransform, endTransform, wallsTransform;
@@ -131,7 +132,18 @@ public sealed class GameController : Component
     }
 
     public void OnTapClicked() { startPopup?.SetActive(false); mode = 1; ShowChooseTheme(); }
-    public void OnVoiceClicked() { startPopup?.SetActive(false); mode = 2; ShowChooseTheme(); }
+    /// <summary>Voice: without a microphone, tap mode with a short message.</summary>
+    public void OnVoiceClicked()
+    {
+        startPopup?.SetActive(false);
+        mode = 2;
+        if (VoiceFallback.NoMicrophone)
+        {
+            mode = 1;
+            VoiceFallback.Show(this, messageLabel, VoiceFallback.NoMicrophoneText);
+        }
+        ShowChooseTheme();
+    }
     public void ShowChooseTheme() => chooseTheme?.Show();
     public void OnTutorialClicked() { Time.TimeScale = 0; tutorialPopup?.SetActive(true); }
     public void OnCloseTutorialClicked() { Time.TimeScale = 1; tutorialPopup?.SetActive(false); }
@@ -164,6 +176,15 @@ public sealed class GameController : Component
         StartGame();
     }
 
+    /// <summary>The microphone gave nothing: the run goes on by tapping, with a short message.</summary>
+    void FallBackToTap()
+    {
+        mode = 1;
+        if (deviceMicrophoneController != null) deviceMicrophoneController.Enabled = false;
+        VoiceFallback.Show(this, messageLabel, VoiceFallback.NoMicrophoneText);
+        StartGame();
+    }
+
     public void StartGame()
     {
         Time.TimeScale = 1;
@@ -183,6 +204,7 @@ public sealed class GameController : Component
         float level = 0;
         if (run.Phase != 3)
         {
+            if (mode == 2 && VoiceFallback.CaptureFailed(deviceMicrophoneController)) FallBackToTap();
             if (mode == 2)
             {
                 level = (deviceMicrophoneController?.DecibelNormalize ?? 0f) * 2.4f;

@@ -79,6 +79,7 @@ public static class Ostava2DScene
         c.tutorialButton = ui.TutorialButton;
         c.voiceIcon = ui.VoiceIcon;
         c.volumeRectTransform = ui.Volume;
+        c.messageLabel = ui.Message;
         ui.TapButton.OnClick.AddListener(c.OnTapClicked);
         ui.VoiceButton.OnClick.AddListener(c.OnVoiceClicked);
         ui.TutorialOpen.OnClick.AddListener(c.OnTutorialClicked);

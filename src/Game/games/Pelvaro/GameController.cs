@@ -20,6 +20,7 @@ public sealed class GameController : Component
     public const float CallDelay = 0.8f, Tolerance = 0.1f, MinTarget = 0.3f, MaxTarget = 0.7f, WallSpacing = 22f;
 
     public SceneObject? startPopup, voiceIcon;
+    public Label? messageLabel;
     public CauKhenNgoi? cauKhenNgoi;
     public Tutorial? tutorial;
     public RectTransform? pawRectTransform, volumeRectTransform;
@@ -130,7 +131,27 @@ public sealed class GameController : Component
     }
 
     public void OnTapClicked() { startPopup?.SetActive(false); mode = 1; StartGame(); }
-    public void OnVoiceClicked() { startPopup?.SetActive(false); mode = 2; StartGame(); }
+    /// <summary>Voice: without a microphone, tap mode with a short message.</summary>
+    public void OnVoiceClicked()
+    {
+        startPopup?.SetActive(false);
+        mode = 2;
+        if (VoiceFallback.NoMicrophone)
+        {
+            mode = 1;
+            VoiceFallback.Show(this, messageLabel, VoiceFallback.NoMicrophoneText);
+        }
+        StartGame();
+    }
+
+    /// <summary>The microphone gave nothing: the run goes on by tapping, with a short message.</summary>
+    void FallBackToTap()
+    {
+        mode = 1;
+        if (deviceMicrophoneController != null) deviceMicrophoneController.Enabled = false;
+        VoiceFallback.Show(this, messageLabel, VoiceFallback.NoMicrophoneText);
+        StartGame();
+    }
 
     public void StartGame()
     {
@@ -164,6 +185,7 @@ public sealed class GameController : Component
     {
         level = 0f;
         if (phase == 3 || mode == 0) return true;
+        if (mode == 2 && VoiceFallback.CaptureFailed(deviceMicrophoneController)) FallBackToTap();
         if (mode == 2)
         {
             float v = (deviceMicrophoneController?.DecibelNormalize ?? 0f) * 2.4f;

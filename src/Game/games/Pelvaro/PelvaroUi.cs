@@ -4,6 +4,8 @@ using Engine.UI;
 using Game.Common;
 using VozeZira.UI;
 
+using Game.Designs.NoteWall;
+
 namespace Game.Pelvaro;
 
 /// <summary>The animal-wall screens: the level bar with the paw on the target and its band, the voice icon, and the start popup (Tap or Voice).</summary>
@@ -27,6 +29,7 @@ public static class PelvaroUi
         hint.RaycastTarget = false;
         HubLook.Text(hint.Transform, "Keep the bar on the paw!", Vector2.Zero, new Vector2(740, 90), 50, Palette.Ink);
 
+        c.messageLabel = VoiceFallback.MessageBox(root, new Vector2(0, 620));
         var start = UIFactory.Panel(root, "StartPopup", Palette.BackgroundDeep.WithAlpha(0.72f));
         var card = UiStyle.Card(start.Transform, "Card", new Vector2(0, 40), new Vector2(900, 980)).Transform;
         var icon = UIFactory.Image(card, "Icon", Color.White, new Vector2(0, 290), new Vector2(300, 300), 56);
