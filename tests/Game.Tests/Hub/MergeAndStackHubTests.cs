@@ -136,6 +136,7 @@ public sealed class MergeAndStackHubTests : IDisposable
         run.Until(() => run.Idle, 5);
         Assert.Equal(Game18.GameManager.GAME_STATE.PLAYING, gm.currentState);
         Assert.True(menu.timerIsRunning, "the game asks for the hub's countdown");
+        Assert.False(gm.uiManager!.gameView!.bestScore!.Object.ActiveSelf);   // the score moved aside for the countdown
         DropAt(run, 0f);
         Assert.Single(gm.fruitList);
         Shot("5-challenge-dropped");

@@ -12,6 +12,8 @@ public sealed class GameView : BaseView
     static readonly string[] Keys = { Boost1, Boost2, Boost3, Boost4 };
 
     public Label? scoreTxt, bestScore;
+    /// <summary>The captions over the score and the best.</summary>
+    public Label? scoreCaption, bestCaption;
     public SceneObject? plusBoost1, plusBoost2, plusBoost3, plusBoost4;
     public SceneObject? adsBoost1, adsBoost2, adsBoost3, adsBoost4;
 
@@ -37,6 +39,28 @@ public sealed class GameView : BaseView
             h.isGameBooster = false;
         }
         UpdateUI();
+        if (hub.IsChallenge) ClearOfCountdown();
+    }
+
+    /// <summary>In a challenge run the hub's countdown sits at the top middle: the score takes the best's place on the left.</summary>
+    public void ClearOfCountdown()
+    {
+        if (scoreTxt == null || bestScore == null || scoreCaption == null || bestCaption == null) return;
+        Take(Box(scoreCaption), Box(bestCaption));
+        Take(Box(scoreTxt), Box(bestScore));
+        bestCaption.Object.SetActive(false);
+        bestScore.Object.SetActive(false);
+        scoreTxt.FontSize = bestScore.FontSize;
+    }
+
+    // A label fills the box it was placed by.
+    static RectTransform? Box(Label l) => l.Transform.Parent?.Object.GetComponent<RectTransform>();
+
+    static void Take(RectTransform? mover, RectTransform? place)
+    {
+        if (mover == null || place == null) return;
+        mover.AnchoredPosition = place.AnchoredPosition;
+        mover.SizeDelta = place.SizeDelta;
     }
 
     public override void InitView() => UpdateScoreTxt();
