@@ -179,24 +179,18 @@ public sealed partial class DrawList
         float rad = it.Rotation * MathUtil.Deg2Rad, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         var h = it.B * 0.5f;
         var s = it.Source;
-        float r = it.Kind == DrawKind.RoundedRect ? MathF.Min(it.Radius, MathF.Min(h.X, h.Y)) : 0f;
-        int per = r > 0.5f ? 6 : 1;
-        Room(4 * per);
-        int n = 0;
-        for (int corner = 0; corner < 4; corner++)
+        float r = it.Kind == DrawKind.RoundedRect && it.Radius > 0.5f ? it.Radius : 0f;
+        Room(24);
+        Span<Vector2> corners = stackalloc Vector2[24];
+        int n = RoundedOutline.Write(corners, h, r, 6);
+        for (int i = 0; i < n; i++)
         {
-            // Corners counter-clockwise from the lower-left.
-            float sx = corner is 1 or 2 ? 1 : -1, sy = corner >= 2 ? 1 : -1;
-            var centre = new Vector2(sx * (h.X - r), sy * (h.Y - r));
-            float a0 = (corner + 2) * MathF.PI * 0.5f;
-            for (int k = 0; k < per; k++)
-            {
-                var local = per == 1 ? new Vector2(sx * h.X, sy * h.Y)
-                    : centre + new Vector2(MathF.Cos(a0 + k * MathF.PI * 0.5f / (per - 1)), MathF.Sin(a0 + k * MathF.PI * 0.5f / (per - 1))) * r;
-                var uv = new Vector2(s.X + (local.X / it.B.X + 0.5f) * s.Width, s.Y + (local.Y / it.B.Y + 0.5f) * s.Height);
-                var p = it.A + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-                subject[n++] = new ClipVertex(p, uv, Color.White);
-            }
+            var local = corners[i];
+            var uv = it.B.X != 0 && it.B.Y != 0
+                ? new Vector2(s.X + (local.X / it.B.X + 0.5f) * s.Width, s.Y + (local.Y / it.B.Y + 0.5f) * s.Height)
+                : new Vector2(s.X, s.Y);
+            var p = it.A + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            subject[i] = new ClipVertex(p, uv, Color.White);
         }
         return n;
     }

@@ -53,22 +53,7 @@ public sealed class SpriteMask : Component
                 }
                 return CircleSegments;
             case MaskShape.RoundedRectangle:
-            {
-                float r = Math.Clamp(CornerRadius, 0f, MathF.Min(h.X, h.Y));
-                int n = 0;
-                for (int corner = 0; corner < 4; corner++)
-                {
-                    float sx = corner is 1 or 2 ? 1 : -1, sy = corner >= 2 ? 1 : -1;
-                    var centre = new Vector2(sx * (h.X - r), sy * (h.Y - r));
-                    float a0 = (corner + 2) * MathF.PI * 0.5f;
-                    for (int k = 0; k < ArcSegments; k++)
-                    {
-                        float a = a0 + k * MathF.PI * 0.5f / (ArcSegments - 1);
-                        outline[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                    }
-                }
-                return n;
-            }
+                return RoundedOutline.Write(outline, h, CornerRadius, ArcSegments);
             case MaskShape.Polygon:
             {
                 var pts = Points;
