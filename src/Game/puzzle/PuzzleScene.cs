@@ -68,23 +68,12 @@ public static class PuzzleScene
 
     static ParticleSystem Confetti()
     {
-        var fx = SceneObject.Create<ParticleSystem>("Confetti");
+        var fx = SceneKit.Burst("Confetti", null, 60, 2f, (4f, 9f), (1f, 2f), (0.15f, 0.3f), 20);
         fx.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 60));
         fx.SpreadAngle = 70;
-        fx.Radius = 2f;
-        fx.StartSpeed = new FloatRange(4f, 9f);
-        fx.StartLifetime = new FloatRange(1f, 2f);
-        fx.StartSize = new FloatRange(0.15f, 0.3f);
         fx.Shape = ParticleShape.Square;
-        fx.StartColor = Palette.Accent;
         fx.StartColor2 = Palette.Coral;
         fx.GravityModifier = 1f;
-        fx.SortingLayer = 20;
         return fx;
     }
 }

@@ -14,7 +14,8 @@ namespace Puzzle;
 public sealed class LevelKit
 {
     public const float CardSize = 4.6f;
-    public const float PlayTop = 6.2f, PlayBottom = -5f;
+    /// <summary>The top of the ground, clear of the buttons below it.</summary>
+    public const float PlayBottom = -5f;
 
     public readonly Level level;
     readonly SceneObject root;
