@@ -4,10 +4,19 @@ using Engine.Rendering;
 
 namespace Game.Common;
 
-/// <summary>Fits the camera so a playfield <see cref="halfHeight"/> units each way from its centre fills the screen's safe band, as the interface does.</summary>
+/// <summary>Fits the camera so a playfield <see cref="halfHeight"/> units each way from its centre fills the screen's safe band (above the banner when asked), as the interface does.</summary>
 public sealed class SafeAreaCamera : Component
 {
     public float halfHeight = 5f;
+    /// <summary>Keeps the playfield above a banner at the screen's bottom edge.</summary>
+    public bool clearOfBanner;
+
+    /// <summary>The lowest screen row (pixels) the game may use: the safe area's, or above a banner.</summary>
+    public static float Bottom(bool clearOfBanner)
+    {
+        float bottom = Screen.SafeArea.YMin;
+        return clearOfBanner ? MathF.Max(bottom, Engine.Services.HouseAdService.BannerHeight(Screen.Width)) : bottom;
+    }
 
     protected override void Start() => Fit();
 
@@ -15,11 +24,11 @@ public sealed class SafeAreaCamera : Component
     {
         var cam = GetComponent<Camera>();
         var safe = Screen.SafeArea;
-        float h = Screen.Height, band = safe.YMax - safe.YMin;
+        float h = Screen.Height, yMin = Bottom(clearOfBanner), band = safe.YMax - yMin;
         if (cam == null || h <= 0f || band <= 0f) return;
         float size = halfHeight * h / band;
         cam.OrthographicSize = size;
-        float offset = ((safe.YMin + safe.YMax) * 0.5f - h * 0.5f) * (2f * size / h);
+        float offset = ((yMin + safe.YMax) * 0.5f - h * 0.5f) * (2f * size / h);
         var p = cam.Transform.LocalPosition;
         cam.Transform.LocalPosition = new Vector3(p.X, -offset, p.Z);
     }

@@ -231,11 +231,19 @@ public class HouseAdService : IAdService, IServiceTicker
         return true;
     }
 
+    const float BannerPoints = 50f;
+
+    // Ad views are sized in points of a phone about 411 points wide.
+    static float PixelsPerPoint(float screenW) => MathF.Max(0.5f, screenW / 411.43f);
+
+    /// <summary>The height in pixels of a banner on a screen <paramref name="screenW"/> pixels wide.</summary>
+    public static float BannerHeight(float screenW) => BannerPoints * PixelsPerPoint(screenW);
+
     /// <summary>The screen rectangle of a banner or rectangle (pixels, origin bottom-left).</summary>
     internal Rect AdViewRect(Unit u, float screenW, float screenH)
     {
-        float d = MathF.Max(0.5f, screenW / 411.43f);
-        Vector2 size = u.Format == AdFormat.MRec ? new Vector2(300, 250) : new Vector2(u.Adaptive ? screenW / d : 320, 50);
+        float d = PixelsPerPoint(screenW);
+        Vector2 size = u.Format == AdFormat.MRec ? new Vector2(300, 250) : new Vector2(u.Adaptive ? screenW / d : 320, BannerPoints);
         size *= d;
         return u.Position.Anchor switch
         {

@@ -49,6 +49,26 @@ public class FruitMergeTests
     public void A_merge_scores_by_the_kind_merged(int id, int score) => Assert.Equal(score, GameSpawner.MergeScore(id));
 
     [Fact]
+    public void The_booster_row_and_the_box_sit_above_the_hubs_banner()
+    {
+        using var run = Run();
+        run.Step(2);
+        float banner = Engine.Services.HouseAdService.BannerHeight(Engine.Screen.Width);
+        var rects = new List<Engine.UI.RectTransform>();
+        foreach (var name in new[] { "4 Out", "Grow", "Biggest", "Hammer" })
+        {
+            var button = SceneObject.FindAll<Engine.UI.Button>().Single(b => b.Object.Name == name);
+            button.Object.GetComponentsInChildren(rects);
+        }
+        Assert.NotEmpty(rects);
+        Assert.All(rects, r => Assert.True(r.WorldBounds().YMin >= banner, $"{r.Object.Name} reaches down to {r.WorldBounds().YMin} under the banner's {banner}"));
+        // The camera shows the playfield's bottom edge above the banner too.
+        var cam = Engine.Rendering.Camera.Main!;
+        float bottomRow = cam.WorldToScreenPoint(new Vector3(0f, -cam.GetComponent<Game.Common.SafeAreaCamera>()!.halfHeight, 0f)).Y;
+        Assert.True(bottomRow >= banner - 0.5f, $"the playfield's bottom is at {bottomRow}, under the banner's {banner}");
+    }
+
+    [Fact]
     public void Two_touching_fruits_of_a_kind_merge_once_into_the_next_kind()
     {
         using var run = Run();
