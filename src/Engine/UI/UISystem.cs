@@ -26,6 +26,9 @@ public sealed class UISystem : HostSystem
     readonly List<Canvas> canvases = new(8);
     readonly List<Target> targets = new(256);
     readonly List<Rect> clips = new(16);
+    // A shaped mask's clip: the mask, its rectangle and its matrix to the screen (null mask: the box).
+    readonly List<(Mask? Mask, Rect Rect, Matrix3x2 ToScreen)> clipShapes = new(16);
+    Vector2[] outline = new Vector2[48];
     int[] clipMap = new int[16];
     DrawList? drawing;
     int order;
@@ -60,6 +63,7 @@ public sealed class UISystem : HostSystem
         SortCanvases();
         targets.Clear();
         clips.Clear();
+        clipShapes.Clear();
         drawing = list;
         float w = Host.Screen.Width, h = Host.Screen.Height;
         for (int i = 0; i < canvases.Count; i++)
@@ -94,6 +98,7 @@ public sealed class UISystem : HostSystem
         LayoutGroup? group = null;
         ContentSizeFitter? fitter = null;
         bool clipsChildren = false, hideOwnGraphic = false;
+        Mask? shaped = null;
         var comps = obj.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -107,7 +112,10 @@ public sealed class UISystem : HostSystem
                 case LayoutGroup l when l.IsActiveAndEnabled: group = l; break;
                 case ContentSizeFitter f when f.IsActiveAndEnabled: fitter = f; break;
                 case RectMask2D m when m.IsActiveAndEnabled: clipsChildren = true; break;
-                case Mask m when m.IsActiveAndEnabled: clipsChildren = true; hideOwnGraphic = !m.ShowMaskGraphic; break;
+                case Mask m when m.IsActiveAndEnabled:
+                    clipsChildren = true; hideOwnGraphic = !m.ShowMaskGraphic;
+                    if (m.Shape != Engine.Rendering.MaskShape.Rectangle) shaped = m;
+                    break;
                 case Canvas c when !isRoot && c.IsActiveAndEnabled && c.OverrideSorting: layer = OverlayLayer + c.SortingOrder; break;
             }
         }
@@ -137,6 +145,7 @@ public sealed class UISystem : HostSystem
             var box = ScreenBox(toScreen, rect);
             if (clip >= 0) box = Intersect(box, clips[clip]);
             clips.Add(box);
+            clipShapes.Add((shaped, rect, toScreen));
             clip = clips.Count - 1;
         }
         if (group != null) group.Arrange(rect);
@@ -150,8 +159,50 @@ public sealed class UISystem : HostSystem
         if (clipMap.Length < clips.Count) Array.Resize(ref clipMap, clips.Count * 2);
         // Clip rectangles reach the draw list when first drawn through; stale entries carry the old frame id.
         if (clipMapFrame != drawing.FrameId) { Array.Fill(clipMap, -1); clipMapFrame = drawing.FrameId; }
-        if (clipMap[clip] < 0) clipMap[clip] = drawing.AddClip(clips[clip]);
+        if (clipMap[clip] < 0)
+        {
+            var (mask, rect, toScreen) = clipShapes[clip];
+            if (mask == null) clipMap[clip] = drawing.AddClip(clips[clip]);
+            else
+            {
+                int n = Outline(mask, rect);
+                for (int i = 0; i < n; i++) outline[i] = Vector2.Transform(outline[i], toScreen);
+                clipMap[clip] = drawing.AddClipShape(outline.AsSpan(0, n));
+            }
+        }
         return clipMap[clip];
+    }
+
+    const int EllipseSegments = 40, ArcSegments = 8;
+
+    /// <summary>The mask's shape in its rectangle's units, into the reused buffer; returns the corner count.</summary>
+    int Outline(Mask m, Rect r)
+    {
+        var centre = r.Center;
+        var half = r.Size * 0.5f;
+        switch (m.Shape)
+        {
+            case Engine.Rendering.MaskShape.Circle:
+                for (int i = 0; i < EllipseSegments; i++)
+                {
+                    float a = i * MathF.Tau / EllipseSegments;
+                    outline[i] = centre + new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y);
+                }
+                return EllipseSegments;
+            case Engine.Rendering.MaskShape.RoundedRectangle:
+            {
+                int n = Engine.Rendering.RoundedOutline.Write(outline, half, m.CornerRadius, ArcSegments);
+                for (int i = 0; i < n; i++) outline[i] += centre;
+                return n;
+            }
+            default:
+            {
+                var pts = m.Points;
+                if (outline.Length < pts.Length) outline = new Vector2[pts.Length];
+                for (int i = 0; i < pts.Length; i++) outline[i] = new Vector2(r.XMin + pts[i].X * r.Width, r.YMin + pts[i].Y * r.Height);
+                return pts.Length;
+            }
+        }
     }
 
     int clipMapFrame = -1;
