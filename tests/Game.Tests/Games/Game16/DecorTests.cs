@@ -21,6 +21,31 @@ public sealed class DecorTests
     }
 
     [Fact]
+    public void Tube_icons_are_cut_to_their_glass_and_background_icons_are_not()
+    {
+        using var run = new SortRun(new[] { OnePour });
+        var d = run.Decor;
+        var list = Engine.Host.Current!.DrawList;
+        run.Run.Step(2);
+        int before = Cut(list);
+        d._Open();
+        run.Run.Step(2);
+        Assert.NotEmpty(d.tubes);
+        Assert.NotEmpty(d.bgs);
+        foreach (var v in d.tubes) Assert.True(v.iconMask!.GetComponent<Engine.UI.Mask>()!.IsActiveAndEnabled);
+        foreach (var v in d.bgs) Assert.False(v.iconMask!.GetComponent<Engine.UI.Mask>()!.IsActiveAndEnabled);
+        // The tube icons reach the draw list as triangles cut to their glass.
+        Assert.True(Cut(list) > before, "no tube icon was cut to its glass");
+    }
+
+    static int Cut(Engine.Rendering.DrawList list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i].Kind == Engine.Rendering.DrawKind.Triangles) n++;
+        return n;
+    }
+
+    [Fact]
     public void Items_get_ids_by_kind_and_start_where_the_previous_entry_unlocks()
     {
         using var run = new SortRun(new[] { OnePour });

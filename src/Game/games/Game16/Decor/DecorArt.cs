@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Common;
@@ -45,6 +46,25 @@ public static class DecorArt
     /// <summary>The tube icon's silhouette: where the icon clips its highlight.</summary>
     public static Sprite TubeMask => tubeMask ??= SpriteFactory.Paint(IconWidth, IconHeight, (x, y) =>
         Color.White.WithAlpha(Glass(x + 0.5f - IconWidth * 0.5f, y + 0.5f, 32f, 12f, 174f)));
+
+    /// <summary>The glass of <see cref="TubeMask"/> as an outline in fractions of the icon, counter-clockwise from the top left.</summary>
+    public static readonly Vector2[] GlassOutline = GlassPoints(32f, 12f, 174f);
+
+    static Vector2[] GlassPoints(float halfWidth, float bottom, float top)
+    {
+        const int Arc = 16;
+        float cx = IconWidth * 0.5f, cy = bottom + halfWidth;
+        var pts = new Vector2[Arc + 3];
+        pts[0] = new Vector2(cx - halfWidth, top);
+        for (int i = 0; i <= Arc; i++)
+        {
+            float a = MathF.PI + i * MathF.PI / Arc;
+            pts[i + 1] = new Vector2(cx + MathF.Cos(a) * halfWidth, cy + MathF.Sin(a) * halfWidth);
+        }
+        pts[Arc + 2] = new Vector2(cx + halfWidth, top);
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(pts[i].X / IconWidth, pts[i].Y / IconHeight);
+        return pts;
+    }
 
     public static Sprite BackgroundIcon(int id)
     {

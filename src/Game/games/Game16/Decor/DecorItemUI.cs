@@ -19,7 +19,13 @@ public sealed class DecorItemUI : Component
         this.levelUnlock = levelUnlock;
         this.isTube = isTube;
         if (iconImage != null) { iconImage.Sprite = sprite; if (sprite != null) iconImage.SetNativeSize(); }
-        if (iconMask != null) { iconMask.Sprite = mask; iconMask.Enabled = mask != null; if (mask != null) iconMask.SetNativeSize(); }
+        if (iconMask != null)
+        {
+            iconMask.Sprite = mask;
+            iconMask.Enabled = mask != null;
+            if (mask != null) iconMask.SetNativeSize();
+            if (iconMask.GetComponent<Mask>() is { } clip) clip.Enabled = mask != null;
+        }
         if (lockText != null) lockText.Text = "Lv " + (levelUnlock + 1);
         Object.SetActive(true);
         Refresh();

@@ -71,7 +71,14 @@ public static class DecorScene
         var check = UIFactory.Icon(selected.Transform, IconShape.Check, Palette.Mint, new Vector2(58, 112), 44);
         check.RaycastTarget = false;
         view.selectedObj = selected.Object;
-        view.iconImage = UIFactory.Image(slot.Transform, "Icon", Color.White, new Vector2(0, 8), new Vector2(110, 190));
+        // A tube's icon is cut to its glass; a background's icon (no mask sprite) is not.
+        view.iconMask = UIFactory.Image(slot.Transform, "IconMask", Color.White, new Vector2(0, 8), new Vector2(110, 190));
+        view.iconMask.RaycastTarget = false;
+        var glass = view.iconMask.Object.AddComponent<Mask>();
+        glass.Shape = MaskShape.Polygon;
+        glass.Points = DecorArt.GlassOutline;
+        glass.ShowMaskGraphic = false;
+        view.iconImage = UIFactory.Image(view.iconMask.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(110, 190));
         view.iconImage.RaycastTarget = false;
         var lockPill = UIFactory.Image(slot.Transform, "Lock", Palette.Ink.WithAlpha(0.78f), Vector2.Zero, new Vector2(170, 280), 26);
         lockPill.RaycastTarget = false;
