@@ -182,7 +182,7 @@ public static class Game29Scene
         eye.SortingLayer = 5;
     }
 
-    static void Guard(StealthMap.GuardSpec g)
+    static void Guard(StealthMap.GuardPlan g)
     {
         float size = 0.6f + 0.07f * g.Health;
         var body = SceneObject.Create<ShapeRenderer>("Guard");

@@ -5,7 +5,7 @@ namespace Game29;
 /// <summary>The level: a floor of three rooms joined by doors, crates, and the guards with their routes.</summary>
 public static class StealthMap
 {
-    public readonly record struct GuardSpec(int Health, Vector2 Start, bool FaceLeft, Vector2[] Route);
+    public readonly record struct GuardPlan(int Health, Vector2 Start, bool FaceLeft, Vector2[] Route);
 
     static Vector2[] Box(float x0, float y0, float x1, float y1) =>
         new[] { new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1) };
@@ -29,7 +29,7 @@ public static class StealthMap
     public static bool IsWall(Vector2[] o) => Array.IndexOf(Obstacles, o) < 4;
 
     /// <summary>From weakest to strongest: the hero (3) can swallow them in this order, each adding its health.</summary>
-    public static readonly GuardSpec[] Guards =
+    public static readonly GuardPlan[] Guards =
     {
         new(1, new Vector2(3.6f, -3.9f), true, new[] { new Vector2(3.6f, -7.2f) }),
         new(2, new Vector2(-3.6f, -1.8f), false, new[] { new Vector2(-0.6f, -1.8f), new Vector2(-0.6f, 1.9f) }),

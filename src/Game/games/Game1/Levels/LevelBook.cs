@@ -8,7 +8,7 @@ namespace Game1.Levels;
 /// </summary>
 public static class LevelBook
 {
-    public static readonly LevelSpec[] Levels =
+    public static readonly LevelPlan[] Levels =
     [
         new("Level 1",
         [

@@ -8,18 +8,18 @@ using static Game1.GamePlay.RunnerCharacter;
 
 namespace Game1.Levels;
 
-/// <summary>Makes a level's objects from its spec: grass islands over water, moving platforms, spikes, saws, springs and the finish flag.</summary>
+/// <summary>Makes a level's objects from its plan: grass islands over water, moving platforms, spikes, saws, springs and the finish flag.</summary>
 public static class LevelBuilder
 {
     public const float WaterTop = -3.4f;
 
-    public static Template Template(LevelSpec spec) => new(spec.Name, () => Build(spec));
+    public static Template Template(LevelPlan plan) => new(plan.Name, () => Build(plan));
 
-    public static SceneObject Build(LevelSpec spec)
+    public static SceneObject Build(LevelPlan plan)
     {
-        var root = new SceneObject(spec.Name);
-        Ground(root.Transform, LevelSpec.Start, FirstPlatformTag);
-        foreach (var p in spec.Pieces)
+        var root = new SceneObject(plan.Name);
+        Ground(root.Transform, LevelPlan.Start, FirstPlatformTag);
+        foreach (var p in plan.Pieces)
         {
             switch (p.Kind)
             {
@@ -31,7 +31,7 @@ public static class LevelBuilder
                 case PieceKind.Finish: LevelPieces.Finish(root.Transform, p); break;
             }
         }
-        Water(root.Transform, spec.End);
+        Water(root.Transform, plan.End);
         return root;
     }
 

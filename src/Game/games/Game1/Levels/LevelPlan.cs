@@ -11,7 +11,7 @@ public enum PieceKind { Ground, Moving, Spikes, Spring, Saw, Finish }
 public readonly record struct Piece(PieceKind Kind, float X, float Y, float W = 2f, float Dx = 0f, float Dy = 0f, float Period = 0f);
 
 /// <summary>A hand-made level: its pieces after the start platform, and the holds (seconds) that finish it by touch.</summary>
-public sealed record LevelSpec(string Name, Piece[] Pieces, float[] TouchRun)
+public sealed record LevelPlan(string Name, Piece[] Pieces, float[] TouchRun)
 {
     /// <summary>The start platform every level begins with: its top at y −1 from x −1.5 to 1.5.</summary>
     public static readonly Piece Start = new(PieceKind.Ground, 0f, -1f, 3f);
