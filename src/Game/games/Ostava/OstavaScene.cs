@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Common;
 using Game.Designs.NoteWall;
+using static Game.Designs.NoteWall.RoadArt;
 using VozeZira;
 
 namespace Game.Ostava;
@@ -68,40 +69,11 @@ public static class OstavaScene
         HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
     }
 
-    /// <summary>A tall gradient far ahead of the camera, riding with it.</summary>
-    static void Sky(Transform cam)
-    {
-        var sky = SceneObject.Create<SpriteRenderer>("Sky", cam);
-        sky.Sprite = SpriteFactory.Gradient(4, 64, Palette.Lilac, Palette.BackgroundDeep);
-        sky.Size = new Vector2(90f, 80f);
-        sky.Transform.LocalPosition = new Vector3(0, 0, 80f);
-        sky.SortingLayer = -10;
-    }
-
-    static MeshShape3D Box(string name, Transform? parent, Vector3 at, Vector3 scale, Color color)
-    {
-        var box = SceneObject.Create<MeshShape3D>(name, parent);
-        box.Transform.LocalPosition = at;
-        box.Transform.LocalScale = scale;
-        box.Color = color;
-        return box;
-    }
+    static void Sky(Transform cam) => RoadArt.Sky(cam, Palette.Lilac, Palette.BackgroundDeep, new Vector2(90f, 80f), 80f);
 
     /// <summary>The road from behind the start past the end, its edges and a light band every two units.</summary>
-    static void Road()
-    {
-        var root = new SceneObject("Road").Transform;
-        var ground = SceneObject.Create<MeshShape3D>("Ground", root);
-        ground.Shape = Shape3D.Plane;
-        ground.Size = new Vector3(80f, 1f, 240f);
-        ground.Transform.LocalPosition = new Vector3(0, -0.25f, 60f);
-        ground.Color = Palette.BackgroundLight;
-        Box("Deck", root, new Vector3(0, -0.1f, 52f), new Vector3(RoadWidth, 0.2f, 130f), Color.Hex(0x6B6FB5));
-        Box("EdgeL", root, new Vector3(-RoadWidth / 2 - 0.08f, -0.02f, 52f), new Vector3(0.16f, 0.2f, 130f), Color.White);
-        Box("EdgeR", root, new Vector3(RoadWidth / 2 + 0.08f, -0.02f, 52f), new Vector3(0.16f, 0.2f, 130f), Color.White);
-        for (int z = -8; z < 116; z += 2)
-            Box("Band", root, new Vector3(0, 0.001f, z), new Vector3(RoadWidth, 0.01f, 1f), Color.Hex(0x7D81C7));
-    }
+    static void Road() => RoadArt.Road(RoadWidth, new RoadLook("Ground", new Vector3(80f, 1f, 240f), 60f, Palette.BackgroundLight,
+        52f, 130f, Color.Hex(0x6B6FB5), 0.16f, 0.2f, -8, 116, 2, 1f, Color.Hex(0x7D81C7)));
 
     /// <summary>A wall: blocks above and below the opening in the note's colour, and its name on the upper block.</summary>
     static SceneObject MakeWall()

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Common;
+using Game.Designs.NoteWall;
+using static Game.Designs.NoteWall.RoadArt;
 using VozeZira;
 using VozeZira.UI;
 
@@ -68,38 +70,13 @@ public static class PelvaroScene
         return mic;
     }
 
-    static void Sky(Transform cam)
-    {
-        var sky = SceneObject.Create<SpriteRenderer>("Sky", cam);
-        sky.Sprite = SpriteFactory.Gradient(4, 64, Palette.Sky, Palette.BackgroundLight);
-        sky.Size = new Vector2(110f, 90f);
-        sky.Transform.LocalPosition = new Vector3(0, 0, 90f);
-        sky.SortingLayer = -10;
-    }
-
-    static MeshShape3D Box(string name, Transform? parent, Vector3 at, Vector3 scale, Color color)
-    {
-        var box = SceneObject.Create<MeshShape3D>(name, parent);
-        box.Transform.LocalPosition = at;
-        box.Transform.LocalScale = scale;
-        box.Color = color;
-        return box;
-    }
+    static void Sky(Transform cam) => RoadArt.Sky(cam, Palette.Sky, Palette.BackgroundLight, new Vector2(110f, 90f), 90f);
 
     /// <summary>Grass on both sides, the road with white edges and light bands, from behind the start past the end.</summary>
     static void Road()
     {
-        var root = new SceneObject("Road").Transform;
-        var grass = SceneObject.Create<MeshShape3D>("Grass", root);
-        grass.Shape = Shape3D.Plane;
-        grass.Size = new Vector3(90f, 1f, 260f);
-        grass.Transform.LocalPosition = new Vector3(0, -0.25f, 80f);
-        grass.Color = Color.Hex(0x7FD39A);
-        Box("Deck", root, new Vector3(0, -0.1f, 70f), new Vector3(RoadWidth, 0.2f, 170f), Color.Hex(0xF2D7A6));
-        Box("EdgeL", root, new Vector3(-RoadWidth / 2 - 0.1f, -0.02f, 70f), new Vector3(0.2f, 0.24f, 170f), Color.White);
-        Box("EdgeR", root, new Vector3(RoadWidth / 2 + 0.1f, -0.02f, 70f), new Vector3(0.2f, 0.24f, 170f), Color.White);
-        for (int z = -8; z < 154; z += 3)
-            Box("Band", root, new Vector3(0, 0.001f, z), new Vector3(RoadWidth, 0.01f, 1.2f), Color.Hex(0xE8C68C));
+        var root = RoadArt.Road(RoadWidth, new RoadLook("Grass", new Vector3(90f, 1f, 260f), 80f, Color.Hex(0x7FD39A),
+            70f, 170f, Color.Hex(0xF2D7A6), 0.2f, 0.24f, -8, 154, 3, 1.2f, Color.Hex(0xE8C68C)));
         // Fence posts along the grass.
         for (int z = -4; z < 154; z += 6)
         {
