@@ -9,10 +9,11 @@ namespace App;
 /// <summary>Reads the command line, opens the window (or not) and runs the host.</summary>
 internal static class Launcher
 {
+    static bool DebugBuild =>
 #if DEBUG
-    static readonly bool DebugBuild = true;
+        true;
 #else
-    static readonly bool DebugBuild = false;
+        false;
 #endif
 
     /// <summary>

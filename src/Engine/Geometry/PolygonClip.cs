@@ -91,7 +91,7 @@ public static class PolygonClip
             }
             return result;
         }
-        var indices = new int[0];
+        var indices = Array.Empty<int>();
         foreach (var p in paths)
         {
             if (p.Length < 3) continue;

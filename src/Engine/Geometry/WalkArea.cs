@@ -28,7 +28,7 @@ public sealed class WalkArea
     public WalkArea(Vector2[] floor, IReadOnlyList<Vector2[]> obstacles, float agentRadius, float cellSize = 0.2f)
     {
         if (floor.Length < 3) throw new ArgumentException("the floor needs at least three corners", nameof(floor));
-        if (cellSize <= 0) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         AgentRadius = agentRadius;
         var floorList = new List<Vector2[]> { floor };

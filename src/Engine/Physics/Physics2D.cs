@@ -4,7 +4,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Settings and queries of the current host's 2D physics. Layer masks select layers by bit
-/// (1 &lt;&lt; layer). Queries report triggers when <paramref name="hitTriggers"/> says so, else
+/// (1 &lt;&lt; layer). Queries report triggers when a query's <c>hitTriggers</c> argument says so, else
 /// when <see cref="QueriesHitTriggers"/> is on. "All" queries fill a caller's list (cleared first)
 /// and return the count, nearest first for casts; the array forms allocate.
 /// </summary>

@@ -15,7 +15,7 @@ public static class Physics3D
         return found.ToArray();
     }
 
-    /// <summary>As <see cref="RaycastAll"/>, into a list the caller keeps (cleared first): no allocation.</summary>
+    /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int)"/>, into a list the caller keeps (cleared first): no allocation.</summary>
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit3D> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         results.Clear();

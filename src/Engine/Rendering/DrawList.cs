@@ -53,7 +53,7 @@ public sealed partial class DrawList
     /// <summary>The i-th item in drawing order (after <see cref="Finish"/>).</summary>
     public ref readonly DrawItem this[int i] => ref items[order[i]];
 
-    /// <summary>Counts <see cref="Begin"/> calls; per-frame caches (clip indices) compare against it.</summary>
+    /// <summary>Counts <see cref="Begin(ScreenInfo, Camera?)"/> calls; per-frame caches (clip indices) compare against it.</summary>
     public int FrameId { get; private set; }
 
     public void Begin(ScreenInfo screen) => Begin(screen, Camera.Main);

@@ -31,7 +31,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>A burst: <see cref="Count"/> particles at <see cref="Time"/> seconds into each cycle.</summary>
     public readonly record struct Burst(float Time, int Count);
 
-    Particle[] pool = new Particle[0];
+    Particle[] pool = Array.Empty<Particle>();
     int alive;
     float time, emitDebt;
     int nextBurst;

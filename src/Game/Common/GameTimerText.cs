@@ -26,7 +26,7 @@ public sealed class GameTimerText
     static string Format(int whole, int sixtieths) =>
         string.Format(CultureInfo.InvariantCulture, "{0}:{1}", whole, sixtieths.ToString("D2", CultureInfo.InvariantCulture));
 
-    /// <summary>As <see cref="Format"/>, from the shared texts (made for every shorter time on the first call that needs them).</summary>
+    /// <summary>As <see cref="Format(float)"/>, from the shared texts (made for every shorter time on the first call that needs them).</summary>
     public string Get(float seconds)
     {
         Split(seconds, out int whole, out int sixtieths);

@@ -19,7 +19,7 @@ public sealed class ShapeCanvas
 
     public ShapeCanvas(int size)
     {
-        if (size < 1) throw new ArgumentOutOfRangeException(nameof(size));
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         Size = size;
         scale = size / 100f;
         px = new float[size * size * 4];

@@ -30,7 +30,7 @@ public sealed class GameLaunchTests
         run.Tap(back);
 
         Assert.Equal(GameState.home, run.Hub.CurrentGameState);
-        var stop = run.Analytics.Events.Last();
+        var stop = run.Analytics.Events[^1];
         Assert.Equal("stop_game_chop_chop", stop.Name);
         // From the tap (transition included) to the back tap, less the paused second.
         double time = stop.Find("time")!.Value.DoubleValue;

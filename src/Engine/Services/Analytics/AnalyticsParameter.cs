@@ -29,6 +29,8 @@ public readonly struct AnalyticsParameter : IEquatable<AnalyticsParameter>
         Name == o.Name && Kind == o.Kind && StringValue == o.StringValue && LongValue == o.LongValue && DoubleValue.Equals(o.DoubleValue);
     public override bool Equals(object? obj) => obj is AnalyticsParameter p && Equals(p);
     public override int GetHashCode() => HashCode.Combine(Name, Kind, StringValue, LongValue, DoubleValue);
+    public static bool operator ==(AnalyticsParameter a, AnalyticsParameter b) => a.Equals(b);
+    public static bool operator !=(AnalyticsParameter a, AnalyticsParameter b) => !a.Equals(b);
     public override string ToString() => $"{Name}={ValueText}";
 }
 

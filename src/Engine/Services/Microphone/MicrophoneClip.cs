@@ -10,8 +10,8 @@ public sealed class MicrophoneClip
 
     public MicrophoneClip(string name, int frequency, int lengthSamples, bool loop)
     {
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
-        if (lengthSamples <= 0) throw new ArgumentOutOfRangeException(nameof(lengthSamples));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(lengthSamples);
         Name = name;
         Frequency = frequency;
         Loop = loop;

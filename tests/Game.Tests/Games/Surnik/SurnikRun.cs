@@ -61,7 +61,7 @@ internal sealed class SurnikRun : IDisposable
         Run.Step();
     }
 
-    /// <summary>Waits until the current part swings within <paramref name="within"/> of its place (or beyond <paramref name="beyond"/>), then taps the face.</summary>
+    /// <summary>Waits until the current part swings onto its place (<paramref name="onPlace"/>) or well off it, then taps the face.</summary>
     public void StopPart(bool onPlace)
     {
         int step = C.step;

@@ -97,7 +97,7 @@ public class ChaseTests
     {
         // A square loop 0-1-2-3 with a longer way 0-4-5-3 listed after it.
         var level = new GraphLevel(new System.Numerics.Vector2[] { new(-2, -2), new(-2, 0), new(-2, 2), new(0, 2), new(0, -2), new(2, 0) },
-            new[] { "0,1", "1,2", "2,3", "0,4", "4,5", "5,3" }, 0, new int[0]);
+            new[] { "0,1", "1,2", "2,3", "0,4", "4,5", "5,3" }, 0, Array.Empty<int>());
         using var run = Run(One(level));
         var ignored = ignore.Length == 0 ? new List<int>() : ignore.Split(',').Select(int.Parse).ToList();
         Assert.Equal(path, string.Join(",", Graph.BFSShortestPath(src, dest, ignored)));
@@ -110,7 +110,7 @@ public class ChaseTests
     [InlineData("0,1", 4, "1>2")]          // the one behind is blocked by the other's planned node and stays
     public void Enemies_plan_their_moves_nearest_first_around_each_other(string enemies, int player, string planned)
     {
-        using var run = Run(One(new GraphLevel(Row5, new[] { "0,1", "1,2", "2,3", "3,4" }, 4, new int[0])));
+        using var run = Run(One(new GraphLevel(Row5, new[] { "0,1", "1,2", "2,3", "3,4" }, 4, Array.Empty<int>())));
         var list = enemies.Length == 0 ? new List<int>() : enemies.Split(',').Select(int.Parse).ToList();
         var moves = new List<(int From, int To)>();
         Graph.PlanEnemyMoves(player, list, moves);
@@ -149,7 +149,7 @@ public class ChaseTests
     [InlineData("-1,2")]
     public void A_bad_edge_refuses_the_graph_with_a_clear_error(string edge)
     {
-        using var run = Run(One(new GraphLevel(Row5, new[] { "0,1", edge }, 0, new int[0])));
+        using var run = Run(One(new GraphLevel(Row5, new[] { "0,1", edge }, 0, Array.Empty<int>())));
         Assert.Equal(0, Graph.turn);
         Assert.Contains(run.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("graph refused") && l.Message.Contains(edge));
         run.Tap(LevelRun.ToScreen(Graph.nodesTransform!.GetChild(1).Position));
