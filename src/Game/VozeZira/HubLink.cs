@@ -47,6 +47,16 @@ public sealed class HubLink : Component
     /// <summary>True when the hub's sound effects are on (or there is no hub).</summary>
     public static bool SfxEnabled => SfxSwitch.Enabled;
 
+    /// <summary>True when the hub's vibration is on (or there is no hub).</summary>
+    public static bool VibrationEnabled => !GameManager.Exists || GameManager.Instance.audioManager is not { } audio || audio.EnableVibrate;
+
+    /// <summary>The kit's sound manager of a game scene, which plays its level objects' sounds, takes the hub's effect and vibration switches.</summary>
+    public static void SwitchKitSound(Utilities.SoundManager kit)
+    {
+        if (kit.sfx != SfxEnabled) kit.SetSfx(SfxEnabled);
+        if (kit.vibration != VibrationEnabled) kit.SetVibration(VibrationEnabled);
+    }
+
     /// <summary>True when this frame's press is a game tap: not on a popup or a hub button.</summary>
     public static bool PressAllowed => PressGuard.Open;
 

@@ -11,7 +11,8 @@ namespace Puzzle;
 /// <summary>
 /// The puzzle scene's game play: builds the level lists from the remote id lists, starts levels
 /// from their templates, moves between home, options, play, completion and the level list, and
-/// offers the level objects their services (the "completed" marker, the screen-edge limiters).
+/// offers the level objects their services (the drag controller, the "completed" marker, the
+/// screen-edge limiters, the slide sounds).
 /// </summary>
 public sealed partial class GamePlay : Singleton<GamePlay>
 {
@@ -23,7 +24,8 @@ public sealed partial class GamePlay : Singleton<GamePlay>
         public Level? level;
     }
 
-    public int cleanToolLayer = 12;
+    public int cleanToolLayer = PuzzleLayers.Tool;
+    public Drager? dragger;
     public SceneObject? homeUI, levelOptionsUI, ingameplayUI, pauseUI, prepareUpdateUI;
     public SceneObject? completedObj;
     public LevelsUI? levelsUI;
@@ -33,6 +35,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>
     public ParticleSystem? completePS;
     public RateGame? rateGame;
     public Label? levelText, descriptionText;
+    public SlideSFX[] slideSFXs = [];
     public Collider2D[] limiterCols = [];
     /// <summary>Every level template by index; an index without a template yet is null.</summary>
     public Template?[] allLevels = [];
@@ -132,6 +135,15 @@ public sealed partial class GamePlay : Singleton<GamePlay>
     {
         if (limiterCols.Length > 3 && limiterCols[3] != null) limiterCols[3].Enabled = use;
     }
+
+    public SlideSFX? GetSlideSfx(int sfxId)
+    {
+        foreach (var s in slideSFXs)
+            if (s != null && s.sfxId == sfxId) return s;
+        return null;
+    }
+
+    public void SetSlideSFXs(SlideSFX[] slideSFXs) => this.slideSFXs = slideSFXs ?? [];
 
     public void _ShowMREC() => PuzzleAds.ShowMRec();
 

@@ -97,6 +97,18 @@ public sealed class Level : Component
         FinishCurrentPlay();
     }
 
+    /// <summary>Ends the current drag.</summary>
+    public void _cancelDrager() => GamePlay.instance?.dragger?.Release();
+
+    /// <summary>Ends the current drag after <paramref name="delay"/> seconds of game time (dropped with the level).</summary>
+    public void _cancelDrager(float delay) => StartRoutine(CancelAfter(delay));
+
+    IEnumerator CancelAfter(float delay)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        _cancelDrager();
+    }
+
     public Sprite?[] GetStartSprites()
     {
         var sprites = new Sprite?[playOptions.Length];

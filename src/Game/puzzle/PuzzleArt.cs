@@ -18,7 +18,15 @@ public static class PuzzleArt
     public static readonly Color HintColor = Palette.Accent;
 
     const int Px = 128;
-    static Sprite? bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
+    static Sprite? hand, bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
+
+    /// <summary>A pointing hand with a motion mark: the drag tool.</summary>
+    public static Sprite Hand => hand ??= new ShapeCanvas(Px)
+        .Box(30, 14, 36, 38, Color.Hex(0xFFD2B0), 12).Box(44, 40, 12, 46, Color.Hex(0xFFD2B0), 6)
+        .Ellipse(28, 40, 7, 12, Color.Hex(0xFFD2B0), 30).Box(56, 40, 10, 22, Color.Hex(0xF2BE98), 5)
+        .Line(14, 84, 32, 84, 5, Palette.Accent).Line(68, 84, 86, 84, 5, Palette.Accent)
+        .Polygon(Palette.Accent, 86, 92, 96, 84, 86, 76).Polygon(Palette.Accent, 14, 92, 4, 84, 14, 76)
+        .ToSprite("puzzle-hand");
 
     public static Sprite Bell => bell ??= new ShapeCanvas(Px)
         .Polygon(Gold, 26, 26, 74, 26, 66, 70, 50, 82, 34, 70).Box(20, 20, 60, 10, Color.Hex(0xE0A92E), 5)

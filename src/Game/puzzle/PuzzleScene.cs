@@ -10,7 +10,9 @@ namespace Puzzle;
 
 /// <summary>
 /// Builds the puzzle scene: camera and backdrop, the run manager, the game play with every level
-/// template, the four screen-edge limiters, the tap reader, the screens and the hub's back button.
+/// template, the drag controller and the tap reader, the four screen-edge limiters, the kit sound
+/// manager with the slide sounds, the collision matrix of the puzzle's layers, the screens and the
+/// hub's back button.
 /// </summary>
 public static class PuzzleScene
 {
@@ -36,12 +38,31 @@ public static class PuzzleScene
         limiter.topLimit = top;
         limiter.botLimit = bottom;
         play.completePS = Confetti();
-        play.AddComponent<PuzzleInput>();
+        play.dragger = Drager.Create();
+        play.AddComponent<PuzzleInput>().dragger = play.dragger;
+        play.SetSlideSFXs(PuzzleSounds.SlideSources(play.Transform));
+        KitSound();
+        var matrix = new SceneObject("CollisionMatrix");
+        matrix.SetActive(false);
+        matrix.AddComponent<SetLayerCollisionMasks>().layerCollisionMasks = PuzzleLayers.MatrixText();
+        matrix.SetActive(true);
         PuzzleUi.Build(play, manager);
         var bridge = ZORV.ZorvScene.AddTo(ignoreAds: ignoreAds);
         bridge.AddComponent<HubBannerAside>();
         if (bridge.networkAdsManager?.aoaController is { } aoa) aoa.currentLevel = () => manager.userData.currentLevelId;
         if (hubButtons) HubLink.AddHubPieces(() => HubLink.Of(play).Replay(), () => HubLink.Of(play).Next());
+    }
+
+    /// <summary>The kit sound manager the level objects play through, switched as the hub's sound and vibration are.</summary>
+    static void KitSound()
+    {
+        var audio = new SceneObject("SoundManager");
+        var source = new SceneObject("Source", audio.Transform).AddComponent<Engine.Audio.AudioSource>();
+        source.PlayOnAwake = false;
+        var kit = audio.AddComponent<Utilities.SoundManager>();
+        kit.originAS = source;
+        kit.clickClip = Sounds.Click;
+        audio.AddComponent<KitSoundSwitches>();
     }
 
     /// <summary>Left, right, top and bottom walls just outside the play area (the bottom one is element 3).</summary>

@@ -87,8 +87,7 @@ public abstract class TimerLevelController : Component
     {
         var kit = Utilities.SoundManager.instance;
         if (kit == null) { Log.Warning($"{this}: no kit sound manager in this scene; level sounds keep their switches"); return; }
-        kit.SetSfx(HubLink.SfxEnabled);
-        kit.SetVibration(!GameManager.Exists || GameManager.Instance.audioManager is not { } audio || audio.EnableVibrate);
+        HubLink.SwitchKitSound(kit);
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ public static class AppleDrop
         var apple = Tree(k);
         var rope = apple.GetComponent<DistanceJoint2D>()!;
         k.Tap(apple, () => LevelKit.Break(rope));
-        k.Goal("InBasket", new Vector2(0f, -4.3f), new Vector2(2.2f, 0.9f), apple).onEnter.Add(() => k.Finish(1f));
+        k.Goal("InBasket", new Vector2(0f, -4.3f), new Vector2(2.2f, 0.9f), apple).triggerEnterEvt.Add(() => k.Finish(1f));
         k.Hint(new Vector2(0f, 1.5f), "Tap the apple");
 
         k.Option("Switch the fan on", PuzzleArt.Fan);

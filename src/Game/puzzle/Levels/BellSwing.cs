@@ -19,7 +19,7 @@ public static class BellSwing
             pin.Object.SetActive(false);
             LevelKit.Release(weight);
         });
-        Bell(k, weight).onEnter.Add(() => k.Finish(1f));
+        Bell(k, weight).triggerEnterEvt.Add(() => k.Finish(1f));
         k.Hint(new Vector2(-3.5f, 2.6f), "Tap the pin");
 
         k.Option("Cut the rope", PuzzleArt.Scissors);
@@ -46,7 +46,7 @@ public static class BellSwing
     }
 
     /// <summary>The bell on its post, low on the weight's swing to the right.</summary>
-    static GoalZone Bell(LevelKit k, Rigidbody2D weight)
+    static TriggerTarget Bell(LevelKit k, Rigidbody2D weight)
     {
         k.Static("Post", new Vector2(3.3f, -1.7f), new Vector2(0.3f, 6.6f), PuzzleArt.Wood);
         k.Static("Arm", new Vector2(2.7f, 1.45f), new Vector2(1.4f, 0.22f), PuzzleArt.Wood);

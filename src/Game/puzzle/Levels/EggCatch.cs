@@ -17,10 +17,10 @@ public static class EggCatch
         var egg = k.Thing("Egg", Holder, PuzzleArt.Egg, 1f, 0.4f, RigidbodyType2D.Kinematic);
         var drop = k.Tap(egg, () => LevelKit.Release(egg));
         var nest = Nest(k);
-        k.Goal("InNest", new Vector2(0f, 0.1f), new Vector2(1.8f, 0.8f), egg, nest.Transform).onEnter.Add(() => k.Finish(1f));
+        k.Goal("InNest", new Vector2(0f, 0.1f), new Vector2(1.8f, 0.8f), egg, nest.Transform).triggerEnterEvt.Add(() => k.Finish(1f));
         var floor = k.Goal("Floor", new Vector2(0f, LevelKit.PlayBottom + 0.05f), new Vector2(10.8f, 0.2f), egg);
         floor.triggerOnce = false;
-        floor.onEnter.Add(() =>
+        floor.triggerEnterEvt.Add(() =>
         {
             egg.BodyType = RigidbodyType2D.Kinematic;
             egg.Velocity = Vector2.Zero;
@@ -36,8 +36,8 @@ public static class EggCatch
         rock.Mass = 5f;
         k.Tap(rock, () => LevelKit.Release(rock));
         var rockNest = Nest(k);
-        k.Goal("Crash", new Vector2(0f, 0.1f), new Vector2(1.8f, 0.8f), rock, rockNest.Transform).onEnter.Add(() => k.Finish(0.6f));
-        k.Goal("Floor", new Vector2(0f, LevelKit.PlayBottom + 0.05f), new Vector2(10.8f, 0.2f), rock).onEnter.Add(() => k.Finish(0.6f));
+        k.Goal("Crash", new Vector2(0f, 0.1f), new Vector2(1.8f, 0.8f), rock, rockNest.Transform).triggerEnterEvt.Add(() => k.Finish(0.6f));
+        k.Goal("Floor", new Vector2(0f, LevelKit.PlayBottom + 0.05f), new Vector2(10.8f, 0.2f), rock).triggerEnterEvt.Add(() => k.Finish(0.6f));
         k.Hint(Holder, "Tap the rock");
 
         k.Option("Let the balloon go", PuzzleArt.Balloon, reward: true);

@@ -19,7 +19,7 @@ public static class GiftDrop
             LevelKit.Break(rope);
             balloon.Object.SetActive(false);
         });
-        k.Goal("InBox", new Vector2(0.8f, -4.3f), new Vector2(2.2f, 0.9f), gift).onEnter.Add(() => k.Finish(1f));
+        k.Goal("InBox", new Vector2(0.8f, -4.3f), new Vector2(2.2f, 0.9f), gift).triggerEnterEvt.Add(() => k.Finish(1f));
         k.Hint(BalloonAt, "Tap the balloon");
 
         k.Option("Let the balloon go", PuzzleArt.Balloon);

@@ -8,8 +8,10 @@ namespace Puzzle;
 
 /// <summary>
 /// Writes a level template as plain code: <see cref="Option"/> adds a card (option 0 wins) and
-/// opens its play scene; the body, joint, tap, zone and timer calls after it fill that scene.
-/// Bound events are delegates: <c>k.Tap(apple, () => rope.Break())</c>, <c>k.Goal(...).onEnter += () => k.Finish()</c>.
+/// opens its play scene; the body, joint, drag, tap, zone, checker and timer calls after it fill
+/// that scene. Bound events are delegates: <c>k.Tap(apple, () => LevelKit.Break(rope))</c>,
+/// <c>k.Goal(...).triggerEnterEvt.Add(() => k.Finish())</c>. Each card shows a small copy of its
+/// play scene as built, with the option's tool in its corner.
 /// </summary>
 public sealed class LevelKit
 {
@@ -41,6 +43,7 @@ public sealed class LevelKit
 
     SceneObject Done()
     {
+        for (int i = 0; i < options.Count; i++) Miniature(scenes[i].Transform, options[i]);
         level.playOptions = options.ToArray();
         level.playScenes = scenes.ToArray();
         level.ignoreLimiterCols = passLimiters.ToArray();
@@ -64,12 +67,19 @@ public sealed class LevelKit
         var col = card.AddComponent<BoxCollider2D>();
         col.Size = new Vector2(CardSize, CardSize);
         col.IsTrigger = true;
-        o.startObj = Sprite("Start", card.Transform, Vector2.Zero, thumbnail, CardSize * 0.8f, 1).Object;
-        o.endObj = Sprite("Played", card.Transform, Vector2.Zero, PuzzleArt.Cross, CardSize * 0.7f, 2).Object;
+        var mask = card.AddComponent<SpriteMask>();
+        mask.Shape = MaskShape.RoundedRectangle;
+        mask.Size = new Vector2(CardSize - 0.1f, CardSize - 0.1f);
+        mask.CornerRadius = 0.3f;
+        o.chooseClip = PuzzleSounds.Choose;
+        o.startObj = Sprite("Start", card.Transform, new Vector2(-1.55f, 1.55f), thumbnail, 1.1f, MiniatureTop + 2).Object;
+        var badge = Shape("Badge", o.startObj.Transform, Vector2.Zero, new Vector2(1.3f, 1.3f), Color.White, ShapeKind.Circle, MiniatureTop + 1);
+        badge.OutlineWidth = 0.06f;
+        o.endObj = Sprite("Played", card.Transform, Vector2.Zero, PuzzleArt.Cross, CardSize * 0.6f, MiniatureTop + 3).Object;
         o.endObj.SetActive(false);
-        o.winObj = Sprite("Won", card.Transform, Vector2.Zero, PuzzleArt.Tick, CardSize * 0.7f, 2).Object;
+        o.winObj = Sprite("Won", card.Transform, Vector2.Zero, PuzzleArt.Tick, CardSize * 0.6f, MiniatureTop + 3).Object;
         o.winObj.SetActive(false);
-        if (reward) Sprite("Video", card.Transform, new Vector2(1.6f, 1.6f), PuzzleArt.Video, 1f, 3);
+        if (reward) Sprite("Video", card.Transform, new Vector2(1.6f, 1.6f), PuzzleArt.Video, 1f, MiniatureTop + 4);
         options.Add(o);
         var s = new SceneObject("PlayScene" + i, root.Transform);
         scenes.Add(s);
@@ -209,22 +219,18 @@ public sealed class LevelKit
         return t;
     }
 
-    /// <summary>A trigger area; <paramref name="who"/> limits it to one body.</summary>
-    public GoalZone Goal(string name, Vector2 at, Vector2 size, Rigidbody2D? who = null, Transform? parent = null)
+    /// <summary>A trigger area that <paramref name="who"/>'s colliders set off.</summary>
+    public TriggerTarget Goal(string name, Vector2 at, Vector2 size, Rigidbody2D who, Transform? parent = null)
     {
-        var o = new SceneObject(name, parent ?? scene).At(at.X, at.Y);
-        var col = o.AddComponent<BoxCollider2D>();
-        col.Size = size;
-        col.IsTrigger = true;
-        var z = o.AddComponent<GoalZone>();
-        z.target = who;
+        var z = Area<TriggerTarget>(name, at, size, parent);
+        z.targets = who.Object.GetComponentsInChildren<Collider2D>(true).ToArray();
         return z;
     }
 
     /// <summary>A timer that starts when its play scene opens, or only when <paramref name="armed"/> is false and something enables it.</summary>
-    public PlayTimer After(float seconds, Action then, bool armed = true)
+    public Game.DelayCall After(float seconds, Action then, bool armed = true)
     {
-        var timer = new SceneObject("Timer", scene).AddComponent<PlayTimer>();
+        var timer = Add<Game.DelayCall>("Timer");
         timer.time = seconds;
         timer.onComplete.Add(then);
         timer.Enabled = armed;
@@ -245,6 +251,144 @@ public sealed class LevelKit
     public static void Break(Joint2D joint)
     {
         if (!joint.IsDestroyed) SceneObject.Destroy(joint);
+    }
+
+    /// <summary>The scale of a card's copy of its play scene, and the top sorting order it uses.</summary>
+    public const float MiniatureScale = 0.4f;
+    const int MiniatureTop = 7;
+
+    /// <summary>A still copy of the play scene's drawings (and rope lines) on its card, clipped to the card.</summary>
+    void Miniature(Transform playScene, LevelOption card)
+    {
+        var mask = card.GetComponent<SpriteMask>()!;
+        var mini = new SceneObject("Situation", card.Transform).Transform;
+        mini.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        mini.LocalScale = new Vector3(MiniatureScale, MiniatureScale, 1f);
+        CopyDrawings(playScene, mini, mask);
+    }
+
+    static void CopyDrawings(Transform t, Transform mini, SpriteMask mask)
+    {
+        if (!t.Object.ActiveSelf) return;
+        foreach (var r in t.Object.GetComponents<Renderer>())
+        {
+            Renderer? copy = r switch
+            {
+                ShapeRenderer s => CopyShape(s, mini),
+                SpriteRenderer s => CopySprite(s, mini),
+                _ => null,
+            };
+            if (copy == null) continue;
+            copy.Mask = mask;
+            copy.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            copy.SortingOrder = 1 + Math.Clamp(r.SortingOrder, 0, MiniatureTop - 2);
+        }
+        if (t.Object.GetComponent<RopeLine>() is { joint: { } j })
+        {
+            Vector2 a = j.WorldAnchor, b = j.WorldConnectedAnchor, d = b - a;
+            var rope = Shape("Rope", mini, (a + b) / 2f, new Vector2(d.Length(), 0.09f), PuzzleArt.Rope, ShapeKind.Rectangle, 1);
+            rope.OutlineWidth = 0f;
+            rope.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg);
+            rope.Mask = mask;
+            rope.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        }
+        for (int i = 0; i < t.ChildCount; i++) CopyDrawings(t.GetChild(i), mini, mask);
+    }
+
+    static void Place(Renderer copy, Renderer of)
+    {
+        copy.Transform.LocalPosition = new Vector3(of.Transform.Position.XY(), 0f);
+        copy.Transform.LocalEulerAngles = new Vector3(0f, 0f, of.Transform.Angle);
+        var sc = of.Transform.LossyScale;
+        copy.Transform.LocalScale = new Vector3(sc.X, sc.Y, 1f);
+    }
+
+    static ShapeRenderer CopyShape(ShapeRenderer s, Transform mini)
+    {
+        var c = SceneObject.Create<ShapeRenderer>(s.Object.Name, mini);
+        c.Shape = s.Shape;
+        c.Size = s.Size;
+        c.CornerRadius = s.CornerRadius;
+        c.RingWidth = s.RingWidth;
+        c.ArcStart = s.ArcStart;
+        c.ArcEnd = s.ArcEnd;
+        c.Filled = s.Filled;
+        c.Color = s.Color;
+        c.OutlineWidth = s.OutlineWidth;
+        c.OutlineColor = s.OutlineColor;
+        Place(c, s);
+        return c;
+    }
+
+    static SpriteRenderer CopySprite(SpriteRenderer s, Transform mini)
+    {
+        var c = SceneObject.Create<SpriteRenderer>(s.Object.Name, mini);
+        c.Sprite = s.Sprite;
+        c.Size = s.Size;
+        c.Color = s.Color;
+        c.FlipX = s.FlipX;
+        c.FlipY = s.FlipY;
+        Place(c, s);
+        return c;
+    }
+
+    // ---- Drag, layers, zones, checkers and parts of the play scene just opened ----
+
+    /// <summary>Makes a body grabbable: its object and children on <paramref name="layer"/>, a <typeparamref name="T"/> draggable on it.</summary>
+    public T Drag<T>(Rigidbody2D body, int layer = PuzzleLayers.Drag) where T : QUADEO, new()
+    {
+        Layer(body, layer);
+        return body.Object.GetComponent<T>() ?? body.AddComponent<T>();
+    }
+
+    /// <summary>Makes a body grabbable with the plain draggable base.</summary>
+    public QUADEO Drag(Rigidbody2D body, int layer = PuzzleLayers.Drag) => Drag<QUADEO>(body, layer);
+
+    /// <summary>Puts an object and its children on a physics layer (see <see cref="PuzzleLayers"/>).</summary>
+    public static void Layer(Component on, int layer) => Utilities.Extension.SetLayerToEntireObject(on.Transform, layer);
+
+    /// <summary>A new object of the play scene carrying <typeparamref name="T"/>, for checkers, relays and sensors.</summary>
+    public T Add<T>(string name, Vector2 at = default) where T : Component, new() =>
+        new SceneObject(name, scene).At(at.X, at.Y).AddComponent<T>();
+
+    /// <summary>A trigger box of the play scene carrying <typeparamref name="T"/> (a zone).</summary>
+    public T Area<T>(string name, Vector2 at, Vector2 size, Transform? parent = null) where T : Component, new()
+    {
+        var o = new SceneObject(name, parent ?? scene).At(at.X, at.Y);
+        var col = o.AddComponent<BoxCollider2D>();
+        col.Size = size;
+        col.IsTrigger = true;
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>A zone that counts the draggables coming in; <paramref name="amount"/> different ones raise its collectDoneEvt.</summary>
+    public AreaTrigger Zone(string name, Vector2 at, Vector2 size, int amount = 1, Transform? parent = null)
+    {
+        var z = Area<AreaTrigger>(name, at, size, parent);
+        z.collectAmount = amount;
+        return z;
+    }
+
+    /// <summary>A spring from <paramref name="a"/>'s anchor to <paramref name="b"/> (or a world point), drawn as a line.</summary>
+    public SpringJoint2D Spring(Rigidbody2D a, Rigidbody2D? b, Vector2 anchorA, Vector2 anchorB, float frequency = 3f, float damping = 0.3f)
+    {
+        var j = a.AddComponent<SpringJoint2D>();
+        j.Anchor = anchorA;
+        j.ConnectedBody = b;
+        j.ConnectedAnchor = anchorB;
+        j.AutoConfigureDistance = true;
+        j.Frequency = frequency;
+        j.DampingRatio = damping;
+        Line(j);
+        return j;
+    }
+
+    /// <summary>A completion checker: <paramref name="require"/> calls of its _check end the play scene (option 0 wins).</summary>
+    public CompleteChecker Checker(int require = 1)
+    {
+        var c = Add<CompleteChecker>("Checker");
+        c.require = require;
+        return c;
     }
 
     static ShapeRenderer Shape(string name, Transform parent, Vector2 at, Vector2 size, Color color, ShapeKind kind, int order)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
 using Puzzle;
@@ -58,6 +59,59 @@ public sealed class PuzzleRun : IDisposable
         var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
         Run.Tap(new Vector2(s.X, s.Y));
     }
+
+    Vector2 ScreenOf(Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>
+    /// A finger's drag between world points: down, moved there over <paramref name="seconds"/>,
+    /// held <paramref name="hold"/> seconds for the spring to bring the body along, lifted.
+    /// </summary>
+    public void DragWorld(Vector2 from, Vector2 to, double seconds = 0.5, double hold = 0.6)
+    {
+        Run.Press(ScreenOf(from));
+        int frames = Math.Max(1, (int)Math.Round(seconds * 60));
+        for (int i = 1; i <= frames; i++) Run.MoveTo(ScreenOf(Vector2.Lerp(from, to, i / (float)frames)));
+        Run.Seconds(hold);
+        Run.Release();
+    }
+
+    /// <summary>Drags an object of the open play scene by its name (grabbed at its centre) to a world point.</summary>
+    public void DragObject(string name, Vector2 to, double seconds = 0.5, double hold = 0.6) =>
+        DragWorld(Find(name).Transform.Position.XY(), to, seconds, hold);
+
+    /// <summary>Drags an object by a world offset from its centre.</summary>
+    public void DragBy(string name, Vector2 by, double seconds = 0.5, double hold = 0.6)
+    {
+        var at = Find(name).Transform.Position.XY();
+        DragWorld(at, at + by, seconds, hold);
+    }
+
+    /// <summary>Plays option 0 with <paramref name="moves"/> (drags and taps on the run) until the play scene finishes; waits for the completion panel.</summary>
+    public void WinWith(Action<PuzzleRun> moves, int attempts = 6)
+    {
+        Choose(0);
+        Solve(moves, attempts);
+        Run.Until(() => Play.completedUI!.Object.ActiveSelf, 8, "the completion panel");
+        Run.Seconds(1);
+    }
+
+    /// <summary>Plays the open play scene with <paramref name="moves"/> until it finishes (finishTriggered or the level replaced).</summary>
+    public void Solve(Action<PuzzleRun> moves, int attempts = 6)
+    {
+        var level = Level;
+        for (int attempt = 0; attempt < attempts && !Finished(level); attempt++)
+        {
+            moves(this);
+            Run.StepUntil(() => Finished(level), 300);
+        }
+        Assert.True(Finished(level), "the play scene did not finish");
+    }
+
+    static bool Finished(Level level) => level.finishTriggered || level.IsDestroyed || level.playedIds.Contains(level.playingId);
 
     /// <summary>Taps an object of the open play scene by its name.</summary>
     public void TapObject(string name)
