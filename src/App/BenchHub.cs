@@ -61,7 +61,10 @@ internal sealed class BenchHub : IDisposable
     static bool ChallengeCoverResting =>
         Hub?.uiManager?.transitionChallenger?.animator is not { } a || a.GetCurrentStateInfo().IsName("Idle");
 
-    public bool AtHome => Scenes.ActiveName == GameManager.bootScene && Hub?.uiManager is { } ui
+    public bool AtHome => HomeReady;
+
+    /// <summary>The hub's home menu is up, uncovered: it takes taps.</summary>
+    public static bool HomeReady => Scenes.ActiveName == GameManager.bootScene && Hub?.uiManager is { } ui
         && ui.m_CurrentView is Home home && home.Object.ActiveSelf && Idle;
 
     public bool InGame(int dataIndex) => Scenes.ActiveIndex == Catalogue.BuildIndex(dataIndex) && Idle && ChallengeCoverResting;

@@ -15,6 +15,7 @@ internal static class Benchmarks
             case "trips": TripsBenchmark.Run(output); return 0;
             case "scenes": return ScenesBenchmark.Run(output);
             case "start": return StartBenchmark.Run(output);
+            case "loading": return LoadingBenchmark.Run(output);
             case "all":
                 CoreBenchmark.Run(output);
                 TweenBenchmark.Run(output);
@@ -23,9 +24,10 @@ internal static class Benchmarks
                 UiBenchmark.Run(output);
                 TripsBenchmark.Run(output);
                 int scenes = ScenesBenchmark.Run(output);
-                return Math.Max(scenes, StartBenchmark.Run(output));
+                int start = StartBenchmark.Run(output);
+                return Math.Max(scenes, Math.Max(start, LoadingBenchmark.Run(output)));
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, start, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, start, loading, all)");
                 return 2;
         }
     }

@@ -121,6 +121,8 @@ internal static class Launcher
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
             Game.Common.RunState.Reset();
             Engine.Services.Services.Devices = devices ?? new Engine.Services.DesktopDevices();
+            VozeZira.Data.GameRehearsal.Skip = o.NoRehearsal;
+            if (o.LoadingProbe) Engine.Services.Services.Consent = new Engine.Services.TestConsentService { Outcome = Engine.Services.ConsentOutcome.NotRequired };
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
             host.Seed = o.Seed ?? Random.Shared.Next();
@@ -151,9 +153,11 @@ internal static class Launcher
                 host.InputOverride = s => { scripted?.Invoke(s); monkey.Apply(s, host.Screen.Width, host.Screen.Height); };
             }
             int frames = 0;
+            var loading = o.LoadingProbe ? new LoadingBenchmark.Probe() : null;
             while (!backend.CloseRequested && !host.QuitRequested && (o.Frames < 0 || frames < o.Frames))
             {
-                host.Step();
+                if (loading == null) host.Step();
+                else if (loading.Step(host)) break;
                 frames++;
                 if (o.StartProbe && frames == 1 && RaylibBackend.FirstFrameTicks != 0) StartBenchmark.Report(RaylibBackend.FirstFrameTicks);
                 if (player != null && player.Finished && o.Frames < 0 && o.Screenshot == null && o.Headless) break;

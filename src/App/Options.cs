@@ -15,6 +15,10 @@ internal sealed class Options
     public bool PhysicsDebug;
     /// <summary>Print when the first frame was shown (the start benchmark's runs).</summary>
     public bool StartProbe;
+    /// <summary>Print when the home menu takes taps and the longest loading frame (the loading benchmark's runs).</summary>
+    public bool LoadingProbe;
+    /// <summary>The loading screen builds no game beforehand.</summary>
+    public bool NoRehearsal;
     /// <summary>Show only a bare window for one frame (the start benchmark's baseline).</summary>
     public bool BareStart;
     /// <summary>The seed of the run's random (null: a fresh one, printed so the run can be repeated).</summary>
@@ -43,9 +47,12 @@ internal sealed class Options
           --physics-debug     draw colliders, joints and contacts
           --seed N            seed the run's random, so a run repeats exactly
           --monkey SEED[:N]   play N seeded random taps and drags over the window (default 2000)
-          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, start, all)
+          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, start, loading, all)
           --start-probe       print when the first frame is shown (used by --bench start)
           --bare-start        show only a bare window for one frame (the baseline of --bench start)
+          --loading-probe     print when the home menu takes taps and the longest loading frame, then quit
+                              (used by --bench loading; consent is not asked and ads are closed)
+          --no-rehearsal      the loading screen builds no game beforehand
           --help              show this text
         """;
 
@@ -70,6 +77,8 @@ internal sealed class Options
                 case "--physics-debug": o.PhysicsDebug = true; break;
                 case "--start-probe": o.StartProbe = true; break;
                 case "--bare-start": o.BareStart = true; break;
+                case "--loading-probe": o.LoadingProbe = true; break;
+                case "--no-rehearsal": o.NoRehearsal = true; break;
                 case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) return Fail(out error, "--data-dir needs a folder"); break;
                 case "--scene": o.Scene = Next(); if (o.Scene == null) return Fail(out error, "--scene needs a name or index"); break;
                 case "--script": o.Script = Next(); if (o.Script == null) return Fail(out error, "--script needs a file"); break;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace App;
 
 /// <summary>
@@ -18,19 +16,18 @@ internal static class StartBenchmark
             output.WriteLine("start: no display, skipped");
             return 0;
         }
-        string exe = Environment.ProcessPath ?? "";
         string data = Path.Combine(Path.GetTempPath(), $"start-bench-{Environment.ProcessId}");
         var game = new List<double>();
         var bare = new List<double>();
         try
         {
             // One start of each first: the disk cache warms the same way for both.
-            Measure(exe, "--bare-start");
-            Measure(exe, "--start-probe", "--frames", "2", "--data-dir", data);
+            Measure("--bare-start");
+            Measure("--start-probe", "--frames", "2", "--data-dir", data);
             for (int i = 0; i < Rounds; i++)
             {
-                if (Measure(exe, "--bare-start") is { } b) bare.Add(b);
-                if (Measure(exe, "--start-probe", "--frames", "2", "--data-dir", data) is { } g) game.Add(g);
+                if (Measure("--bare-start") is { } b) bare.Add(b);
+                if (Measure("--start-probe", "--frames", "2", "--data-dir", data) is { } g) game.Add(g);
             }
         }
         finally
@@ -42,32 +39,16 @@ internal static class StartBenchmark
             output.WriteLine("start: FAIL, a run printed no first frame");
             return 1;
         }
-        double gm = Median(game), bm = Median(bare);
+        double gm = ChildRuns.Median(game), bm = ChildRuns.Median(bare);
         output.WriteLine($"start to first frame, {Rounds} starts each (ms): game median {gm:F0} (min {game.Min():F0}, max {game.Max():F0}); bare window median {bm:F0} (min {bare.Min():F0}, max {bare.Max():F0}); ratio {gm / bm:F2}");
         return 0;
     }
 
-    static double? Measure(string exe, params string[] args)
+    static double? Measure(params string[] args)
     {
-        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        long start = DateTime.UtcNow.Ticks;
-        using var p = Process.Start(psi);
-        if (p == null) return null;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        string? line, found = null;
-        while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith(Mark, StringComparison.Ordinal)) found = line;
-        p.WaitForExit();
-        if (found == null || !long.TryParse(found.AsSpan(Mark.Length), out long shown)) return null;
+        var (start, found) = ChildRuns.Run(Mark, args);
+        if (found == null || !long.TryParse(found, out long shown)) return null;
         return (shown - start) / (double)TimeSpan.TicksPerMillisecond;
-    }
-
-    static double Median(List<double> v)
-    {
-        var s = v.OrderBy(x => x).ToList();
-        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
     /// <summary>The line a probed run prints once its first frame is shown.</summary>

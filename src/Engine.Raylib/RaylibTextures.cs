@@ -18,7 +18,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
     }
 
     readonly Dictionary<Texture, Entry> cache = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture> stale = new();
     int frame;
 
     public int Count => cache.Count;
@@ -72,14 +71,13 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while enumerating is allowed for a dictionary, and allocates nothing.
         foreach (var (t, e) in cache)
-            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(t);
-        foreach (var t in stale)
-        {
-            Raylib.UnloadTexture(cache[t].Gpu);
-            cache.Remove(t);
-        }
-        stale.Clear();
+            if (frame - e.LastUsed > EvictAfterFrames)
+            {
+                Raylib.UnloadTexture(e.Gpu);
+                cache.Remove(t);
+            }
     }
 
     public void Dispose()

@@ -3,7 +3,8 @@ namespace Engine.Audio;
 /// <summary>PCM sound: mono or stereo samples (interleaved floats in -1..1) at a sample rate, 44,100 Hz by default.</summary>
 public sealed class AudioClip
 {
-    internal readonly float[] data;
+    readonly float[] data;
+    BackgroundJob? rendering;
 
     public AudioClip(string name, float[] samples, int channels = 1, int frequency = 44100)
     {
@@ -31,7 +32,35 @@ public sealed class AudioClip
     public int Frames { get; }
     /// <summary>Seconds.</summary>
     public float Length => (float)Frames / Frequency;
-    public ReadOnlySpan<float> Samples => data;
+    public ReadOnlySpan<float> Samples => Data;
+
+    /// <summary>The samples, once a clip rendered in the background is done.</summary>
+    internal float[] Data
+    {
+        get
+        {
+            if (rendering != null) FinishRendering();
+            return data;
+        }
+    }
+
+    /// <summary>A mono clip of <paramref name="frames"/> samples that <paramref name="render"/> fills on a background thread; the first read of its samples waits.</summary>
+    internal static AudioClip RenderLater(string name, int frames, int frequency, Action<float[]> render)
+    {
+        var clip = new AudioClip(name, new float[frames], 1, frequency);
+        var data = clip.data;
+        clip.rendering = BackgroundWork.Start(1, _ => render(data));
+        return clip;
+    }
+
+    void FinishRendering()
+    {
+        var job = Volatile.Read(ref rendering);
+        if (job == null) return;
+        var error = job.Finish();
+        if (Interlocked.CompareExchange(ref rendering, null, job) == job && error != null)
+            Log.Exception(error, $"Rendering sound '{Name}'");
+    }
 
     /// <summary>
     /// False for a clip whose sound stays inside the program: a microphone's live recording played

@@ -23,7 +23,7 @@ internal struct AudioVoice
             DelayFrames -= wait;
             i = wait;
         }
-        var d = Clip.data;
+        var d = Clip.Data;
         int n = Clip.Frames;
         if (n == 0) return false;
         bool stereo = Clip.Channels == 2;

@@ -6,25 +6,26 @@ public static class SoundSynth
     public static AudioClip Tone(string name, float hz, float duration, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.5f)
     {
         var env = envelope ?? Envelope.Flat;
-        return new SynthBuffer(duration + env.Release).Tone(0f, hz, duration, wave, env, volume).ToClip(name);
+        return SynthBuffer.Render(name, duration + env.Release, b => b.Tone(0f, hz, duration, wave, env, volume));
     }
 
     public static AudioClip Chord(string name, ReadOnlySpan<float> hz, float duration, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.5f)
     {
         var env = envelope ?? Envelope.Flat;
-        return new SynthBuffer(duration + env.Release).Chord(0f, hz, duration, wave, env, volume).ToClip(name);
+        var notes = hz.ToArray();
+        return SynthBuffer.Render(name, duration + env.Release, b => b.Chord(0f, notes, duration, wave, env, volume));
     }
 
     public static AudioClip Sweep(string name, float fromHz, float toHz, float duration, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.5f)
     {
         var env = envelope ?? Envelope.Flat;
-        return new SynthBuffer(duration + env.Release).Sweep(0f, fromHz, toHz, duration, wave, env, volume).ToClip(name);
+        return SynthBuffer.Render(name, duration + env.Release, b => b.Sweep(0f, fromHz, toHz, duration, wave, env, volume));
     }
 
     public static AudioClip Noise(string name, float duration, Envelope? envelope = null, float volume = 0.5f, float brightness = 1f)
     {
         var env = envelope ?? Envelope.Flat;
-        return new SynthBuffer(duration + env.Release).Noise(0f, duration, env, volume, brightness).ToClip(name);
+        return SynthBuffer.Render(name, duration + env.Release, b => b.Noise(0f, duration, env, volume, brightness));
     }
 
     /// <summary>A short tune from a note list (see <see cref="SynthBuffer.Notes"/>), with room for the last release.</summary>
@@ -37,9 +38,7 @@ public static class SoundSynth
             int c = item.IndexOf(':');
             beats += c < 0 ? 1f : float.Parse(item[(c + 1)..], System.Globalization.CultureInfo.InvariantCulture);
         }
-        var buf = new SynthBuffer(beats * 60f / bpm + env.Release);
-        buf.Notes(0f, notes, bpm, wave, env, volume);
-        return buf.ToClip(name);
+        return SynthBuffer.Render(name, beats * 60f / bpm + env.Release, b => b.Notes(0f, notes, bpm, wave, env, volume));
     }
 
     /// <summary>Frequency of a note name such as "A4" (440 Hz), "C#5" or "Bb3".</summary>

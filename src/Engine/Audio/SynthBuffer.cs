@@ -13,7 +13,7 @@ public sealed class SynthBuffer
     public SynthBuffer(float seconds, int frequency = AudioSystem.Rate)
     {
         Frequency = frequency;
-        data = new float[Math.Max(1, (int)MathF.Ceiling(seconds * frequency))];
+        data = new float[FramesFor(seconds, frequency)];
     }
 
     public int Frequency { get; }
@@ -108,14 +108,34 @@ public sealed class SynthBuffer
     /// <summary>The clip, scaled down if it would clip and up to <paramref name="peak"/> when <paramref name="normalize"/>.</summary>
     public AudioClip ToClip(string name, bool normalize = false, float peak = 0.9f)
     {
+        var copy = new float[data.Length];
+        CopyScaled(copy, normalize, peak);
+        return new AudioClip(name, copy, 1, Frequency);
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> that <paramref name="build"/> writes on a fresh sheet, on
+    /// a background thread (<paramref name="build"/> must only read what it captured); then as
+    /// <see cref="ToClip"/>.
+    /// </summary>
+    public static AudioClip Render(string name, float seconds, Action<SynthBuffer> build, bool wrap = false, bool normalize = false, float peak = 0.9f)
+    {
+        int frames = FramesFor(seconds, AudioSystem.Rate);
+        return AudioClip.RenderLater(name, frames, AudioSystem.Rate, dst =>
+        {
+            var b = new SynthBuffer(seconds) { Wrap = wrap };
+            build(b);
+            b.CopyScaled(dst, normalize, peak);
+        });
+    }
+
+    static int FramesFor(float seconds, int frequency) => Math.Max(1, (int)MathF.Ceiling(seconds * frequency));
+
+    void CopyScaled(float[] dst, bool normalize, float peak)
+    {
         float max = 0f;
         foreach (var v in data) max = MathF.Max(max, MathF.Abs(v));
-        var copy = (float[])data.Clone();
-        if (max > 0f && (normalize || max > peak))
-        {
-            float k = peak / max;
-            for (int i = 0; i < copy.Length; i++) copy[i] *= k;
-        }
-        return new AudioClip(name, copy, 1, Frequency);
+        float k = max > 0f && (normalize || max > peak) ? peak / max : 1f;
+        for (int i = 0; i < data.Length; i++) dst[i] = data[i] * k;
     }
 }

@@ -13,6 +13,10 @@ public sealed class Texture
 {
     FilterMode filter = FilterMode.Bilinear;
     WrapMode wrap;
+    uint[] pixels;
+    BackgroundJob? painting;
+    // Textures past the first size are painted in the background, in bands of about the second.
+    const int InlinePixels = 1024, BandPixels = 8 * 1024;
 
     public Texture(int width, int height, string name = "texture")
     {
@@ -20,15 +24,51 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new uint[width * height];
+        pixels = new uint[width * height];
     }
 
     public string Name { get; set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Packed pixels, as <see cref="Color.ToRgba32"/> gives them, row by row from the bottom.</summary>
-    public uint[] Pixels { get; private set; }
+    /// <summary>
+    /// Packed pixels, as <see cref="Color.ToRgba32"/> gives them, row by row from the bottom. A
+    /// texture still being painted in the background is finished first.
+    /// </summary>
+    public uint[] Pixels
+    {
+        get
+        {
+            if (painting != null) FinishPainting();
+            return pixels;
+        }
+    }
+
+    /// <summary>
+    /// Fills the pixels with <paramref name="rows"/> (pixels, first row, end row); all but tiny
+    /// textures are painted on background threads, and the first read of their pixels waits, so
+    /// <paramref name="rows"/> must only read what it captured.
+    /// </summary>
+    public void PaintRows(Action<uint[], int, int> rows)
+    {
+        if (painting != null) FinishPainting();
+        var px = pixels;
+        int height = Height, bandRows = Math.Max(1, BandPixels / Width);
+        if (Width * height <= InlinePixels) { rows(px, 0, height); return; }
+        painting = BackgroundWork.Start((height + bandRows - 1) / bandRows, band =>
+            rows(px, band * bandRows, Math.Min(height, (band + 1) * bandRows)));
+    }
+
+    // Any thread may finish it (a painting that reads another texture's pixels): the job is
+    // dropped only once it is done.
+    void FinishPainting()
+    {
+        var job = Volatile.Read(ref painting);
+        if (job == null) return;
+        var error = job.Finish();
+        if (Interlocked.CompareExchange(ref painting, null, job) == job && error != null)
+            Log.Exception(error, $"Painting texture '{Name}'");
+    }
 
     /// <summary>Bumped by <see cref="Apply"/>, <see cref="Resize"/> and filter changes.</summary>
     public int Version { get; private set; }
@@ -72,9 +112,10 @@ public sealed class Texture
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
         if (width == Width && height == Height) return;
+        if (painting != null) FinishPainting();
         Width = width;
         Height = height;
-        Pixels = new uint[width * height];
+        pixels = new uint[width * height];
         Version++;
     }
 

@@ -41,14 +41,20 @@ public static class TextureFactory
         }, "gradient");
     }
 
-    /// <summary>A texture whose every pixel (x, y from the bottom-left) comes from <paramref name="paint"/>.</summary>
+    /// <summary>
+    /// A texture whose every pixel (x, y from the bottom-left) comes from <paramref name="paint"/>.
+    /// Large ones are painted on background threads (the first read of the pixels waits), so
+    /// <paramref name="paint"/> must only read what it captured.
+    /// </summary>
     public static Texture Paint(int width, int height, Func<int, int, Color> paint, string name = "painted")
     {
         var t = new Texture(width, height, name);
-        var px = t.Pixels;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                px[y * width + x] = paint(x, y).ToRgba32();
+        t.PaintRows((px, y0, y1) =>
+        {
+            for (int y = y0; y < y1; y++)
+                for (int x = 0; x < width; x++)
+                    px[y * width + x] = paint(x, y).ToRgba32();
+        });
         return t;
     }
 

@@ -7,7 +7,8 @@ namespace Game.Common;
 /// <summary>
 /// Paints flat, anti-aliased shapes into a square picture once, for sprites such as the game
 /// icons. Coordinates run from 0 to 100 on both axes, origin bottom-left, y up; each shape is
-/// blended over what is already there.
+/// blended over what is already there. The shapes are kept and painted when the picture is made
+/// (on background threads, see <see cref="Texture.PaintRows"/>) or read.
 /// </summary>
 public sealed class ShapeCanvas
 {
@@ -16,6 +17,9 @@ public sealed class ShapeCanvas
     readonly float scale;
     // Premultiplied RGBA per pixel, row 0 at the bottom.
     readonly float[] px;
+    // Shapes not painted yet, each over a range of rows; the last picture, perhaps still painting.
+    readonly List<Action<int, int>> pending = new();
+    Texture? last;
 
     public ShapeCanvas(int size)
     {
@@ -109,28 +113,48 @@ public sealed class ShapeCanvas
     /// <summary>The picture as a sprite (pivot in the middle).</summary>
     public Sprite ToSprite(string name)
     {
+        _ = last?.Pixels;
+        var shapes = pending.ToArray();
+        pending.Clear();
         var texture = new Texture(Size, Size, name);
-        var dst = texture.Pixels;
-        for (int i = 0; i < dst.Length; i++)
+        int size = Size;
+        texture.PaintRows((dst, y0, y1) =>
         {
-            float a = px[4 * i + 3];
-            dst[i] = a <= 0f ? 0u : new Color(px[4 * i] / a, px[4 * i + 1] / a, px[4 * i + 2] / a, a).ToRgba32();
-        }
-        texture.Apply();
+            foreach (var shape in shapes) shape(y0, y1);
+            for (int i = y0 * size; i < y1 * size; i++)
+            {
+                float a = px[4 * i + 3];
+                dst[i] = a <= 0f ? 0u : new Color(px[4 * i] / a, px[4 * i + 1] / a, px[4 * i + 2] / a, a).ToRgba32();
+            }
+        });
+        last = texture;
         return new Sprite(texture, new Engine.Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size, default, name);
     }
 
     /// <summary>Alpha (0..1) of the pixel at (x, y), row 0 at the bottom.</summary>
-    public float AlphaAt(int x, int y) => px[(y * Size + x) * 4 + 3];
+    public float AlphaAt(int x, int y)
+    {
+        _ = last?.Pixels;
+        foreach (var shape in pending) shape(0, Size);
+        pending.Clear();
+        return px[(y * Size + x) * 4 + 3];
+    }
 
     ShapeCanvas Paint(Vector2 min, Vector2 max, Func<Vector2, float> distance, Color color) =>
         Paint(min, max, distance, (_, _) => color);
 
-    // Distance is in canvas units; a pixel is covered by how far its centre lies inside the edge.
     ShapeCanvas Paint(Vector2 min, Vector2 max, Func<Vector2, float> distance, Func<float, float, Color> colorAt)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X * scale) - 1), y0 = Math.Max(0, (int)MathF.Floor(min.Y * scale) - 1);
-        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X * scale) + 1), y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y * scale) + 1);
+        pending.Add((from, to) => Paint(min, max, distance, colorAt, from, to));
+        return this;
+    }
+
+    // Paints rows from..to-1 of the shape. Distance is in canvas units; a pixel is covered by how
+    // far its centre lies inside the edge.
+    void Paint(Vector2 min, Vector2 max, Func<Vector2, float> distance, Func<float, float, Color> colorAt, int from, int to)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X * scale) - 1), y0 = Math.Max(from, (int)MathF.Floor(min.Y * scale) - 1);
+        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X * scale) + 1), y1 = Math.Min(to - 1, (int)MathF.Ceiling(max.Y * scale) + 1);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {
@@ -146,7 +170,6 @@ public sealed class ShapeCanvas
             px[i + 2] = c.B * a + px[i + 2] * keep;
             px[i + 3] = a + px[i + 3] * keep;
         }
-        return this;
     }
 
     static float RoundedBox(Vector2 p, Vector2 half, float radius)

@@ -85,27 +85,23 @@ public static class Sounds
         bass: "G2:1 G2:1 D3:1 G2:1 E2:1 E2:1 B2:1 E2:1 C3:1 C3:1 G2:1 C3:1 D3:1 D3:1 A2:1 D3:1",
         melody: "B4:0.5 D5:0.5 G5:1 D5:1 B4:1 G4:0.5 B4:0.5 E5:1 D5:1 B4:1 C5:0.5 E5:0.5 G5:1 E5:1 C5:1 D5:0.5 F#5:0.5 A5:1 F#5:1 D5:1");
 
-    static AudioClip Render(string name, float seconds, Action<SynthBuffer> build)
-    {
-        var b = new SynthBuffer(seconds);
-        build(b);
-        return b.ToClip(name);
-    }
+    static AudioClip Render(string name, float seconds, Action<SynthBuffer> build) => SynthBuffer.Render(name, seconds, build);
 
     /// <summary>Four bars of 4/4: a soft chord pad per bar, a plucked bass and a melody; tails wrap round.</summary>
     static AudioClip Loop(string name, float bpm, string[] chords, string bass, string melody)
     {
         float bar = 4f * 60f / bpm;
-        var b = new SynthBuffer(bar * chords.Length) { Wrap = true };
-        for (int i = 0; i < chords.Length; i++)
+        return SynthBuffer.Render(name, bar * chords.Length, b =>
         {
-            var notes = chords[i].Split(' ');
-            var hz = new float[notes.Length];
-            for (int k = 0; k < notes.Length; k++) hz[k] = SoundSynth.NoteFrequency(notes[k]);
-            b.Chord(i * bar, hz, bar * 0.9f, Waveform.Triangle, Envelope.Pad, 0.3f);
-        }
-        b.Notes(0f, bass, bpm, Waveform.Sine, new Envelope(0.005f, 0.2f, 0.5f, 0.1f), 0.35f);
-        b.Notes(0f, melody, bpm, Waveform.Triangle, Envelope.Pluck, 0.22f);
-        return b.ToClip(name, normalize: true, peak: 0.7f);
+            for (int i = 0; i < chords.Length; i++)
+            {
+                var notes = chords[i].Split(' ');
+                var hz = new float[notes.Length];
+                for (int k = 0; k < notes.Length; k++) hz[k] = SoundSynth.NoteFrequency(notes[k]);
+                b.Chord(i * bar, hz, bar * 0.9f, Waveform.Triangle, Envelope.Pad, 0.3f);
+            }
+            b.Notes(0f, bass, bpm, Waveform.Sine, new Envelope(0.005f, 0.2f, 0.5f, 0.1f), 0.35f);
+            b.Notes(0f, melody, bpm, Waveform.Triangle, Envelope.Pluck, 0.22f);
+        }, wrap: true, normalize: true, peak: 0.7f);
     }
 }

@@ -5,17 +5,28 @@ namespace VozeZira.Data;
 /// <summary>
 /// On the loading screen, builds each built game's scene once and drops it, one game a frame,
 /// so the first switch from the hub into a game finds its code compiled and its art painted.
+/// The program's code is compiled in the background first (once a run), and the art paints in
+/// the background, so no loading frame waits for either.
 /// </summary>
 public sealed class GameRehearsal : Component
 {
     /// <summary>Frames left alone first, so the loading screen shows before any work.</summary>
     public int startAfterFrames = 5;
+    /// <summary>The longest wait for the background compilation, in frames; the rehearsal then starts anyway.</summary>
+    public int waitForCodeFrames = 180;
 
+    /// <summary>The loading screen builds no game (to compare loading times with and without).</summary>
+    public static bool Skip;
+
+    static BackgroundJob? code;
     int next;
 
     protected override void Update()
     {
+        if (Skip) { Enabled = false; return; }
         if (startAfterFrames > 0) { startAfterFrames--; return; }
+        code ??= BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
+        if (!code.Done && waitForCodeFrames-- > 0) return;
         var scenes = Host.Current!.Scenes;
         for (; next < Catalogue.Games.Count; next++)
         {

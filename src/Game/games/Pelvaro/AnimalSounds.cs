@@ -13,47 +13,52 @@ public static class AnimalSounds
 
     static AudioClip Moo()
     {
-        var b = new SynthBuffer(1.1f);
-        b.Sweep(0f, 150f, 118f, 0.95f, Waveform.Saw, Voice, 0.3f);
-        b.Sweep(0f, 300f, 236f, 0.95f, Waveform.Sine, Voice, 0.2f);
-        return b.ToClip("moo");
+        return SynthBuffer.Render("moo", 1.1f, b =>
+        {
+            b.Sweep(0f, 150f, 118f, 0.95f, Waveform.Saw, Voice, 0.3f);
+            b.Sweep(0f, 300f, 236f, 0.95f, Waveform.Sine, Voice, 0.2f);
+        });
     }
 
     static AudioClip Woof()
     {
-        var b = new SynthBuffer(0.6f);
-        var bark = new Envelope(0.005f, 0.1f, 0.2f, 0.05f);
-        for (int i = 0; i < 2; i++)
+        return SynthBuffer.Render("woof", 0.6f, b =>
         {
-            float at = i * 0.26f;
-            b.Sweep(at, 520f, 260f, 0.14f, Waveform.Square, bark, 0.28f);
-            b.Noise(at, 0.1f, bark, 0.25f, 0.35f);
-        }
-        return b.ToClip("woof");
+            var bark = new Envelope(0.005f, 0.1f, 0.2f, 0.05f);
+            for (int i = 0; i < 2; i++)
+            {
+                float at = i * 0.26f;
+                b.Sweep(at, 520f, 260f, 0.14f, Waveform.Square, bark, 0.28f);
+                b.Noise(at, 0.1f, bark, 0.25f, 0.35f);
+            }
+        });
     }
 
     static AudioClip Meow()
     {
-        var b = new SynthBuffer(0.8f);
-        b.Sweep(0f, 520f, 880f, 0.28f, Waveform.Triangle, new Envelope(0.03f, 0.1f, 0.8f, 0.05f), 0.35f);
-        b.Sweep(0.26f, 880f, 460f, 0.45f, Waveform.Triangle, new Envelope(0.01f, 0.2f, 0.5f, 0.15f), 0.35f);
-        return b.ToClip("meow");
+        return SynthBuffer.Render("meow", 0.8f, b =>
+        {
+            b.Sweep(0f, 520f, 880f, 0.28f, Waveform.Triangle, new Envelope(0.03f, 0.1f, 0.8f, 0.05f), 0.35f);
+            b.Sweep(0.26f, 880f, 460f, 0.45f, Waveform.Triangle, new Envelope(0.01f, 0.2f, 0.5f, 0.15f), 0.35f);
+        });
     }
 
     static AudioClip Quack()
     {
-        var b = new SynthBuffer(0.75f);
-        var q = new Envelope(0.01f, 0.08f, 0.4f, 0.05f);
-        for (int i = 0; i < 3; i++) b.Sweep(i * 0.22f, 720f, 480f, 0.15f, Waveform.Saw, q, 0.25f);
-        return b.ToClip("quack");
+        return SynthBuffer.Render("quack", 0.75f, b =>
+        {
+            var q = new Envelope(0.01f, 0.08f, 0.4f, 0.05f);
+            for (int i = 0; i < 3; i++) b.Sweep(i * 0.22f, 720f, 480f, 0.15f, Waveform.Saw, q, 0.25f);
+        });
     }
 
     static AudioClip Baa()
     {
-        var b = new SynthBuffer(0.9f);
-        var pulse = new Envelope(0.01f, 0.03f, 0.6f, 0.02f);
-        // A wobbling bleat: short pulses whose pitch falls a little.
-        for (int i = 0; i < 9; i++) b.Tone(i * 0.085f, 420f - i * 8f, 0.07f, Waveform.Saw, pulse, 0.22f);
-        return b.ToClip("baa");
+        return SynthBuffer.Render("baa", 0.9f, b =>
+        {
+            var pulse = new Envelope(0.01f, 0.03f, 0.6f, 0.02f);
+            // A wobbling bleat: short pulses whose pitch falls a little.
+            for (int i = 0; i < 9; i++) b.Tone(i * 0.085f, 420f - i * 8f, 0.07f, Waveform.Saw, pulse, 0.22f);
+        });
     }
 }
