@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Storage;
 
 namespace Engine.Services;
@@ -8,7 +9,7 @@ namespace Engine.Services;
 /// in the data folder after every change (and read back at start); nothing pops up. A notification
 /// that comes due while the program runs raises <see cref="NotificationReceived"/>.
 /// </summary>
-public sealed class FileNotificationService : INotificationService, IServiceTicker
+public sealed partial class FileNotificationService : INotificationService, IServiceTicker
 {
     public const string FileName = "notifications.json";
 
@@ -110,7 +111,7 @@ public sealed class FileNotificationService : INotificationService, IServiceTick
                     RepeatSeconds = s.Notification.RepeatInterval?.TotalSeconds,
                 }),
             };
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(doc, Options));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(doc, FileJson.Default.FileModel));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -130,7 +131,7 @@ public sealed class FileNotificationService : INotificationService, IServiceTick
         try
         {
             if (outcome == DataFile.Outcome.Unreadable) throw new FormatException(problem);
-            doc = JsonSerializer.Deserialize<FileModel>(text, Options) ?? throw new JsonException("empty");
+            doc = JsonSerializer.Deserialize(text, FileJson.Default.FileModel) ?? throw new JsonException("empty");
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException or ArgumentException)
         {
@@ -183,7 +184,10 @@ public sealed class FileNotificationService : INotificationService, IServiceTick
         return Color.Bytes((int)(v & 255), (int)(v >> 8 & 255), (int)(v >> 16 & 255), (int)(v >> 24));
     }
 
-    static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    // Generated at build time, so trimming keeps what the file needs.
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    [JsonSerializable(typeof(FileModel))]
+    sealed partial class FileJson : JsonSerializerContext { }
 
     sealed class FileModel
     {

@@ -99,7 +99,7 @@ public abstract class RemoteConfigServiceBase : IRemoteConfigService
         double d => d.ToString("R", CultureInfo.InvariantCulture),
         float f => f.ToString("R", CultureInfo.InvariantCulture),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => JsonSerializer.Serialize(v),
+        _ => JsonSerializer.Serialize(v, v.GetType(), ValueJson.Default),
     };
 
     /// <summary>

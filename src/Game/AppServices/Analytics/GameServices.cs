@@ -105,7 +105,7 @@ public sealed class GameServices : Component
         string text = Services.RemoteConfig.GetValue(key).StringValue;
         if (string.IsNullOrEmpty(text)) return;
         List<int>? list;
-        try { list = JsonSerializer.Deserialize<List<int>>(text); }
+        try { list = JsonSerializer.Deserialize(text, ValueJson.Default.ListInt32); }
         catch (JsonException e)
         {
             Log.Warning($"Remote configuration: \"{key}\" is not a list of whole numbers ({e.Message}); its default stays");
