@@ -30,8 +30,23 @@ internal static class Raylib3D
             Projection = v.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(Math.Max(0.01, v.Near), Math.Max(v.Near + 1, v.Far));
+        double near = Math.Max(0.01, v.Near), far = Math.Max(v.Near + 1, v.Far);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(cam);
+        if (v.Bottom > 0f) BandProjection(v, near, far);
+    }
+
+    // The view fills the band above its bottom row; the strip under it shows more of the same frustum.
+    static void BandProjection(in CameraView v, double near, double far)
+    {
+        double top = v.Orthographic ? v.OrthographicSize : near * Math.Tan(v.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * v.Width / v.Height;
+        double bottom = top - 2.0 * top * (v.Height + v.Bottom) / v.Height;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        if (v.Orthographic) Rlgl.Ortho(-right, right, bottom, top, near, far);
+        else Rlgl.Frustum(-right, right, bottom, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     public static void End() => Raylib.EndMode3D();

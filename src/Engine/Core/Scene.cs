@@ -17,6 +17,16 @@ public sealed class Scene
     }
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    /// <summary>
+    /// Pixels at the bottom of the game area that this scene's cameras and root canvases leave free
+    /// (a strip another layer draws over), asked each frame; null leaves none.
+    /// </summary>
+    public Func<float>? ReservedBottom { get; set; }
+
+    /// <summary>The strip <paramref name="obj"/>'s scene leaves free, at most half a screen <paramref name="screenHeight"/> tall.</summary>
+    public static float BottomInset(SceneObject? obj, float screenHeight) =>
+        obj?.Scene?.ReservedBottom is { } f ? Math.Clamp(f(), 0f, screenHeight * 0.5f) : 0f;
     public override string ToString() => $"{Name} ({BuildIndex})";
 }
 

@@ -21,15 +21,15 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
     public static Camera? Main => RenderSystem.Find()?.MainCamera;
 
-    /// <summary>Width over height of the game area.</summary>
-    public float Aspect => (float)Screen.Width / Math.Max(1, Screen.Height);
+    /// <summary>Width over height of the band the camera fills (the game area above its scene's reserved strip).</summary>
+    public float Aspect => (float)Screen.Width / Math.Max(1, PixelHeight);
     public int PixelWidth => Screen.Width;
-    public int PixelHeight => Screen.Height;
+    public int PixelHeight => (int)MathF.Round(Screen.Height - Scene.BottomInset(Object, Screen.Height));
 
     /// <summary>The projection for a screen of the given size, from the camera's transform now.</summary>
     public CameraView GetView(ScreenInfo screen) =>
         new(Transform.Position, Transform.Rotation, Orthographic, OrthographicSize, FieldOfView, NearClipPlane, FarClipPlane,
-            screen.Width, screen.Height);
+            screen.Width, screen.Height, Scene.BottomInset(Object, screen.Height));
 
     CameraView View => GetView(Host.Current?.Screen ?? ScreenInfo.Default);
 
@@ -39,22 +39,22 @@ public sealed class Camera : Component
     /// <summary>Pixels to a world point; the input's z is the depth in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => View.ScreenToWorld(screen);
 
-    /// <summary>Viewport (0..1 across the game area; z = depth) to a world point.</summary>
-    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    /// <summary>Viewport (0..1 across the camera's band; z = depth) to a world point.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) => View.ScreenToWorld(ViewportToScreenPoint(viewport));
+
+    public Vector3 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(View.WorldToScreen(world));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
         var v = View;
-        return v.ScreenToWorld(new Vector3(viewport.X * v.Width, viewport.Y * v.Height, viewport.Z));
+        return new(screen.X / v.Width, (screen.Y - v.Bottom) / v.Height, screen.Z);
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         var v = View;
-        var s = v.WorldToScreen(world);
-        return new Vector3(s.X / v.Width, s.Y / v.Height, s.Z);
+        return new(viewport.X * v.Width, v.Bottom + viewport.Y * v.Height, viewport.Z);
     }
-
-    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Math.Max(1, Screen.Width), screen.Y / Math.Max(1, Screen.Height), screen.Z);
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
 
     internal override void LiveChanged(bool live)
     {

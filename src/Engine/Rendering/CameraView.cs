@@ -16,12 +16,15 @@ public readonly struct CameraView
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public readonly float FieldOfView;
     public readonly float Near, Far;
+    /// <summary>The pixel size of the band the view fills, from <see cref="Bottom"/> to the top of the game area.</summary>
     public readonly float Width, Height;
+    /// <summary>The game area's pixel row the view's bottom edge sits on (the strip under it shows more of the world).</summary>
+    public readonly float Bottom;
     readonly Quaternion inverse;
     readonly float tanHalf;
 
     public CameraView(Vector3 position, Quaternion rotation, bool orthographic, float orthographicSize, float fieldOfView,
-        float near, float far, float width, float height)
+        float near, float far, float width, float height, float bottom = 0f)
     {
         Position = position;
         Rotation = rotation;
@@ -31,7 +34,8 @@ public readonly struct CameraView
         Near = near;
         Far = far;
         Width = MathF.Max(1, width);
-        Height = MathF.Max(1, height);
+        Bottom = Math.Clamp(bottom, 0f, MathF.Max(0f, height - 1f));
+        Height = MathF.Max(1, height - Bottom);
         inverse = Quaternion.Inverse(rotation);
         tanHalf = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
     }
@@ -57,7 +61,7 @@ public readonly struct CameraView
         var l = Vector3.Transform(world - Position, inverse);
         float hh = HalfHeightAt(l.Z);
         float x = (l.X / (hh * Aspect) * 0.5f + 0.5f) * Width;
-        float y = (l.Y / hh * 0.5f + 0.5f) * Height;
+        float y = Bottom + (l.Y / hh * 0.5f + 0.5f) * Height;
         return new Vector3(x, y, l.Z);
     }
 
@@ -65,7 +69,7 @@ public readonly struct CameraView
     public Vector3 ScreenToWorld(Vector3 screen)
     {
         float hh = HalfHeightAt(screen.Z);
-        var l = new Vector3((screen.X / Width * 2f - 1f) * hh * Aspect, (screen.Y / Height * 2f - 1f) * hh, screen.Z);
+        var l = new Vector3((screen.X / Width * 2f - 1f) * hh * Aspect, ((screen.Y - Bottom) / Height * 2f - 1f) * hh, screen.Z);
         return Position + Vector3.Transform(l, Rotation);
     }
 

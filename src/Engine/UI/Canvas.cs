@@ -19,7 +19,7 @@ public sealed class Canvas : UIBehaviour
         get
         {
             var s = Object.GetComponent<CanvasScaler>();
-            return s != null ? s.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
+            return s != null ? s.ComputeScaleFactor(Screen.Width, Screen.Height - Inset(Screen.Height)) : 1f;
         }
     }
 
@@ -37,10 +37,13 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Runs the layout of every canvas now (before reading sizes that layout groups set).</summary>
     public static void ForceUpdateCanvases() => UISystem.Find()?.Build(null);
 
+    // A root canvas of a scene that reserves a strip at the bottom lies above it.
+    float Inset(float screenHeight) => Scene.BottomInset(Object, screenHeight);
+
     internal Rect RootRect()
     {
         float s = ScaleFactor;
-        float w = Screen.Width / s, h = Screen.Height / s;
+        float w = Screen.Width / s, h = (Screen.Height - Inset(Screen.Height)) / s;
         return new Rect(-w * 0.5f, -h * 0.5f, w, h);
     }
 
@@ -50,7 +53,8 @@ public sealed class Canvas : UIBehaviour
         var rt = RectTransform;
         rt.rootOf = this;
         float s = ScaleFactor;
-        var pos = new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0);
+        float bottom = Inset(screenHeight);
+        var pos = new Vector3(screenWidth * 0.5f, bottom + (screenHeight - bottom) * 0.5f, 0);
         if (Transform.LocalPosition != pos) Transform.LocalPosition = pos;
         var scale = new Vector3(s, s, 1);
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;

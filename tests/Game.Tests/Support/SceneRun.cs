@@ -28,7 +28,8 @@ internal sealed class SceneRun : IDisposable
         store?.Invoke(kv);
         Host = new Host(new NullBackend(), new VirtualClock()) { Store = kv, Seed = seed };
         Host.InputOverride = s => s.SetPointer(pointer, down);
-        Host.Scenes.Add(name, s => { build(s); extra?.Invoke(s); });
+        // Scenes are laid out as the program lays out a game: above the hub's banner.
+        Host.Scenes.Add(name, Game.Common.PlayArea.Above(s => { build(s); extra?.Invoke(s); }));
         Host.Scenes.LoadNow(0);
         before?.Invoke();
         Host.Step();

@@ -5,7 +5,8 @@ namespace VozeZira.Data;
 
 /// <summary>
 /// The program's scenes in build order: 0 the loading scene, 1 the hub "Boot", then one scene
-/// per catalogue row (its own builder or its "Coming soon" scene) at <see cref="Catalogue.BuildIndex"/>.
+/// per catalogue row (its own builder or its "Coming soon" scene) at <see cref="Catalogue.BuildIndex"/>,
+/// laid out above the hub's banner.
 /// </summary>
 public static class BuildOrder
 {
@@ -15,6 +16,6 @@ public static class BuildOrder
         scenes.Add(AppServices.LoadingScene.SceneName, AppServices.LoadingScene.Build);
         scenes.Add(BootScene.SceneName, BootScene.Build);
         for (int i = 0; i < Catalogue.Games.Count; i++)
-            scenes.Add(Catalogue.Games[i].Scene, Catalogue.SceneBuilder(i));
+            scenes.Add(Catalogue.Games[i].Scene, Game.Common.PlayArea.Above(Catalogue.SceneBuilder(i)));
     }
 }

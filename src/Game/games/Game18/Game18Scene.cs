@@ -27,7 +27,7 @@ public static class Game18Scene
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         cam.OrthographicSize = 5;
         cam.BackgroundColor = FruitLooks.Backgrounds[0].Top;
-        cam.Object.AddComponent<SafeAreaCamera>().clearOfBanner = true;
+        cam.Object.AddComponent<SafeAreaCamera>();
 
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         var audio = Audio(gm);

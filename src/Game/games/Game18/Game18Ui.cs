@@ -23,8 +23,6 @@ internal static class Game18Ui
         var canvas = UIFactory.Canvas("GameUI", 2);
         var safe = UIFactory.Fill("SafeArea", canvas.Transform);
         UIUtils.ResizeToSafeArea(safe, canvas);
-        // The booster row sits above the hub's banner, as the playfield does.
-        safe.AnchorMin = safe.AnchorMin with { Y = SafeAreaCamera.Bottom(clearOfBanner: true) / MathF.Max(1f, Engine.Screen.Height) };
         var ui = canvas.Object.AddComponent<UIManager>();
 
         ui.gameView = GameScreen(safe.Transform, gm);

@@ -46,14 +46,18 @@ public static class TutorialBuilder
 
         var pill = SceneObject.Create<ShapeRenderer>("Hint back", visual.Transform);
         pill.Shape = ShapeKind.RoundedRectangle;
-        pill.Size = new Vector2(hint.Length * 0.135f + 0.5f, 0.5f);
+        const float HintSize = 0.26f;
+        // Measured at 100 pixels and scaled: glyph widths grow with the size.
+        pill.Size = new Vector2(TextLayout.Width(hint, 100f, bold: true) / 100f * HintSize + 0.5f, 0.5f);
         pill.CornerRadius = 0.25f;
         pill.Color = Palette.BackgroundDeep.WithAlpha(0.75f);
         pill.Transform.LocalPosition = new Vector3(0, -1.55f, 0);
         pill.SortingLayer = sortingLayer;
+        // The hint line stays wholly on screen and above the banner wherever the hand points.
+        pill.AddComponent<KeepInView>().size = pill.Size;
         var text = SceneObject.Create<WorldText>("Hint", pill.Transform);
         text.Text = hint;
-        text.FontSize = 0.26f;
+        text.FontSize = HintSize;
         text.Bold = true;
         text.Color = Color.White;
         text.SortingLayer = sortingLayer;

@@ -1,0 +1,140 @@
+using Engine;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.UI;
+using Game.Common;
+using VozeZira;
+using VozeZira.Data;
+
+namespace Smoke.Tests;
+
+/// <summary>
+/// Every built game, opened from the hub with the banner up, in a tall and a short window: over its
+/// first ten seconds, and with each tutorial hand shown, no button that takes taps reaches under the banner or off the screen, and no text
+/// is drawn partly outside the play area (clipped text counts by what its clip lets through).
+/// </summary>
+public sealed class LayoutTests
+{
+    public static TheoryData<string, int, int> Rows()
+    {
+        var rows = new TheoryData<string, int, int>();
+        for (int i = 0; i < Catalogue.Games.Count; i++)
+        {
+            if (!Catalogue.IsBuilt(i)) continue;
+            rows.Add(Catalogue.Games[i].Scene, 540, 960);
+            rows.Add(Catalogue.Games[i].Scene, 405, 720);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Controls_and_texts_stay_in_the_play_area_in_the_first_seconds(string scene, int width, int height)
+    {
+        using var run = new HubRun(backend: new NullBackend(width, height));
+        run.StartFromLoading();
+        int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(scene));
+        run.Hub.OnGamePlayBonus(dataIndex);
+        run.Hub.CurrentGameState = GameState.gamePlay;
+        run.Until(() => run.Host.Scenes.Active?.BuildIndex == Catalogue.BuildIndex(dataIndex) && run.Idle, 10);
+
+        var faults = new SortedSet<string>();
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+            run.Frames(1);
+            if (frame % 30 == 0 && !run.Ads.IsShowingFullScreen && run.Idle) LayoutCheck.Collect(run.Host, faults);
+        }
+        // Every tutorial hand of the scene, shown now, with its hint line.
+        foreach (var hand in SceneObject.FindAll<Tutorial>(includeInactive: true))
+        {
+            if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+            hand.ShowTutorial();
+            run.Frames(2);
+            var hints = hand.Object.GetComponentsInChildren<WorldText>(includeInactive: true).Select(t => t.Text).ToHashSet();
+            LayoutCheck.Collect(run.Host, faults, hints);
+            hand.HideTutorial();
+        }
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults.Take(12)));
+    }
+}
+
+/// <summary>What a player would find cut off or under the banner in the frame just drawn.</summary>
+public static class LayoutCheck
+{
+    // Rounding of anchors and glyph metrics.
+    const float Slack = 1.5f;
+
+    /// <param name="mustShow">Texts that are faults even wholly off the screen (a hint to read), unlike one on its way in.</param>
+    public static void Collect(Host host, ISet<string> faults, IReadOnlySet<string>? mustShow = null)
+    {
+        var area = PlayArea.Rect;
+        var list = host.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var it = ref list[i];
+            if (it.Kind != DrawKind.Text || it.Layer >= Engine.Services.OverlayStyle.BannerLayer || it.Color.A <= 0.02f) continue;
+            if (list.Refs[it.Ref] is not string text || text.Trim().Length == 0) continue;
+            var box = TextBox(text, it);
+            if (it.Clip >= 0 && !Clip(ref box, list.Clips[it.Clip])) continue;
+            var screen = new Rect(0, 0, host.Screen.Width, host.Screen.Height);
+            // Wholly off the screen is not seen at all (a text on its way in); partly is cut.
+            if (!Overlaps(box, screen) && mustShow?.Contains(text) != true) continue;
+            if (!Inside(box, area)) faults.Add($"text \"{Short(text)}\" at {Show(box)} leaves the play area {Show(area)}");
+        }
+        foreach (var b in SceneObject.FindAll<Button>())
+        {
+            if (!b.IsActiveAndEnabled || !b.IsInteractable() || !TakesTaps(b)) continue;
+            var r = b.RectTransform.WorldBounds();
+            if (r.Width <= 0 || r.Height <= 0 || !Unmasked(b.Transform, ref r)) continue;
+            if (!Inside(r, area)) faults.Add($"button {b.Object.Name} at {Show(r)} leaves the play area {Show(area)}");
+        }
+    }
+
+    // A button takes taps when a graphic of it catches the pointer and no group lets the pointer through.
+    static bool TakesTaps(Button b)
+    {
+        for (var t = b.Transform; t != null; t = t.Parent)
+            if (t.Object.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g && (!g.BlocksRaycasts || g.Alpha <= 0.02f)) return false;
+        var graphics = new List<Graphic>();
+        b.Object.GetComponentsInChildren(graphics);
+        return graphics.Exists(g => g.IsActiveAndEnabled && g.RaycastTarget);
+    }
+
+    // What the masks above a control let through of it (a scroll view's row runs on under its edge).
+    static bool Unmasked(Transform t, ref Rect r)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if ((p.Object.GetComponent<Mask>() is { IsActiveAndEnabled: true } || p.Object.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true }) && p.Object.GetComponent<RectTransform>() is { } rt && !Clip(ref r, rt.WorldBounds()))
+                return false;
+        return true;
+    }
+
+    // The block of lines centred on the anchor vertically, aligned on it horizontally (rotation ignored).
+    static Rect TextBox(string text, in DrawItem it)
+    {
+        int lines = TextLayout.Measure(text, it.Size, (it.Flags & DrawFlags.Bold) != 0, out float w);
+        float h = TextLayout.BlockHeight(lines, it.Size);
+        float x = it.Align switch { TextAlign.Center => it.A.X - w * 0.5f, TextAlign.Right => it.A.X - w, _ => it.A.X };
+        return new Rect(x, it.A.Y - h * 0.5f, w, h);
+    }
+
+    static bool Clip(ref Rect box, Rect clip)
+    {
+        float x0 = MathF.Max(box.XMin, clip.XMin), x1 = MathF.Min(box.XMax, clip.XMax);
+        float y0 = MathF.Max(box.YMin, clip.YMin), y1 = MathF.Min(box.YMax, clip.YMax);
+        if (x1 <= x0 || y1 <= y0) return false;
+        box = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && a.XMax > b.XMin && a.YMin < b.YMax && a.YMax > b.YMin;
+
+    static bool Inside(Rect r, Rect area) =>
+        r.XMin >= area.XMin - Slack && r.XMax <= area.XMax + Slack && r.YMin >= area.YMin - Slack && r.YMax <= area.YMax + Slack;
+
+    static string Short(string s) => s.Length > 32 ? s[..32].Replace('\n', ' ') + "…" : s.Replace('\n', ' ');
+
+    static string Show(Rect r) => $"({r.XMin:0},{r.YMin:0})-({r.XMax:0},{r.YMax:0})";
+}
