@@ -30,6 +30,9 @@ public sealed class AdManager : Utility.Singleton<AdManager>
     /// <summary>Start-up has resumed the game (consent settled, or given up on).</summary>
     public bool ConsentSettled { get; private set; }
 
+    /// <summary>Raised at every interstitial or rewarded request, before it is tested: the format and the placement.</summary>
+    public event Action<Engine.Services.AdFormat, string>? Requested;
+
     Routine? pendingForceClose, noAdsHide;
     Action? setCappingNow;
 
@@ -99,6 +102,7 @@ public sealed class AdManager : Utility.Singleton<AdManager>
     /// <summary>Shows an interstitial when allowed and ready; the caller is never called back.</summary>
     public void ShowInterstitialAd(string placement)
     {
+        Requested?.Invoke(Engine.Services.AdFormat.Interstitial, placement);
         if (!CanShowAds || !CanShowInterAd || mediationSdkManager == null) return;
         mediationSdkManager.ShowInterstitial(placement, setCappingNow);
     }
@@ -110,6 +114,7 @@ public sealed class AdManager : Utility.Singleton<AdManager>
     /// </summary>
     public void ShowRewardedAd(string placement, Action? onRewardAdReceived)
     {
+        Requested?.Invoke(Engine.Services.AdFormat.Rewarded, placement);
         if (mediationSdkManager != null && mediationSdkManager.IsRewardedAdReady() && controllAdsReward != 0)
         {
             if (controllAdsReward == 2) onRewardAdReceived?.Invoke();

@@ -137,12 +137,16 @@ public sealed class HubLink : Component
 
     /// <summary>
     /// Scene building: the hub's back button and result windows in the scene, the win window's
-    /// replay and next calling the game's handlers. The lose window's replay is the hub's own
-    /// (interstitial and reload), so nothing is added there: a second handler would load twice.
+    /// replay and next calling only the game's handlers, which ask for the game's own ads (the
+    /// window's interstitial in front would leave the game's request refused). The lose window's
+    /// replay is the hub's own (interstitial and reload), so nothing is added there: a second
+    /// handler would load twice.
     /// </summary>
     public static InGameHub AddHubPieces(Action replay, Action next)
     {
         var hub = InGameHub.Build();
+        hub.WinReplay.OnClick.RemoveListener(hub.Win.OnClickReplay);
+        hub.WinNext.OnClick.RemoveListener(hub.Win.OnClickNextLevel);
         hub.WinReplay.OnClick.AddListener(replay);
         hub.WinNext.OnClick.AddListener(next);
         return hub;
@@ -156,5 +160,6 @@ public sealed class HubLink : Component
         forceEndSource = null;
     }
 
-    void Post(EventID id, object? param = null) => Hub?.eventDispatcher?.PostEvent(id, this, param);
+    // The games post with no sender: the protocol's events carry only their parameter.
+    void Post(EventID id, object? param = null) => Hub?.eventDispatcher?.PostEvent(id, null, param);
 }

@@ -26,10 +26,10 @@ public sealed class HubLinkTests
     {
         var (host, link) = Run(withHub: true);
         using var _ = host;
-        var heard = new List<(EventID, object?)>();
+        var heard = new List<(EventID, Component?, object?)>();
         var d = GameManager.Instance.eventDispatcher;
         foreach (var id in new[] { EventID.challengerStartCountDown, EventID.challengerStopCountDown, EventID.nextChallenger })
-            d.RegisterListener(id, (_, p) => heard.Add((id, p)));
+            d.RegisterListener(id, (sender, p) => heard.Add((id, sender, p)));
 
         Assert.True(link.IsChallenge);
         Assert.Equal(2, link.ChallengeRound);
@@ -37,7 +37,8 @@ public sealed class HubLinkTests
         link.StartCountdown(12f);
         link.StopCountdown();
         link.NextChallenge();
-        Assert.Equal([(EventID.challengerStartCountDown, (object?)12f), (EventID.challengerStopCountDown, null), (EventID.nextChallenger, null)], heard);
+        // No sender on any of them; only the countdown carries a parameter.
+        Assert.Equal([(EventID.challengerStartCountDown, null, (object?)12f), (EventID.challengerStopCountDown, null, null), (EventID.nextChallenger, null, null)], heard);
     }
 
     [Fact]

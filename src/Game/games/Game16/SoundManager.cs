@@ -86,11 +86,10 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public AudioSource? PlayRndSfxAtPosition(System.Numerics.Vector3 position, params AudioClip[]? clips) => PlayRndSfx(clips);
 
-    /// <summary>Vibrates through the hub when vibration is on here (the hub's own length).</summary>
+    /// <summary>Vibrates the device for <paramref name="miliseconds"/> when vibration is on here.</summary>
     public void Vibrate(int miliseconds)
     {
-        _ = miliseconds;
-        if (vibration && VozeZira.GameManager.Exists) VozeZira.GameManager.Instance.audioManager?.PlayVibrate();
+        if (vibration) Engine.Services.Services.Vibrator.Vibrate(miliseconds);
     }
 
     public void SetMusic(bool value)

@@ -90,6 +90,7 @@ public sealed partial class WaterGamePlay
         var player = Player;
         bool advanced = level == player.currentLevelID;
         if (advanced) player.FinishCurrentLevel();
+        VozeZira.TeaBreakManager.instance?.StopTeabreakAds();
         if (hub.IsChallenge) hub.StopCountdown();
         if (!hub.IsChallenge && finishPanel != null) finishPanel.Show(advanced ? player.currentLevelID : level);
         else hub.ShowWindow(winPopup);
@@ -158,12 +159,17 @@ public sealed partial class WaterGamePlay
         _Play();
     }
 
-    /// <summary>The win window's replay (the window asks for its interstitial itself).</summary>
-    public void OnReplayPlay() => ReplayGame();
+    /// <summary>The win window's replay: the "_replay" interstitial, then the level just won again.</summary>
+    public void OnReplayPlay()
+    {
+        hub.ShowInterstitial(sceneName + "_replay");
+        ReplayGame();
+    }
 
-    /// <summary>The win window's next (the window asks for its interstitial): the next level, or the challenge run's next game.</summary>
+    /// <summary>The win window's next: the "_next_level" interstitial, then the next level, or the challenge run's next game.</summary>
     public void OnNextLevel()
     {
+        hub.ShowInterstitial(sceneName + "_next_level");
         if (hub.IsChallenge) { hub.NextChallenge(); return; }
         _Play();
     }

@@ -60,6 +60,7 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
         bool sfx = HubLink.SfxEnabled;
         if (loseAudioSource != null) loseAudioSource.Mute = !sfx;
         if (completeAudioSource != null) completeAudioSource.Mute = !sfx;
+        VozeZira.TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
         if (hub.IsChallenge) hub.ListenForceEnd(onForceEnd!);
         ShowUndo(undo);
     }

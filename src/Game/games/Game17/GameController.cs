@@ -292,9 +292,13 @@ public sealed class GameController : Component
 
     public void OnReplayClicked() => hub.Replay();
 
+    /// <summary>Next: in a challenge run the hub's next game; otherwise "_next", then a replay ("_replay" and the reload).</summary>
     public void OnNextClicked()
     {
+        if (hub.IsChallenge) { hub.NextChallenge(); return; }
+        hub.ShowInterstitial(Object.Scene!.Name + "_next");
+        winPopup?.Hide();
+        OnReplayClicked();
         Time.TimeScale = 1f;
-        hub.Next();
     }
 }

@@ -31,9 +31,13 @@ public sealed class HubPlayTests
         run.Until(() => Game16.GameManager.instance?.loaded == true && WaterGamePlay.instance!.ready);
         var p = WaterGamePlay.instance!;
         Assert.Equal("Level 1", p.levelText!.Text);
+        var breakTime = VozeZira.TeaBreakManager.instance!;
+        Assert.True(breakTime.timerIsRunning);
 
         foreach (var (from, to) in Solution(0)) { TapTube(run, from); TapTube(run, to); Settle(run); }
         Assert.True(p.finished);
+        Assert.False(breakTime.timerIsRunning);
+        Assert.Contains(15L, run.Vibrator.Calls);   // a finished tube
         run.Until(() => p.finishPanel!.nextBtn!.ActiveInHierarchy);
         run.Tap(Component.FindAll<Button>().First(b => b.Object.Name == "Next" && b.Object.ActiveInHierarchy));
         if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();

@@ -107,4 +107,17 @@ public sealed class SoundTests : IDisposable
         Assert.Null(m.musicSource);
         Assert.NotNull(m.PlaySfx(Click, 0f));
     }
+
+    [Fact]
+    public void Vibrate_keeps_the_length_asked_for_and_does_nothing_while_vibration_is_off()
+    {
+        var vibrator = new Engine.Services.RecordingVibrator();
+        Engine.Services.Services.Vibrator = vibrator;
+        var m = Manager();
+        m.Vibrate(15);
+        m.SetVibration(true);
+        m.Vibrate(15);
+        m.Vibrate(50);
+        Assert.Equal([15L, 50L], vibrator.Calls);
+    }
 }
