@@ -18,7 +18,62 @@ public static class PuzzleArt
     public static readonly Color HintColor = Palette.Accent;
 
     const int Px = 128;
-    static Sprite? hand, bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
+    static Sprite? key, cat, frog, candy, sponge, plug, bulb, bulbOn, car, mallet, coin, weight, hand, bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
+
+    static readonly Color Fur = Color.Hex(0xF4A259), Skin = Color.Hex(0x7BD389);
+
+    public static Sprite Key => key ??= new ShapeCanvas(Px)
+        .Ring(28, 50, 16, 8, Gold).Box(40, 46, 48, 9, Gold, 3).Box(72, 30, 8, 18, Gold, 2).Box(84, 34, 6, 14, Gold, 2)
+        .ToSprite("puzzle-key");
+
+    public static Sprite Cat => cat ??= new ShapeCanvas(Px)
+        .Polygon(Fur, 22, 62, 30, 92, 46, 70).Polygon(Fur, 78, 62, 70, 92, 54, 70).Circle(50, 52, 32, Fur)
+        .Circle(38, 58, 6, Color.White).Circle(62, 58, 6, Color.White).Circle(39, 57, 3, Line).Circle(61, 57, 3, Line)
+        .Polygon(Palette.Coral, 45, 46, 55, 46, 50, 40).Line(20, 44, 36, 42, 2, Line).Line(64, 42, 80, 44, 2, Line)
+        .ToSprite("puzzle-cat");
+
+    public static Sprite Frog => frog ??= new ShapeCanvas(Px)
+        .Ellipse(50, 42, 40, 30, Skin).Circle(30, 70, 13, Skin).Circle(70, 70, 13, Skin)
+        .Circle(30, 72, 8, Color.White).Circle(70, 72, 8, Color.White).Circle(31, 72, 4, Line).Circle(69, 72, 4, Line)
+        .Ellipse(50, 36, 24, 10, Palette.Coral).Ellipse(50, 40, 24, 5, Skin)
+        .ToSprite("puzzle-frog");
+
+    public static Sprite Candy => candy ??= new ShapeCanvas(Px)
+        .Polygon(Palette.Lilac, 10, 34, 30, 50, 10, 66).Polygon(Palette.Lilac, 90, 34, 70, 50, 90, 66)
+        .Circle(50, 50, 24, Palette.Coral).Line(36, 62, 64, 38, 6, Color.White).ToSprite("puzzle-candy");
+
+    public static Sprite Sponge => sponge ??= new ShapeCanvas(Px)
+        .Box(12, 26, 76, 48, Palette.Accent, 12).Box(12, 26, 76, 14, Palette.Mint, 6)
+        .Circle(32, 58, 5, Color.Hex(0xE0A92E)).Circle(56, 62, 4, Color.Hex(0xE0A92E)).Circle(72, 52, 5, Color.Hex(0xE0A92E))
+        .ToSprite("puzzle-sponge");
+
+    public static Sprite Plug => plug ??= new ShapeCanvas(Px)
+        .Box(30, 20, 40, 44, Color.Hex(0x5A5F8C), 10).Box(38, 64, 7, 22, Metal, 2).Box(55, 64, 7, 22, Metal, 2)
+        .ToSprite("puzzle-plug");
+
+    public static Sprite Bulb => bulb ??= BulbLook(Color.Hex(0xDDE3EE), "puzzle-bulb");
+    public static Sprite BulbOn => bulbOn ??= BulbLook(Gold, "puzzle-bulb-on");
+
+    static Sprite BulbLook(Color glass, string name) => new ShapeCanvas(Px)
+        .Circle(50, 58, 28, glass).Box(38, 14, 24, 20, Metal, 4).Line(42, 24, 58, 24, 3, Line)
+        .Circle(42, 66, 6, Color.White.WithAlpha(0.8f)).ToSprite(name);
+
+    public static Sprite Car => car ??= new ShapeCanvas(Px)
+        .Box(10, 30, 80, 26, Palette.Coral, 10).Box(26, 52, 44, 22, Palette.Coral, 10).Box(32, 56, 14, 14, Palette.Sky, 4)
+        .Box(52, 56, 14, 14, Palette.Sky, 4).Circle(28, 28, 11, Line).Circle(72, 28, 11, Line)
+        .Circle(28, 28, 5, Metal).Circle(72, 28, 5, Metal).ToSprite("puzzle-car");
+
+    public static Sprite Mallet => mallet ??= new ShapeCanvas(Px)
+        .Box(46, 8, 8, 60, Wood, 3).Box(20, 64, 60, 28, Palette.Coral, 8).Box(20, 64, 12, 28, Color.Hex(0xD9534A), 6)
+        .ToSprite("puzzle-mallet");
+
+    public static Sprite Coin => coin ??= new ShapeCanvas(Px)
+        .Circle(50, 50, 40, Gold).Ring(50, 50, 30, 5, Color.Hex(0xE0A92E)).Box(44, 32, 12, 36, Color.Hex(0xE0A92E), 4)
+        .ToSprite("puzzle-coin");
+
+    public static Sprite Weight => weight ??= new ShapeCanvas(Px)
+        .Ring(50, 78, 12, 6, Line).Polygon(Color.Hex(0x5A5F8C), 24, 14, 76, 14, 66, 70, 34, 70)
+        .Box(36, 34, 28, 12, Color.White.WithAlpha(0.5f), 4).ToSprite("puzzle-weight");
 
     /// <summary>A pointing hand with a motion mark: the drag tool.</summary>
     public static Sprite Hand => hand ??= new ShapeCanvas(Px)

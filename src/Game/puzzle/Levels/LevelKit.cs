@@ -243,6 +243,14 @@ public sealed class LevelKit
         foreach (var c in body.Object.GetComponentsInChildren<Collider2D>()) passLimiters.Add(c);
     }
 
+    /// <summary>A drawn rounded box of the play scene, without physics (walls behind, doors, signs).</summary>
+    public ShapeRenderer Panel(string name, Vector2 at, Vector2 size, Color color, int order = -1, ShapeKind kind = ShapeKind.RoundedRectangle)
+    {
+        var p = Shape(name, scene, at, size, color, kind, order);
+        p.CornerRadius = MathF.Min(0.12f, MathF.Min(size.X, size.Y) / 2f);
+        return p;
+    }
+
     /// <summary>A drawing in the play scene.</summary>
     public SpriteRenderer Picture(string name, Vector2 at, Sprite sprite, float size, int order = 0) => Sprite(name, scene, at, sprite, size, order);
 
@@ -281,7 +289,7 @@ public sealed class LevelKit
             if (copy == null) continue;
             copy.Mask = mask;
             copy.MaskInteraction = MaskInteraction.VisibleInsideMask;
-            copy.SortingOrder = 1 + Math.Clamp(r.SortingOrder, 0, MiniatureTop - 2);
+            copy.SortingOrder = 1 + Math.Clamp(r.SortingOrder + 2, 0, MiniatureTop - 2);
         }
         if (t.Object.GetComponent<RopeLine>() is { joint: { } j })
         {
@@ -330,6 +338,52 @@ public sealed class LevelKit
         c.FlipY = s.FlipY;
         Place(c, s);
         return c;
+    }
+
+    /// <summary>Where a play scene is set: the drawings behind its bodies.</summary>
+    public enum Setting { Garden, Room, Kitchen }
+
+    /// <summary>Fills the back of the play scene just opened: a light panel and a few drawings of <paramref name="place"/>.</summary>
+    public void Backdrop(Setting place)
+    {
+        var wall = place == Setting.Garden ? Color.Hex(0xCDEBFF) : place == Setting.Room ? Color.Hex(0xF8E9D6) : Color.Hex(0xE4F3EE);
+        var panel = Shape("Backdrop", scene, new Vector2(0f, 0.6f), new Vector2(10.6f, 11.6f), wall, ShapeKind.RoundedRectangle, -3);
+        panel.CornerRadius = 0.4f;
+        panel.OutlineWidth = 0f;
+        switch (place)
+        {
+            case Setting.Garden:
+                Decor("Sun", new Vector2(3.9f, 5.2f), new Vector2(1.6f, 1.6f), Palette.Accent, ShapeKind.Circle);
+                Decor("Cloud", new Vector2(-3.2f, 5.3f), new Vector2(2.6f, 0.9f), Color.White, ShapeKind.Circle);
+                Decor("Cloud", new Vector2(-2.4f, 5.7f), new Vector2(1.6f, 0.9f), Color.White, ShapeKind.Circle);
+                Decor("Hill", new Vector2(-3f, -5f), new Vector2(7f, 3f), Color.Hex(0x9BE3B9), ShapeKind.Circle);
+                Decor("Hill", new Vector2(3.4f, -5f), new Vector2(6f, 2.2f), Color.Hex(0xB4EBCB), ShapeKind.Circle);
+                break;
+            case Setting.Room:
+                Decor("Skirting", new Vector2(0f, -4.6f), new Vector2(10.6f, 0.8f), Color.Hex(0xE7CFB0), ShapeKind.Rectangle);
+                Decor("Window", new Vector2(-2.8f, 3.6f), new Vector2(2.6f, 2.4f), Color.Hex(0xBFE6FF), ShapeKind.RoundedRectangle, true);
+                Decor("Bar", new Vector2(-2.8f, 3.6f), new Vector2(0.12f, 2.4f), Color.White, ShapeKind.Rectangle);
+                Decor("Bar", new Vector2(-2.8f, 3.6f), new Vector2(2.6f, 0.12f), Color.White, ShapeKind.Rectangle);
+                Decor("Frame", new Vector2(3.2f, 4.3f), new Vector2(1.6f, 1.2f), Color.Hex(0xFFD9A0), ShapeKind.RoundedRectangle, true);
+                break;
+            default:
+                for (int i = 0; i < 5; i++)
+                    Decor("Tile", new Vector2(-4.2f + i * 2.1f, 4.2f), new Vector2(1.8f, 1.8f), Color.Hex(0xD3EDE4), ShapeKind.RoundedRectangle);
+                Decor("Shelf", new Vector2(3f, 2.2f), new Vector2(3.4f, 0.25f), PuzzleArt.Wood, ShapeKind.Rectangle, true);
+                break;
+        }
+    }
+
+    void Decor(string name, Vector2 at, Vector2 size, Color color, ShapeKind kind, bool outline = false)
+    {
+        var d = Shape(name, scene, at, size, color, kind, -2);
+        d.OutlineWidth = outline ? 0.06f : 0f;
+        if (kind == ShapeKind.Circle && size.X != size.Y)
+        {
+            d.Size = new Vector2(size.X, size.X);
+            d.Transform.LocalScale = new Vector3(1f, size.Y / size.X, 1f);
+        }
+        d.CornerRadius = 0.12f;
     }
 
     // ---- Drag, layers, zones, checkers and parts of the play scene just opened ----

@@ -12,8 +12,10 @@ public static class PuzzleLevels
         var all = new Template?[Count];
         all[1] = AppleDrop.Template;
         all[2] = BellSwing.Template;
+        all[10] = LockedOut.Template;
         all[15] = EggCatch.Template;
         all[23] = GiftDrop.Template;
+        all[38] = FruitBasket.Template;
         return all;
     }
 }

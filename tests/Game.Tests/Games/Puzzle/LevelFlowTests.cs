@@ -42,10 +42,22 @@ public class LevelFlowTests
     {
         using var log = new LogCapture();
         using var p = With();
-        Assert.Equal([1, 2, 15], Indexes(p.Play, p.Play.levelPrefabs));
+        var all = global::Puzzle.Levels.PuzzleLevels.All();
+        var ids = ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, all.Length);
+        Assert.Equal(ids.Where(i => all[i] != null), Indexes(p.Play, p.Play.levelPrefabs));
         Assert.Equal([23], Indexes(p.Play, p.Play.levelBonusPrefabs));
         Assert.Empty(log.AtLeast(LogLevel.Error));
-        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("10, 38"));
+        string missing = ids.First(i => all[i] == null).ToString();
+        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains(missing));
+    }
+
+    [Fact]
+    public void With_the_default_lists_the_bonus_level_is_offered_after_the_fourth_level()
+    {
+        using var p = With(user: new UserData(4, 0));
+        Assert.True(p.Play.levelPrefabs.Count > 4);
+        p.Run.Tap(p.FindUi<PlayBtn>());
+        p.Run.Until(() => p.Play.levelBonusUI!.Object.ActiveSelf, 4, "the bonus offer");
     }
 
     [Theory]

@@ -1,18 +1,28 @@
+using System.Numerics;
 using Puzzle;
 using Puzzle.Levels;
 
 namespace Game.Tests.Games.Puzzle;
 
+/// <summary>Every built level: its winning option played with drags and taps, and a wrong option played to its end.</summary>
 public class LevelWinTests
 {
-    /// <summary>The winning move of each built level: what to tap in option 0's play scene, tapped again while nothing finished.</summary>
-    public static TheoryData<int, string> Levels() => new()
+    sealed record Play(Action<PuzzleRun> Win, int Wrong, Action<PuzzleRun> Lose);
+
+    static readonly Dictionary<int, Play> Plays = new()
     {
-        { 1, "Apple" },
-        { 2, "Pin" },
-        { 15, "Egg" },
-        { 23, "Balloon" },
+        [1] = new(p => p.TapObject("Apple"), 1, p => p.TapObject("Fan")),
+        [2] = new(p => p.TapObject("Pin"), 1, p => p.TapObject("Weight")),
+        [15] = new(p => p.TapObject("Egg"), 1, p => p.TapObject("Rock")),
+        [23] = new(p => p.TapObject("Balloon"), 1, p => p.TapObject("Balloon")),
+        [10] = new(p => p.DragObject("Key", LockedOut.Keyhole), 1, p => p.TapObject("Doorbell")),
+        [38] = new(p =>
+        {
+            for (int i = 0; i < 3; i++) p.DragObject("Apple" + i, FruitBasket.BasketAt + new Vector2(0.9f * (i - 1), 2.2f), hold: 0.4);
+        }, 1, p => p.TapObject("Fan")),
     };
+
+    public static TheoryData<int> Levels() => new(Plays.Keys.Order());
 
     /// <summary>The scene with template <paramref name="templateIndex"/> as the first normal level.</summary>
     static PuzzleRun Only(int templateIndex) => new(build: PuzzleRun.WithLevels(all =>
@@ -22,14 +32,36 @@ public class LevelWinTests
         all[1] = t;
     }));
 
+    [Fact]
+    public void Every_built_level_has_its_play()
+    {
+        var built = PuzzleLevels.All().Select((t, i) => (t, i)).Where(x => x.t != null).Select(x => x.i);
+        Assert.Equal(built.Order(), Plays.Keys.Order());
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Option_zero_wins_the_level_and_advances_the_progress(int templateIndex, string tap)
+    public void Option_zero_played_wins_the_level_and_advances_the_progress(int templateIndex)
     {
         using var p = Only(templateIndex);
         p.PressPlay();
-        p.Win(tap);
+        p.WinWith(Plays[templateIndex].Win);
         Assert.Equal(1, p.User.currentLevelId);
         Assert.Equal([0], p.Level.playedIds);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_wrong_option_played_ends_without_winning_and_is_crossed_out(int templateIndex)
+    {
+        using var p = Only(templateIndex);
+        p.PressPlay();
+        var play = Plays[templateIndex];
+        p.Choose(play.Wrong);
+        p.Solve(play.Lose);
+        p.Run.Until(() => p.Play.playingData.level is { } l && l.playedIds.Contains(play.Wrong) && p.Play.levelOptionsUI!.ActiveSelf, 6, "the options again");
+        Assert.Equal(0, p.User.currentLevelId);
+        Assert.True(p.Level.playOptions[play.Wrong].played);
+        Assert.False(p.Play.completedUI!.Object.ActiveSelf);
     }
 }
