@@ -27,14 +27,22 @@ public class LevelFlowTests
     [InlineData("[1,3,2]", new[] { 1, 2 })]
     [InlineData("[1,1]", new[] { 1, 1 })]
     [InlineData("[1,\"2\",1.5,15]", new[] { 1, 15 })]
-    [InlineData("not a list", new[] { 1, 2, 15 })]
-    [InlineData("{\"ids\":[2]}", new[] { 1, 2, 15 })]
-    [InlineData("[]", new[] { 1, 2, 15 })]
-    [InlineData("[3,4,5]", new[] { 1, 2, 15 })]
-    public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[] expected)
+    [InlineData("not a list", null)]
+    [InlineData("{\"ids\":[2]}", null)]
+    [InlineData("[]", null)]
+    [InlineData("[3,4,5]", null)]
+    public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[]? listed)
     {
         using var p = With(levelIds: remote);
+        var expected = listed ?? BuiltDefaults();
         Assert.Equal(expected, Indexes(p.Play, p.Play.levelPrefabs));
+    }
+
+    /// <summary>The default list's levels that are built.</summary>
+    static int[] BuiltDefaults()
+    {
+        var all = global::Puzzle.Levels.PuzzleLevels.All();
+        return ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, all.Length).Where(i => all[i] != null).ToArray();
     }
 
     [Fact]
@@ -44,7 +52,7 @@ public class LevelFlowTests
         using var p = With();
         var all = global::Puzzle.Levels.PuzzleLevels.All();
         var ids = ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, all.Length);
-        Assert.Equal(ids.Where(i => all[i] != null), Indexes(p.Play, p.Play.levelPrefabs));
+        Assert.Equal(BuiltDefaults(), Indexes(p.Play, p.Play.levelPrefabs));
         Assert.Equal([23], Indexes(p.Play, p.Play.levelBonusPrefabs));
         Assert.Empty(log.AtLeast(LogLevel.Error));
         string missing = ids.First(i => all[i] == null).ToString();
@@ -152,7 +160,7 @@ public class LevelFlowTests
     [Fact]
     public void Every_level_done_shows_the_no_further_level_screen()
     {
-        using var p = With(user: new UserData(3, 0));
+        using var p = With(levelIds: "[1,2,15]", user: new UserData(3, 0));
         p.Run.Tap(p.FindUi<PlayBtn>());
         p.Run.Until(() => p.Play.prepareUpdateUI!.ActiveSelf, 4, "the no-further-level screen");
         Assert.Null(p.Play.playingData.level);

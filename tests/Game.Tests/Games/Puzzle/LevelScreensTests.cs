@@ -52,6 +52,7 @@ public class LevelScreensTests
         using var p = new PuzzleRun(ads: new TestAdService(), build: s =>
         {
             new UserData(1, 0).Save();
+            Engine.Storage.Store.SetString("level_ids", "[1,2,15]");
             PuzzleScene.Build(s, hubButtons: false);
         });
         var list = p.Play.levelsUI!;
