@@ -35,6 +35,7 @@ public static class PhysicsBenchmark
         int settled = steps * 3 / 4;
         output.WriteLine($"  allocated bytes/step once settled (last quarter): wrapper mean {Mean(wrapBytes, settled):0}, " +
                          $"library mean {Mean(libBytes, settled):0}");
+        DropsBenchmark.Run(output);
     }
 
     static (double[] WrapTimes, double[] LibTimes, long[] WrapBytes, long[] LibBytes) Measure(int circles, int steps)

@@ -15,7 +15,10 @@ public sealed class HatCafe : Component, ICollisionHandler2D
     {
         phin = phinCafe;
         rb ??= GetComponent<Rigidbody2D>();
-        if (rb != null) rb.Velocity = vel;
+        if (rb == null) return;
+        rb.Velocity = vel;
+        // Awake, so that drops resting on it still touch it every step.
+        rb.SleepingAllowed = false;
     }
 
     public void OnCollisionStay2D(Collision2D collision)

@@ -37,6 +37,7 @@ public sealed class OngChuyenNuoc : QUADEO, ITriggerHandler2D, ICollisionHandler
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();
+        if (rb != null) rb.SleepingAllowed = false;
         target = targets.Length > 0 ? targets[0] : null;
         if (slideJoint != null) slideJoint.Limits = new JointTranslationLimits2D(0f, 0.64f);
         connected = true;
