@@ -4,7 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Platform;
 using nkast.Aether.Physics2D.Dynamics;
-using Puzzle.Objects;
+using Puzzle;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 

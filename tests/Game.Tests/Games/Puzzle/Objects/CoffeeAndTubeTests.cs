@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
+using Puzzle;
 using Engine.Physics;
 using Engine.Rendering;
-using Puzzle.Objects;
 
 namespace Game.Tests.Games.Puzzle.Objects;
 
@@ -253,5 +253,40 @@ public class CoffeeAndTubeTests
         Assert.False(stream.peeing);
         Assert.InRange(stream.Pool.Drops.Count, 70, 130);
         Assert.Equal((1, 1), (started, done));
+    }
+
+    [Fact]
+    public void The_third_flush_request_streams_opens_and_closes_the_drain_then_ends_the_scene()
+    {
+        Toilet toilet = null!;
+        var drain = new List<(float, bool)>();
+        using var run = new ObjectRun(r =>
+        {
+            toilet = r.Obj("Toilet", new Vector2(0f, 2f)).AddComponent<Toilet>();
+            toilet.waterPrefab = ObjectRun.WaterDrop;
+            toilet.waterSpawns = [toilet.Transform];
+            toilet.napCong = r.Wall("Drain", new Vector2(0f, -2f), new Vector2(3f, 0.3f));
+            var kill = r.Wall("Pipe", new Vector2(0f, -4f), new Vector2(6f, 1f), trigger: true).AddComponent<AreaKill>();
+            toilet.waterKiller = kill;
+        });
+        toilet._xaNuoc();
+        toilet._xaNuoc();
+        run.Seconds(2f);
+        Assert.Equal(0, run.LiveDrops);
+        toilet._xaNuoc();
+        bool was = true;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            run.Host.Step();
+            if (toilet.napCong!.Enabled != was) { was = !was; drain.Add((Time.GameTime, was)); }
+        }
+        toilet._xaNuoc();
+        Assert.Equal(2, drain.Count);
+        Assert.False(drain[0].Item2);
+        Assert.InRange(drain[1].Item1 - drain[0].Item1, 4.1f, 4.3f); // open 0.3 s into the flush, shut 1.5 s before its end
+        // The kill area handed drops back, and the pool kept the count bounded.
+        Assert.True(toilet.waterPool.Count > 0);
+        Assert.InRange(toilet.activedWater.Count + toilet.waterPool.Count, 1, DropPool.DefaultCap);
+        Assert.Equal([0], run.Root.GetComponent<Level>()!.playedIds);
     }
 }

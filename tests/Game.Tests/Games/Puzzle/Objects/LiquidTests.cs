@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Puzzle;
 using Engine.Physics;
-using Puzzle.Objects;
 
 namespace Game.Tests.Games.Puzzle.Objects;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Puzzle;
-using Puzzle.Objects;
 
 namespace Game.Tests.Games.Puzzle.Objects;
 

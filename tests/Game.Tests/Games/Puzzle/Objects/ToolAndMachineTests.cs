@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Puzzle;
-using Puzzle.Objects;
 
 namespace Game.Tests.Games.Puzzle.Objects;
+
+using Screw = global::Puzzle.Screw;
 
 public class ToolAndMachineTests
 {
