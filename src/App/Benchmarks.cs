@@ -10,7 +10,7 @@ internal static class Benchmarks
             case "core": CoreBenchmark.Run(output); return 0;
             case "tweens": TweenBenchmark.Run(output); return 0;
             case "audio": AudioBenchmark.Run(output); return 0;
-            case "physics": PhysicsBenchmark.Run(output); return 0;
+            case "physics": PhysicsBenchmark.Run(output); SoftBodyBenchmark.Run(output, SoftPile.Build); return 0;
             case "ui": UiBenchmark.Run(output); return 0;
             case "trips": TripsBenchmark.Run(output); return 0;
             case "scenes": return ScenesBenchmark.Run(output);
@@ -21,6 +21,7 @@ internal static class Benchmarks
                 TweenBenchmark.Run(output);
                 AudioBenchmark.Run(output);
                 PhysicsBenchmark.Run(output);
+                SoftBodyBenchmark.Run(output, SoftPile.Build);
                 UiBenchmark.Run(output);
                 TripsBenchmark.Run(output);
                 int scenes = ScenesBenchmark.Run(output);
