@@ -21,6 +21,27 @@ public sealed class PullArrow : Component
     public float playTime;
     public bool easy, hard;
 
+    Drager? dragger;
+    Drager.DragEvent? onPull;
+    Gen? onRelease;
+
+    protected override void Start()
+    {
+        dragger = GamePlay.instance?.dragger;
+        if (dragger == null) return;
+        onPull ??= OnPull;
+        onRelease ??= OnRelease;
+        dragger.dragEvent += onPull;
+        dragger.releaseEvent += onRelease;
+    }
+
+    protected override void OnDisable()
+    {
+        if (dragger == null) return;
+        dragger.dragEvent -= onPull;
+        dragger.releaseEvent -= onRelease;
+    }
+
     PullArrow Speaker
     {
         get

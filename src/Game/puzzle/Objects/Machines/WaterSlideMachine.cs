@@ -42,14 +42,14 @@ public sealed class WaterSlideMachine : Component, ITriggerHandler2D
             if ((rider = c.GetComponentT<StandBody>()) != null) break;
         currentPlayPerson = rider;
         if (rider == null) return;
-        rider.Transform.SetLayerToEntireObject(12);
+        rider.ChangeLayer(PuzzleLayers.Tool);
         StopAllRoutines();
         StartRoutine(chuanBiXaNuoc());
     }
 
     IEnumerator chuanBiXaNuoc()
     {
-        DragLink.Release();
+        GamePlay.instance?.dragger?.Release();
         Sound?.PlaySfx(waterReleaseClip);
         Door(open: false);
         yield return new WaitForSeconds(1.4f);
@@ -60,7 +60,7 @@ public sealed class WaterSlideMachine : Component, ITriggerHandler2D
 
     void xaNuoc()
     {
-        door?.Transform.SetLayerToEntireObject(6);
+        door?.Transform.SetLayerToEntireObject(PuzzleLayers.Gate);
         waterSpawner?.SetActive(true);
         if (currentPlayPerson is not { } rider) return;
         rider.Active(false);
@@ -71,7 +71,7 @@ public sealed class WaterSlideMachine : Component, ITriggerHandler2D
     void thaoVan()
     {
         if (currentPlayPerson is not { } rider) return;
-        rider.Transform.SetLayerToEntireObject(14);
+        rider.ChangeLayer(PuzzleLayers.Figure);
         van?.SetActive(false);
         rider.Scare();
         rider.Exciting(true);
@@ -93,7 +93,7 @@ public sealed class WaterSlideMachine : Component, ITriggerHandler2D
     void open(StandBody rider)
     {
         Door(open: true);
-        door?.Transform.SetLayerToEntireObject(7);
+        door?.Transform.SetLayerToEntireObject(PuzzleLayers.Drag);
         StartRoutine(changePersonLayer(rider));
         van?.SetActive(true);
         if (waitList.Count == 0) completedEvt.Invoke();
@@ -110,9 +110,9 @@ public sealed class WaterSlideMachine : Component, ITriggerHandler2D
 
     IEnumerator changePersonLayer(StandBody rider)
     {
-        rider.Transform.SetLayerToEntireObject(12);
+        rider.ChangeLayer(PuzzleLayers.Tool);
         yield return new WaitForSeconds(Rng.Range(2f, 3f));
-        rider.Transform.SetLayerToEntireObject(14);
+        rider.ChangeLayer(PuzzleLayers.Figure);
     }
 
     void Door(bool open)

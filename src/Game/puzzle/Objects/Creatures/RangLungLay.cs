@@ -10,7 +10,7 @@ namespace Puzzle;
 /// A loose tooth on a hinge: a strong pull (60 % of a threshold) weakens it by 5 %, at most every
 /// half second; reaching a threshold breaks the hinge. It screams, with short pauses, until disabled.
 /// </summary>
-public sealed class RangLungLay : Component
+public sealed class RangLungLay : QUADEO
 {
     public AudioClip? screamClip;
     public float breakForce = 280f;

@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Puzzle;
 
 /// <summary>A draggable rope of capsule links drawn by one or two lines through the links and the free end.</summary>
-public sealed class LRObj : Component
+public sealed class LRObj : QUADEO
 {
     public CapsuleCollider2D[] cols = [];
     public LineRenderer? line;

@@ -13,7 +13,7 @@ namespace Puzzle;
 /// </summary>
 public static class Ragdoll
 {
-    public const int Layer = 7;
+    public const int Layer = PuzzleLayers.Drag;
     public const float Height = 2.3f;
 
     /// <param name="at">Where the feet stand.</param>
@@ -37,8 +37,7 @@ public static class Ragdoll
         Parts.Hinge(armL, trunk, new(0f, 0.3f));
         Parts.Hinge(armR, trunk, new(0f, 0.3f));
         var body = root.AddComponent<StandBody>();
-        body.standingLM = 1;
-        body.groundCheckPoints = [Probe(legL), Probe(legR)];
+                body.groundCheckPoints = [Probe(legL), Probe(legR)];
         body.checkRad = 0.15f;
         var balances = new List<BodyBalance>();
         foreach (var (part, share) in new[] { (trunk, 1f), (head, 0.25f), (legL, 0.4f), (legR, 0.4f) })

@@ -6,7 +6,7 @@ using Utilities;
 namespace Puzzle;
 
 /// <summary>A noodle strand: a chain of spring-jointed links that starts stiff and weightless, softens and drops.</summary>
-public sealed class SoiMy : Component
+public sealed class SoiMy : QUADEO
 {
     public SpringJoint2D[] sprjs = [];
     public List<SpringJoint2D> connectJoints = new();
@@ -61,7 +61,7 @@ public sealed class SoiMy : Component
     public void Drop()
     {
         foreach (var rb in rbs) rb.GravityScale = 1f;
-        Transform.SetLayerToEntireObject(12);
+        ChangeLayer(PuzzleLayers.Tool);
     }
 }
 
@@ -83,6 +83,6 @@ public sealed class GoiMy : Component
     public void _drop()
     {
         foreach (var s in cacSoiMy) s.Drop();
-        DragLink.Release();
+        GamePlay.instance?.dragger?.Release();
     }
 }

@@ -18,8 +18,8 @@ public sealed class CheGoLvl : Component
     /// <summary>The axe hits: it leaves the drag and stops rising.</summary>
     public void _goBiTach()
     {
-        axeJoint?.Transform.SetLayerToEntireObject(12);
-        DragLink.Release();
+        axeJoint?.Transform.SetLayerToEntireObject(PuzzleLayers.Tool);
+        GamePlay.instance?.dragger?.Release();
         if (Axe is { } rb && rb.Velocity.Y > 0f) rb.Velocity = System.Numerics.Vector2.Zero;
     }
 
@@ -36,7 +36,7 @@ public sealed class CheGoLvl : Component
             finishEvt.Invoke();
             return;
         }
-        axeJoint?.Transform.SetLayerToEntireObject(7);
+        axeJoint?.Transform.SetLayerToEntireObject(PuzzleLayers.Drag);
         if (axeJoint != null) axeJoint.Enabled = false;
         cacKhucGoChuaChe[currentSplitId].SetActive(false);
         if (currentSplitId < cacKhucGoChe.Length) cacKhucGoChe[currentSplitId].SetActive(true);

@@ -9,11 +9,11 @@ namespace Puzzle;
 /// The root of a ragdoll: switches its balances on while a foot probe touches the ground and off
 /// while none does, and offers the actions the level machines use (release, scare, excited chatter).
 /// </summary>
-public sealed class StandBody : Component
+public sealed class StandBody : QUADEO
 {
     public AudioClip? scareClip;
     public AudioClip[] exitedClips = [];
-    public int standingLM = Physics2D.AllLayers;
+    public int standingLM = 1 << PuzzleLayers.Default;
     public float checkRad = 0.3f;
     public SpringJoint2D? anchorJoint;
     public Transform[] groundCheckPoints = [];
@@ -37,7 +37,7 @@ public sealed class StandBody : Component
     public void Ready()
     {
         if (anchorJoint != null) anchorJoint.Enabled = false;
-        Transform.SetLayerToEntireObject(7);
+        ChangeLayer(PuzzleLayers.Drag);
         readyEvt.Invoke();
     }
 
