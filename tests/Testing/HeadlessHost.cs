@@ -9,7 +9,7 @@ namespace Testing;
 /// <summary>
 /// A headless host on the virtual clock for tests: an in-memory store, a temporary data folder
 /// deleted at the end, the host's random seeded, a pointer and keys driven by the test, waits by
-/// frames, seconds or condition. With <see cref="Boot"/> it runs the program's real build order.
+/// frames, seconds or condition. The game's test host adds the program's real build order on top.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -51,13 +51,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The backend's screen size in pixels.</summary>
     public Vector2 ScreenSize => new(Host.Backend.Screen.Width, Host.Backend.Screen.Height);
-
-    /// <summary>Registers the program's build order (loading, "Boot", every catalogue game) for scenes to be loaded by name or index.</summary>
-    public HeadlessHost Boot()
-    {
-        VozeZira.Data.BuildOrder.Register(Host.Scenes);
-        return this;
-    }
 
     public string Scene => Host.Scenes.Active?.Name ?? "";
 
