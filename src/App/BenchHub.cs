@@ -6,6 +6,7 @@ using Engine.Storage;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Menu;
+using GameCatalogue;
 
 namespace App;
 

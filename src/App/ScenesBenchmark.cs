@@ -1,5 +1,6 @@
 using VozeZira.Data;
 using VozeZira.UI.Menu;
+using GameCatalogue;
 
 namespace App;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Services;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace App;
 

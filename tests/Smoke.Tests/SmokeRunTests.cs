@@ -5,6 +5,7 @@ using Engine.UI;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
+using GameCatalogue;
 
 namespace Smoke.Tests;
 

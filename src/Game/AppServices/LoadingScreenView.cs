@@ -4,6 +4,7 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Common;
+using GameCatalogue;
 
 namespace AppServices;
 
@@ -31,7 +32,7 @@ public static class LoadingScreenView
         UiStyle.Title(root, Title, new Vector2(0, 110), new Vector2(1000, 150), 124f);
         var tag = UIFactory.Rect("Tagline", root, new Vector2(0, 10), new Vector2(1000, 70));
         // As many games as the home menu will list.
-        int games = VozeZira.Data.ValueLink.MenuGameCount(VozeZira.Data.Catalogue.Games.Count);
+        int games = VozeZira.Data.ValueLink.MenuGameCount(GameCatalogue.Catalogue.Games.Count);
         UIFactory.Label(tag.Transform, string.Format(Tagline, games), 46, Palette.TextOnDarkSoft);
 
         NativeAd(root, controller.Object);

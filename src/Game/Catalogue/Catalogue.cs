@@ -1,9 +1,10 @@
 using Engine;
 using Engine.Rendering;
 using Game.Common;
+using VozeZira.Data;
 using VozeZira.UI;
 
-namespace VozeZira.Data;
+namespace GameCatalogue;
 
 /// <summary>
 /// The hub's catalogue: every game once, in data-index order, and the one owner of the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 
-namespace VozeZira.Data;
+namespace GameCatalogue;
 
 /// <summary>
 /// The catalogue's icons: a shaded rounded tile in one of the product's accents and a small

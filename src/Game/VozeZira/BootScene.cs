@@ -12,6 +12,7 @@ using VozeZira.UI;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace VozeZira;
 

@@ -10,6 +10,7 @@ using VozeZira.Data;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace VozeZira;
 

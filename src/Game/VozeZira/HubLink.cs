@@ -24,7 +24,7 @@ public sealed class HubLink : Component
     public static HubLink Of(Component owner) => owner.Object.GetComponent<HubLink>() ?? owner.Object.AddComponent<HubLink>();
 
     /// <summary>The hub's game manager, or null (warned once) when the hub is not in this run.</summary>
-    public GameManager? Hub
+    GameManager? Hub
     {
         get
         {
@@ -62,6 +62,54 @@ public sealed class HubLink : Component
 
     /// <summary>Vibrates through the hub's audio manager (its vibration setting applies).</summary>
     public void Vibrate() => Hub?.audioManager?.PlayVibrate();
+
+    /// <summary>Vibrates through the hub's audio manager, for code without a link of its own; nothing without a hub.</summary>
+    public static void VibrateThroughHub()
+    {
+        if (GameManager.Exists) GameManager.Instance.audioManager?.PlayVibrate();
+    }
+
+    /// <summary>True while the hub runs this game as a booster (bonus) game; a game may clear it.</summary>
+    public static bool IsBoosterRun
+    {
+        get => GameManager.Exists && GameManager.Instance.isGameBooster;
+        set { if (GameManager.Exists) GameManager.Instance.isGameBooster = value; }
+    }
+
+    /// <summary>Back to the hub's home, with its interstitial when <paramref name="showAds"/>; false (nothing done) without a hub.</summary>
+    public static bool BackToHub(bool showAds)
+    {
+        if (!GameManager.Exists) return false;
+        GameManager.Instance.BackToPortHome(showAds);
+        return true;
+    }
+
+    /// <summary>Holds the app-open advertisement off (while a permission dialog is up) or lets it show again.</summary>
+    public static void HoldAppOpenAd(bool held)
+    {
+        if (AppServices.AdManager.Exists) AppServices.AdManager.Instance.ForceCloseAOA = held;
+    }
+
+    /// <summary>Hides the hub's banner (a game showing its own); false when there is no advertisement manager.</summary>
+    public static bool HideHubBanner()
+    {
+        var ads = Engine.Component.FindFirst<AppServices.AdManager>();
+        ads?.HideBanner();
+        return ads != null;
+    }
+
+    /// <summary>Shows the hub's banner again, when its advertisement manager is still there.</summary>
+    public static void ShowHubBanner()
+    {
+        var ads = Engine.Component.FindFirst<AppServices.AdManager>();
+        if (ads != null && !ads.IsDestroyed) ads.ShowBanner();
+    }
+
+    /// <summary>Starts the hub's break-time timer (play has begun).</summary>
+    public static void StartBreakTimer() => TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+
+    /// <summary>Stops the hub's break-time timer (the round ended).</summary>
+    public static void StopBreakTimer() => TeaBreakManager.instance?.StopTeabreakAds();
 
     /// <summary>Starts the hub's challenge countdown; 0 seconds means the hub's default.</summary>
     public void StartCountdown(float seconds = 0f) => Post(EventID.challengerStartCountDown, seconds);
@@ -105,6 +153,12 @@ public sealed class HubLink : Component
 
     /// <summary>Plays one of the hub's sounds on its effect source (its rate limit and switch apply).</summary>
     public void PlayEffect(Audio.SoundID id) => Hub?.audioManager?.PlayEffect(id);
+
+    /// <summary>As <see cref="PlayEffect"/>, for code without a link of its own; nothing without a hub.</summary>
+    public static void PlayHubEffect(Audio.SoundID id)
+    {
+        if (GameManager.Exists) GameManager.Instance.audioManager?.PlayEffect(id);
+    }
 
     /// <summary>Shows one of the hub's result windows; a scene without it ends the round there (warned).</summary>
     public void ShowWindow(Window? window)

@@ -1,5 +1,5 @@
-using AppServices;
 using Engine;
+using VozeZira;
 
 namespace Puzzle;
 
@@ -9,16 +9,12 @@ namespace Puzzle;
 /// </summary>
 public sealed class HubBannerAside : Component
 {
-    AdManager? hub;
+    bool hidden;
 
-    protected override void Start()
-    {
-        hub = FindFirst<AdManager>();
-        hub?.HideBanner();
-    }
+    protected override void Start() => hidden = HubLink.HideHubBanner();
 
     protected override void OnDestroy()
     {
-        if (hub != null && !hub.IsDestroyed) hub.ShowBanner();
+        if (hidden) HubLink.ShowHubBanner();
     }
 }

@@ -3,6 +3,7 @@ using AppServices.Analytics;
 using Engine;
 using Engine.Services;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace Game.Tests.Monetisation;
 

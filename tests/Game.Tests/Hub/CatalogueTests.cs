@@ -1,5 +1,6 @@
 using Game.Common;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -3,6 +3,7 @@ using Engine.Services;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -5,6 +5,7 @@ using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

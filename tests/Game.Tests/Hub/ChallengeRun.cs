@@ -7,6 +7,7 @@ using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Menu;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

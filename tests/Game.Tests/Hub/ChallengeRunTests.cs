@@ -4,6 +4,7 @@ using Engine.Services;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Menu;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

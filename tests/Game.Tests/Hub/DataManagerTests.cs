@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Framework;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -2,6 +2,7 @@ using Engine;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Popup;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

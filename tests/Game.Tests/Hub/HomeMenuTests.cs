@@ -1,5 +1,6 @@
 using Engine;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -10,6 +10,7 @@ using VozeZira;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
 using Dir = DarurIvorOred.Utilities.SwipeInput.DraggedDirection;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 
@@ -42,7 +43,7 @@ public sealed class LevelGamesHubRunTests : IDisposable
     {
         var entry = run.Entries().Find(e => e.gameNameText!.Text == title);
         if (entry != null) entry.OnSelectGame();
-        else run.Hub.OnGamePlayBonus(VozeZira.Data.Catalogue.Games.ToList().FindIndex(g => g.Scene == scene));
+        else run.Hub.OnGamePlayBonus(GameCatalogue.Catalogue.Games.ToList().FindIndex(g => g.Scene == scene));
         Settle(run, scene);
         run.Frames(2);
     }

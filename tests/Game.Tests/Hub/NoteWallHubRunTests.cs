@@ -6,6 +6,7 @@ using Game.Tests.Support;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

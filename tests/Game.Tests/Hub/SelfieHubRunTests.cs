@@ -9,6 +9,7 @@ using StbImageSharp;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -10,6 +10,7 @@ using Game29.EnemyVision;
 using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -10,6 +10,7 @@ using VozeZira;
 using VozeZira.Data;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
+using GameCatalogue;
 
 namespace Game.Tests.Hub;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Services;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace AppServices.Analytics;
 

@@ -53,6 +53,19 @@ public sealed class AudioSettings
 
     /// <summary>Writes the record under <see cref="StoreKey"/>.</summary>
     public void Save() => Store.SetString(StoreKey, ToJson());
+
+    /// <summary>
+    /// Per setting: <paramref name="live"/>'s value where it differs from <paramref name="baseline"/>
+    /// (what the writer last read), else <paramref name="stored"/>'s.
+    /// </summary>
+    public static AudioSettings Merge(AudioSettings baseline, AudioSettings live, AudioSettings stored) => new()
+    {
+        EnableMusic = live.EnableMusic != baseline.EnableMusic ? live.EnableMusic : stored.EnableMusic,
+        EnableSfx = live.EnableSfx != baseline.EnableSfx ? live.EnableSfx : stored.EnableSfx,
+        EnableVibrate = live.EnableVibrate != baseline.EnableVibrate ? live.EnableVibrate : stored.EnableVibrate,
+        MasterVolume = live.MasterVolume != baseline.MasterVolume ? live.MasterVolume : stored.MasterVolume,
+        GraphicQuality = live.GraphicQuality != baseline.GraphicQuality ? live.GraphicQuality : stored.GraphicQuality,
+    };
 }
 
 [JsonSerializable(typeof(AudioSettings))]

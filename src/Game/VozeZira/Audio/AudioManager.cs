@@ -117,23 +117,10 @@ public sealed class AudioManager : Component
     /// <summary>Takes in what others stored since this manager last read the record; its own unsaved changes win.</summary>
     public void ReloadAudioSetting()
     {
-        var merged = Merge(m_StoredBase, m_AudioSettings, LoadAudioSetting());
+        var merged = AudioSettings.Merge(m_StoredBase, m_AudioSettings, LoadAudioSetting());
         Apply(merged);
         m_StoredBase = Copy(merged);
     }
-
-    /// <summary>
-    /// Per setting: <paramref name="live"/>'s value where it differs from <paramref name="baseline"/>
-    /// (what the writer last read), else <paramref name="stored"/>'s.
-    /// </summary>
-    public static AudioSettings Merge(AudioSettings baseline, AudioSettings live, AudioSettings stored) => new()
-    {
-        EnableMusic = live.EnableMusic != baseline.EnableMusic ? live.EnableMusic : stored.EnableMusic,
-        EnableSfx = live.EnableSfx != baseline.EnableSfx ? live.EnableSfx : stored.EnableSfx,
-        EnableVibrate = live.EnableVibrate != baseline.EnableVibrate ? live.EnableVibrate : stored.EnableVibrate,
-        MasterVolume = live.MasterVolume != baseline.MasterVolume ? live.MasterVolume : stored.MasterVolume,
-        GraphicQuality = live.GraphicQuality != baseline.GraphicQuality ? live.GraphicQuality : stored.GraphicQuality,
-    };
 
     void Apply(AudioSettings s)
     {

@@ -1,5 +1,6 @@
 using Engine;
 using VozeZira.UI;
+using GameCatalogue;
 
 namespace VozeZira.Data;
 

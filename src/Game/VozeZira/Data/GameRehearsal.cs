@@ -1,4 +1,5 @@
 using Engine;
+using GameCatalogue;
 
 namespace VozeZira.Data;
 

@@ -5,6 +5,7 @@ using Game.Common;
 using VozeZira.Data;
 using VozeZira.UI.Component;
 using VozeZira.UI.Menu;
+using GameCatalogue;
 
 namespace VozeZira.UI;
 

@@ -264,8 +264,7 @@ public sealed class GameManager : Component
     /// <summary>The hub's home (back buttons of the windows).</summary>
     public static void BackToHub(bool showAds)
     {
-        if (VozeZira.GameManager.Exists) VozeZira.GameManager.Instance.BackToPortHome(showAds);
-        else Log.Warning("No hub to go back to");
+        if (!VozeZira.HubLink.BackToHub(showAds)) Log.Warning("No hub to go back to");
     }
 
     /// <summary>Rewarded video for <paramref name="placement"/>; <paramref name="rewarded"/> runs only when earned.</summary>

@@ -33,7 +33,7 @@ public sealed class GameManager : Singleton<GameManager>
     HubLink hub = null!;
 
     /// <summary>True when the hub's booster is on.</summary>
-    public static bool HubBooster => VozeZira.GameManager.Exists && VozeZira.GameManager.Instance.isGameBooster;
+    public static bool HubBooster => VozeZira.HubLink.IsBoosterRun;
 
     protected override void Awake()
     {

@@ -85,7 +85,7 @@ public sealed partial class GameManager : Component
         currentState = GAME_STATE.PLAYING;
         uiManager?.gameView?.InitView();
         gameSpawner?.StartInit();
-        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        HubLink.StartBreakTimer();
     }
 
     public void BackToHome()
@@ -99,7 +99,7 @@ public sealed partial class GameManager : Component
         uiManager?.gameView?.HideView();
         currentState = GAME_STATE.IN_HOME;
         if (gameSpawner != null) gameSpawner.timerTrigger = true;
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     public void ReplayGame()
@@ -160,14 +160,14 @@ public sealed partial class GameManager : Component
     public void OnRevive()
     {
         revivePopUp?.SetActive(true);
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     public void OnClickRevive()
     {
         AudioManager.instance?.btnSfx?.Play();
         hub.ShowRewarded(Object.Scene!.Name + "_use_revive", reviveReward!);
-        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        HubLink.StartBreakTimer();
     }
 
     public void NoReviver()
@@ -203,7 +203,7 @@ public sealed partial class GameManager : Component
         Time.TimeScale = 0f;
         loseAudioSource?.Play();
         hub.ShowWindow(losePopup);
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     public void OnWin()
@@ -211,14 +211,14 @@ public sealed partial class GameManager : Component
         hub.StopCountdown();
         hub.ShowWindow(winPopup);
         completeAudioSource?.Play();
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     public void OnForceEndGame() => OnLose();
 
     public void OnReplayClicked()
     {
-        if (hub.Hub != null) hub.Hub.isGameBooster = false;
+        HubLink.IsBoosterRun = false;
         hub.Replay();
     }
 

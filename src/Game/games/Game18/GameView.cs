@@ -33,10 +33,10 @@ public sealed class GameView : BaseView
     protected override void Start()
     {
         // The bonus launch's two uses are given once: any reload of the scene afterwards finds the flag cleared.
-        if (hub.Hub is { isGameBooster: true } h)
+        if (HubLink.IsBoosterRun)
         {
             Store.SetInt(Boost1, Store.GetInt(Boost1) + 2);
-            h.isGameBooster = false;
+            HubLink.IsBoosterRun = false;
         }
         UpdateUI();
         if (hub.IsChallenge) ClearOfCountdown();

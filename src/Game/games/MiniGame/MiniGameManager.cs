@@ -82,7 +82,7 @@ public sealed class MiniGameManager : Component
             levelname.Object.SetActive(!IsChallenger);
             levelname.Text = $"Level {IntoList(HighestLevelPlaying, null) + 1}";
         }
-        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        HubLink.StartBreakTimer();
         hub.ListenForceEnd(OnLose);
     }
 
@@ -155,7 +155,7 @@ public sealed class MiniGameManager : Component
 
     void StopTimers()
     {
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
         hub.StopCountdown();
     }
 

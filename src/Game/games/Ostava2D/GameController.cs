@@ -195,7 +195,7 @@ public sealed class GameController : Component
         voiceIcon?.SetActive(voice);
         if (voice) { if (deviceMicrophoneController != null) deviceMicrophoneController.Enabled = true; }
         else { tutorial?.Object.SetActive(true); tutorial?.ShowTutorial(); }
-        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        HubLink.StartBreakTimer();
     }
 
     protected override void Update()
@@ -265,7 +265,7 @@ public sealed class GameController : Component
         isWin = true;
         hub.Vibrate();
         HubLink.Praise(cauKhenNgoi, onWin!);
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     void Win()

@@ -168,7 +168,7 @@ public sealed class GameController : Component
             tutorial?.ShowTutorial();
             voiceIcon?.SetActive(false);
         }
-        TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        HubLink.StartBreakTimer();
     }
 
     protected override void Update()
@@ -275,7 +275,7 @@ public sealed class GameController : Component
         hub.Vibrate();
         completeAudioSource?.Play();
         hub.ShowWindow(winPopup);
-        TeaBreakManager.instance?.StopTeabreakAds();
+        HubLink.StopBreakTimer();
     }
 
     void ShowLook(int index)

@@ -5,6 +5,7 @@ using Game.Common;
 using VozeZira.UI;
 
 using Game.Designs.NoteWall;
+using GameCatalogue;
 
 namespace Game.Pelvaro;
 
@@ -33,7 +34,7 @@ public static class PelvaroUi
         var start = UIFactory.Panel(root, "StartPopup", Palette.BackgroundDeep.WithAlpha(0.72f));
         var card = UiStyle.Card(start.Transform, "Card", new Vector2(0, 40), new Vector2(900, 980)).Transform;
         var icon = UIFactory.Image(card, "Icon", Color.White, new Vector2(0, 290), new Vector2(300, 300), 56);
-        icon.Sprite = VozeZira.Data.Catalogue.Icon(30);
+        icon.Sprite = GameCatalogue.Catalogue.Icon(30);
         icon.RaycastTarget = false;
         HubLook.Text(card, "Animal Calls", new Vector2(0, 70), new Vector2(800, 110), 88, Palette.Ink);
         HubLook.Text(card, "Fill the bar up to the paw and hold it there: the animal lets the ball through and calls out!",

@@ -99,12 +99,12 @@ public sealed partial class GameController : Component
     {
         Log.Warning("Permission " + permissionName + " Denied");
         SetForceCloseAOA(false);
-        if (GameManager.Exists) GameManager.Instance.BackToPortHome(true);
+        HubLink.BackToHub(true);
     }
 
     static void SetForceCloseAOA(bool value)
     {
-        if (AppServices.AdManager.Exists) AppServices.AdManager.Instance.ForceCloseAOA = value;
+        HubLink.HoldAppOpenAd(value);
     }
 
     IEnumerator InitializeNextFrame()

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Common;
 using VozeZira.Data;
 using VozeZira.UI;
+using GameCatalogue;
 
 namespace Game.Surnik;
 

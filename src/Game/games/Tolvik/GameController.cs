@@ -172,7 +172,7 @@ public sealed partial class GameController : Component
         }
     }
 
-    static bool VibrateEnabled => !GameManager.Exists || GameManager.Instance.audioManager == null || GameManager.Instance.audioManager.EnableVibrate;
+    static bool VibrateEnabled => HubLink.VibrationEnabled;
 
     protected override void Update()
     {

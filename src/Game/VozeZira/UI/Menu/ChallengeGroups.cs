@@ -1,4 +1,5 @@
 using DarurIvorOred.Utilities;
+using GameCatalogue;
 
 namespace VozeZira.UI.Menu;
 
@@ -8,7 +9,7 @@ namespace VozeZira.UI.Menu;
 /// </summary>
 public static class ChallengeGroups
 {
-    /// <summary>The groups, in table order. Entries are data indexes (see <see cref="VozeZira.Data.Catalogue.BuildIndex"/>).</summary>
+    /// <summary>The groups, in table order. Entries are data indexes (see <see cref="GameCatalogue.Catalogue.BuildIndex"/>).</summary>
     public static readonly int[][] Table =
     {
         new[] { 0 },

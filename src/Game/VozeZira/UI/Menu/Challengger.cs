@@ -5,6 +5,7 @@ using DarurIvorOred.Utilities;
 using Engine;
 using Engine.Services;
 using Engine.UI;
+using GameCatalogue;
 
 namespace VozeZira.UI.Menu;
 

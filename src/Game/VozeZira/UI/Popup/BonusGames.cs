@@ -1,6 +1,7 @@
 using DarurIvorOred.UI;
 using Engine;
 using VozeZira.Data;
+using GameCatalogue;
 
 namespace VozeZira.UI.Popup;
 

@@ -4,7 +4,6 @@ using DarurIvorOred.DesignPatterns.ObjectPool;
 using Engine;
 using Engine.Audio;
 using Engine.Services;
-using HubAudio = VozeZira.Audio.AudioManager;
 
 namespace Game1.Audio;
 
@@ -78,7 +77,7 @@ public sealed class AudioManager : Component
         MasterVolume = stored.MasterVolume;
         GraphicQuality = stored.GraphicQuality;
         EnableVibrate = stored.EnableVibrate;
-        m_ReadBase = HubAudio.Merge(stored, stored, stored);
+        m_ReadBase = AudioSettings.Merge(stored, stored, stored);
     }
 
     protected override void OnDisable() => SaveAudioSetting();
@@ -86,9 +85,9 @@ public sealed class AudioManager : Component
     /// <summary>Writes this manager's own changes over the record stored now.</summary>
     public void SaveAudioSetting()
     {
-        var merged = HubAudio.Merge(m_ReadBase, m_AudioSettings, AudioSettings.Load());
+        var merged = AudioSettings.Merge(m_ReadBase, m_AudioSettings, AudioSettings.Load());
         merged.Save();
-        m_ReadBase = HubAudio.Merge(merged, merged, merged);
+        m_ReadBase = AudioSettings.Merge(merged, merged, merged);
     }
 
     public void PlayMusic(SoundID soundID, bool looping)

@@ -51,8 +51,7 @@ public sealed class MicInput : Component
             if (Object.ActiveInHierarchy) StartRoutine(NextFrameSelect());
             return;
         }
-        if (VozeZira.GameManager.Exists) VozeZira.GameManager.Instance.BackToPortHome(false);
-        else Log.Warning("Microphone refused and no hub to go back to");
+        if (!VozeZira.HubLink.BackToHub(false)) Log.Warning("Microphone refused and no hub to go back to");
     }
 
     IEnumerator NextFrameSelect()
@@ -63,7 +62,7 @@ public sealed class MicInput : Component
 
     static void SetForceCloseAOA(bool value)
     {
-        if (AdManager.Exists) AdManager.Instance.ForceCloseAOA = value;
+        VozeZira.HubLink.HoldAppOpenAd(value);
     }
 
     public void SetMicrophone()

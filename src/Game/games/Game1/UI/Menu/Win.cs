@@ -17,7 +17,7 @@ public sealed class Win : Window
 
     internal static void PlayHubSound(SoundID id)
     {
-        if (VozeZira.GameManager.Exists) VozeZira.GameManager.Instance.audioManager?.PlayEffect(id);
+        VozeZira.HubLink.PlayHubEffect(id);
     }
 
     /// <summary>Plays the level just won again: the stored level goes back when the win raised it.</summary>
