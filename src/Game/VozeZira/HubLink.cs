@@ -63,12 +63,6 @@ public sealed class HubLink : Component
     /// <summary>Vibrates through the hub's audio manager (its vibration setting applies).</summary>
     public void Vibrate() => Hub?.audioManager?.PlayVibrate();
 
-    /// <summary>Vibrates through the hub's audio manager, for code without a link of its own; nothing without a hub.</summary>
-    public static void VibrateThroughHub()
-    {
-        if (GameManager.Exists) GameManager.Instance.audioManager?.PlayVibrate();
-    }
-
     /// <summary>True while the hub runs this game as a booster (bonus) game; a game may clear it.</summary>
     public static bool IsBoosterRun
     {
