@@ -90,7 +90,7 @@ public sealed partial class WaterGamePlay
         var player = Player;
         bool advanced = level == player.currentLevelID;
         if (advanced) player.FinishCurrentLevel();
-        VozeZira.TeaBreakManager.instance?.StopTeabreakAds();
+        VozeZira.HubLink.StopBreakTimer();
         if (hub.IsChallenge) hub.StopCountdown();
         if (!hub.IsChallenge && finishPanel != null) finishPanel.Show(advanced ? player.currentLevelID : level);
         else hub.ShowWindow(winPopup);

@@ -60,7 +60,7 @@ public sealed partial class WaterGamePlay : Singleton<WaterGamePlay>
         bool sfx = HubLink.SfxEnabled;
         if (loseAudioSource != null) loseAudioSource.Mute = !sfx;
         if (completeAudioSource != null) completeAudioSource.Mute = !sfx;
-        VozeZira.TeaBreakManager.instance?.StartCountTimeToShowTeabreakAds();
+        VozeZira.HubLink.StartBreakTimer();
         if (hub.IsChallenge) hub.ListenForceEnd(onForceEnd!);
         ShowUndo(undo);
     }
