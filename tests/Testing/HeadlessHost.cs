@@ -142,6 +142,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
+        // Saves that failed in this run are not tried again in the next test's.
+        FileSaver.Reset();
         if (DataDir == null) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

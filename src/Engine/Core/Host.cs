@@ -367,6 +367,7 @@ public sealed class Host : IDisposable
         Routines.Compact();
         if (liveHoles) CompactLive();
         Store?.SaveIfDirty();
+        Storage.FileSaver.RetryPending();
     }
 
     void CompactLive()
@@ -402,7 +403,8 @@ public sealed class Host : IDisposable
             try { systems[i].Shutdown(); }
             catch (Exception e) { Log.Exception(e, $"{systems[i].GetType().Name}.Shutdown"); }
         }
-        Store?.SaveIfDirty();
+        Store?.SaveAtExit();
+        Storage.FileSaver.Flush();
         if (current == this) current = null;
     }
 }

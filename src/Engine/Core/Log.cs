@@ -34,12 +34,18 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            DisposeFile();
             filePath = path;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                // Opening a FIFO to write blocks until something reads it: only a plain file is opened.
+                if (Storage.DataFile.WhyNotWritable(path) is { } why)
+                {
+                    Console.Error.WriteLine($"warning: log file {path} is left alone: {why}; the log goes to the console only");
+                    filePath = null;
+                    return;
+                }
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                 fileBytes = stream.Length;
                 file = new StreamWriter(stream) { AutoFlush = true };
@@ -55,14 +61,30 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; filePath = null; }
+        lock (Gate)
+        {
+            DisposeFile();
+            filePath = null;
+        }
+    }
+
+    // Closing writes what is buffered: on a full disk that fails, and the log never takes the program down.
+    static void DisposeFile()
+    {
+        var f = file;
+        file = null;
+        if (f == null) return;
+        try { f.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            try { f.BaseStream.Dispose(); } catch (Exception) { } // the handle still closes; its unwritten bytes are dropped
+        }
     }
 
     // Under the gate: the full file becomes the older copy (replacing the one before) and a new one starts.
     static void Rotate()
     {
-        file?.Dispose();
-        file = null;
+        DisposeFile();
         try
         {
             File.Move(filePath!, OlderCopy(filePath!), overwrite: true);
@@ -104,7 +126,7 @@ public static class Log
                     fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
                     if (fileBytes >= MaxFileBytes) Rotate();
                 }
-                catch (IOException) { } // a full disk must not stop the program over a log line
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { } // a full disk must not stop the program over a log line
             }
         }
         Written?.Invoke(level, message);

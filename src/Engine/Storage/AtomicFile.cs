@@ -65,22 +65,56 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Moves a damaged file aside as <c>name.bad</c> so the program can start fresh.</summary>
-    public static void KeepAside(string path)
+    /// <summary>
+    /// Moves a damaged file (or whatever stands at its name: a folder, a FIFO, a link) aside under
+    /// a name of its own, <c>name.bad</c> or the first free <c>name.N.bad</c>, so the program can
+    /// start fresh and no earlier copy is lost. The name it got, or null (with a line) when it stays.
+    /// </summary>
+    public static string? KeepAside(string path)
     {
         try
         {
-            if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Move(path, path + ".bad", overwrite: true);
+            string aside = FreeBadName(path);
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            return aside;
         }
-        catch (Exception e) { Log.Warning($"Could not move {path} aside: {e.Message}"); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"Could not move {path} aside: {e.Message}");
+            return null;
+        }
     }
 
-    /// <summary>Copies a file aside as <c>name.bad</c> (the original stays, to be rewritten).</summary>
-    public static void CopyAside(string path)
+    /// <summary>Copies a file aside (see <see cref="KeepAside"/> for the name); the original stays, to be rewritten.</summary>
+    public static string? CopyAside(string path)
     {
-        try { File.Copy(path, path + ".bad", overwrite: true); }
-        catch (Exception e) { Log.Warning($"Could not copy {path} aside: {e.Message}"); }
+        try
+        {
+            string aside = FreeBadName(path);
+            File.Copy(path, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"Could not copy {path} aside: {e.Message}");
+            return null;
+        }
     }
+
+    /// <summary>Kept-aside copies of one file, at most; the last name is reused after that.</summary>
+    public const int MaxAsideCopies = 100;
+
+    /// <summary><c>name.bad</c>, else the first of <c>name.2.bad</c>, <c>name.3.bad</c> ... that is free.</summary>
+    public static string FreeBadName(string path)
+    {
+        string name = path + ".bad";
+        for (int n = 2; n <= MaxAsideCopies && Taken(name); n++) name = $"{path}.{n}.bad";
+        if (Taken(name)) File.Delete(name);
+        return name;
+    }
+
+    static bool Taken(string path) => DataFile.KindOf(path) != DataFile.Kind.Missing || new FileInfo(path).LinkTarget != null;
 
     // A rename is an entry in the folder: on POSIX systems the folder must be flushed for it to last.
     static bool noFolderFlush = OperatingSystem.IsWindows();

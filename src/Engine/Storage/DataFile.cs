@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -22,8 +24,10 @@ public static class DataFile
         problem = "";
         try
         {
+            var kind = KindOf(path);
+            if (kind == Kind.Missing) return Outcome.Missing;
+            if (kind != Kind.File) return Fail(out problem, Describe(kind));
             var info = new FileInfo(path);
-            if (!info.Exists && info.LinkTarget == null) return Directory.Exists(path) ? Fail(out problem, "it is a folder") : Outcome.Missing;
             var target = info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo : info;
             if (target == null || !target.Exists) return Fail(out problem, "it is a link to nothing readable");
             long length = target.Length;
@@ -55,6 +59,85 @@ public static class DataFile
     /// <summary>The bytes after a leading UTF-8 byte-order mark, as text editors save.</summary>
     public static ReadOnlySpan<byte> WithoutBom(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
+
+    /// <summary>What a path names, links followed.</summary>
+    public enum Kind { Missing, File, Folder, Other }
+
+    /// <summary>
+    /// What is at <paramref name="path"/> after following links: a plain file, a folder, nothing,
+    /// or something else (a FIFO, a device, a socket, a link loop), which the program never opens.
+    /// </summary>
+    public static Kind KindOf(string path)
+    {
+        if (Posix.TryMode(path, out int mode, out int errno))
+        {
+            if (errno == 0) return (mode & 0xF000) switch { 0x8000 => Kind.File, 0x4000 => Kind.Folder, _ => Kind.Other };
+            return errno is 2 or 20 ? Kind.Missing : Kind.Other; // ENOENT, ENOTDIR; a loop and the rest cannot be used
+        }
+        try
+        {
+            if (File.Exists(path)) return Kind.File;
+            if (Directory.Exists(path)) return Kind.Folder;
+            return new FileInfo(path).LinkTarget != null ? Kind.Other : Kind.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Kind.Other;
+        }
+    }
+
+    /// <summary>A few words for a path that is there but not a plain file or folder.</summary>
+    public static string Describe(Kind kind) => kind switch
+    {
+        Kind.Folder => "it is a folder",
+        Kind.Other => "it is not a plain file (a FIFO, a device or a link loop)",
+        _ => "",
+    };
+
+    /// <summary>
+    /// Null when a file may be opened at <paramref name="path"/> (a plain file, or nothing yet);
+    /// else why not, so the caller can leave it alone with one line.
+    /// </summary>
+    public static string? WhyNotWritable(string path)
+    {
+        var kind = KindOf(path);
+        return kind is Kind.File or Kind.Missing ? null : Describe(kind);
+    }
+
+    static class Posix
+    {
+        static bool missing = !OperatingSystem.IsLinux();
+
+        // statx's buffer has one layout on every Linux architecture: the mode is the 16 bits at 28.
+        [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
+        static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+        public static bool TryMode(string path, out int mode, out int errno)
+        {
+            mode = 0;
+            errno = 0;
+            if (missing || string.IsNullOrEmpty(path)) return false;
+            var buffer = new byte[256];
+            try
+            {
+                const int AtFdCwd = -100;
+                const uint StatxType = 1;
+                if (Statx(AtFdCwd, path, 0, StatxType, buffer) != 0)
+                {
+                    errno = Marshal.GetLastPInvokeError();
+                    if (errno == 38) { missing = true; return false; } // ENOSYS: an old kernel
+                    return true;
+                }
+                mode = BitConverter.ToUInt16(buffer, 28);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                missing = true;
+                return false;
+            }
+        }
+    }
 
     static Outcome Fail(out string problem, string why)
     {

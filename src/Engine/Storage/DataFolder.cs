@@ -12,7 +12,8 @@ public static class DataFolder
     public static string Init(string? overrideDir)
     {
         string dir;
-        if (!string.IsNullOrWhiteSpace(overrideDir)) dir = System.IO.Path.GetFullPath(overrideDir);
+        if (overrideDir != null && string.IsNullOrWhiteSpace(overrideDir)) throw new ArgumentException("the folder name is empty");
+        if (overrideDir != null) dir = System.IO.Path.GetFullPath(overrideDir);
         else
         {
             string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -33,22 +34,58 @@ public static class DataFolder
 
     /// <summary>
     /// Takes the folder for this process until the returned lock is disposed. Null with
-    /// <paramref name="inUse"/> set when another process holds it; null and not in use when the
-    /// folder cannot hold a lock file (it cannot be written: nothing will be saved anyway).
+    /// <paramref name="inUse"/> set only when another process holds it; null and not in use when
+    /// the folder cannot hold a lock (a read-only or special folder: see <see cref="CanWrite"/>).
+    /// Whatever stands at the lock's name that is not a plain file (a folder, a link loop, a FIFO)
+    /// is moved aside first, so it is no reason to save nothing.
     /// </summary>
     public static IDisposable? TryLock(string dir, out bool inUse)
     {
         inUse = false;
+        string path = System.IO.Path.Combine(dir, LockFileName);
+        var kind = DataFile.KindOf(path);
+        if (kind is not (DataFile.Kind.File or DataFile.Kind.Missing) || (kind == DataFile.Kind.Missing && new FileInfo(path).LinkTarget != null))
+        {
+            string? aside = AtomicFile.KeepAside(path);
+            Log.Warning(aside != null
+                ? $"The lock file {path} was not a plain file ({DataFile.Describe(kind)}); moved aside as {System.IO.Path.GetFileName(aside)}"
+                : $"The lock file {path} is not a plain file ({DataFile.Describe(kind)}) and cannot be moved");
+            if (aside == null) return null;
+        }
+        // An exclusive share mode is an advisory lock on POSIX systems and a real one on Windows.
+        try { return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (HeldByAnother(e)) { inUse = true; return null; }
+        }
+        // A folder that cannot be written (a read-only file system) can still be locked through a lock file it holds.
+        try { return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            inUse = HeldByAnother(e);
+            return null;
+        }
+    }
+
+    // EWOULDBLOCK from the lock on Linux (EAGAIN elsewhere on POSIX); a sharing or lock violation on Windows.
+    static bool HeldByAnother(Exception e) =>
+        e is IOException and not FileNotFoundException and not DirectoryNotFoundException &&
+        (e.HResult is 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33 && (e.HResult & unchecked((int)0xFFFF0000)) == unchecked((int)0x80070000));
+
+    /// <summary>Whether a new file can be made (and removed) in the folder: false for a read-only or unchangeable one.</summary>
+    public static bool CanWrite(string dir)
+    {
+        string probe = System.IO.Path.Combine(dir, $".write-test-{Environment.ProcessId}");
         try
         {
-            // An exclusive share mode is an advisory lock on POSIX systems and a real one on Windows.
-            return new FileStream(System.IO.Path.Combine(dir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
+            File.Delete(probe);
+            return true;
         }
-        catch (UnauthorizedAccessException) { return null; }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            inUse = true;
-            return null;
+            try { File.Delete(probe); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
         }
     }
 

@@ -15,13 +15,12 @@ public sealed class KeyValueStore
     readonly record struct Entry(Kind Kind, long I, float F, string? S);
 
     /// <summary>The longest pause, in frames, between retries of a failing save.</summary>
-    public const int MaxRetryFrames = 1024;
+    public const int MaxRetryFrames = SaveRetry.MaxRetryFrames;
 
     readonly Dictionary<string, Entry> entries = new();
-    readonly HashSet<string> failuresLogged = new();
+    readonly SaveRetry retry = new();
     readonly string? path;
     bool dirty;
-    int failures, retryIn;
 
     /// <summary>A store kept only in memory.</summary>
     public KeyValueStore() { }
@@ -82,13 +81,15 @@ public sealed class KeyValueStore
             return;
         }
         // The file as it was stays beside the store, so a dropped value is not lost for good.
-        if (dropped > 0) AtomicFile.CopyAside(path);
+        if (dropped > 0 && !FileSaver.SavesNothing) AtomicFile.CopyAside(path);
     }
 
     void Damaged(string what)
     {
-        Log.Error($"Stored settings {path} {what}; kept aside as .bad, starting empty");
-        AtomicFile.KeepAside(path!);
+        string? aside = FileSaver.SavesNothing ? null : AtomicFile.KeepAside(path!);
+        Log.Error(aside != null
+            ? $"Stored settings {path} {what}; kept aside as {Path.GetFileName(aside)}, starting empty"
+            : $"Stored settings {path} {what}; left where it is, starting empty");
     }
 
     static bool TryRead(Kind kind, JsonElement v, out Entry entry)
@@ -149,39 +150,38 @@ public sealed class KeyValueStore
     /// <summary>Saves when something changed, unless a failed save is waiting out its pause.</summary>
     public void SaveIfDirty()
     {
-        if (!dirty) return;
-        if (retryIn > 0) { retryIn--; return; }
+        if (!dirty || !retry.Due()) return;
         Save();
+    }
+
+    /// <summary>
+    /// Writes the store whether or not it changed: at exit, so the file holds the run's state even
+    /// when it was replaced or removed while the program ran.
+    /// </summary>
+    public void SaveAtExit()
+    {
+        if (path != null && !ReadOnly && !FileSaver.SavesNothing) Save();
     }
 
     public void Save()
     {
         dirty = false;
-        if (path == null || ReadOnly) return;
-        try
+        if (path == null || ReadOnly || FileSaver.SavesNothing) return;
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                WriteKind(w, "ints", Kind.Int);
-                WriteKind(w, "floats", Kind.Float);
-                WriteKind(w, "strings", Kind.String);
-                w.WriteEndObject();
-            }
-            AtomicFile.WriteAllBytes(path, ms.GetBuffer().AsSpan(0, (int)ms.Length));
-            failures = 0;
-            retryIn = 0;
-            failuresLogged.Clear();
+            w.WriteStartObject();
+            WriteKind(w, "ints", Kind.Int);
+            WriteKind(w, "floats", Kind.Float);
+            WriteKind(w, "strings", Kind.String);
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // The store's folder is the data folder: it is not made again behind the user's back.
+        if (FileSaver.TryWrite(path, ms.GetBuffer().AsSpan(0, (int)ms.Length), out var error, makeFolder: false)) retry.Landed();
+        else
         {
             dirty = true;
-            failures++;
-            retryIn = Math.Min(MaxRetryFrames, 1 << Math.Min(failures, 10));
-            // The kind of failure, not its text: the text names the temporary file, new at each try.
-            if (failuresLogged.Add(e.GetType().Name + "/" + e.HResult))
-                Log.Error($"Could not save settings to {path}: {e.Message}; retrying now and then, without saying so again");
+            if (error != null) retry.Failed(error, $"settings to {path}");
         }
     }
 

@@ -112,7 +112,9 @@ public class StoreTests : IDisposable
             Assert.Single(logs, l => l.Item1 == LogLevel.Error);
             s.SetInt("fresh", 1);
             s.Save();
-            if (kind != "a folder") Assert.Equal(1, new KeyValueStore(path).GetInt("fresh"));
+            // Whatever stood there was moved aside, as the line says, and the run's settings are kept.
+            Assert.Contains("kept aside as store.json.bad", logs.Single(l => l.Item1 == LogLevel.Error).Item2);
+            Assert.Equal(1, new KeyValueStore(path).GetInt("fresh"));
         }
         finally { Log.Captured = null; }
     }
@@ -138,6 +140,41 @@ public class StoreTests : IDisposable
             Assert.Empty(Directory.GetFiles(sub, "*.tmp"));
         }
         finally { Log.Captured = null; }
+    }
+
+    [Theory]
+    [InlineData("replaced")]
+    [InlineData("removed")]
+    public void TheStoreReachesItsFileAtExitWhateverHappenedToTheFileMeanwhile(string what)
+    {
+        string path = Path.Combine(dir, "store.json");
+        using (var host = TestHost.Create())
+        {
+            host.Store = new KeyValueStore(path);
+            Store.SetInt("best", 12);
+            host.Step();
+            if (what == "replaced") File.WriteAllText(path, "{\"ints\":{}}");
+            else File.Delete(path);
+            host.Step();
+        }
+        Assert.Equal(12, new KeyValueStore(path).GetInt("best"));
+    }
+
+    [Fact]
+    public void AFailingSaveThroughTheSavePathIsSaidOnceAndLandsLater()
+    {
+        string path = Path.Combine(dir, "store.json");
+        var s = new KeyValueStore(path);
+        using var log = new Testing.LogCapture();
+        using (var disk = new Testing.FailingDisk())
+        {
+            s.SetInt("best", 5);
+            for (int frame = 0; frame < 900; frame++) s.SaveIfDirty();
+            Assert.Single(log.Lines);
+            disk.Full = false;
+            for (int frame = 0; frame <= KeyValueStore.MaxRetryFrames && !File.Exists(path); frame++) s.SaveIfDirty();
+        }
+        Assert.Equal(5, new KeyValueStore(path).GetInt("best"));
     }
 
     [Fact]
@@ -185,6 +222,41 @@ public class StoreTests : IDisposable
         using var again = DataFolder.TryLock(dir, out bool inUse);
         Assert.NotNull(again);
         Assert.False(inUse);
+    }
+
+    public static TheoryData<string> OddLocks() => new() { "a folder", "a link loop", "a fifo", "a link to nothing" };
+
+    [Theory]
+    [MemberData(nameof(OddLocks))]
+    public void ALockThatIsNotAPlainFileIsMovedAsideAndTheFolderIsLocked(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string lockPath = Path.Combine(dir, DataFolder.LockFileName);
+        switch (kind)
+        {
+            case "a folder": Directory.CreateDirectory(lockPath); break;
+            case "a link loop": File.CreateSymbolicLink(lockPath, lockPath); break;
+            case "a fifo": System.Diagnostics.Process.Start("mkfifo", lockPath)!.WaitForExit(); break;
+            default: File.CreateSymbolicLink(lockPath, Path.Combine(dir, "gone")); break;
+        }
+        using var log = new Testing.LogCapture();
+        using (var held = DataFolder.TryLock(dir, out bool inUse))
+        {
+            Assert.NotNull(held);
+            Assert.False(inUse);
+            Assert.Null(DataFolder.TryLock(dir, out bool second));
+            Assert.True(second);
+        }
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("moved aside as .lock.bad"));
+        Assert.True(DataFolder.CanWrite(dir));
+    }
+
+    [Fact]
+    public void AFolderThatCannotTakeALockIsNotInUse()
+    {
+        Assert.Null(DataFolder.TryLock(Path.Combine(dir, "missing"), out bool inUse));
+        Assert.False(inUse);
+        Assert.False(DataFolder.CanWrite(Path.Combine(dir, "missing")));
     }
 
     [Fact]

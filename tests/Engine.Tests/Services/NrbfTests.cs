@@ -130,21 +130,30 @@ public class NrbfTests
         var otherClass = new NrbfSchema("Evil.Payload", Lib, UserData.Schema.Members.ToArray());
         var wrongType = new NrbfSchema("UserData", Lib,
             NrbfMember.Property("currentLevelId", NrbfMemberKind.Int64), NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32));
-        var extraMember = new NrbfSchema("UserData", Lib,
-            NrbfMember.Property("currentLevelId", NrbfMemberKind.Int32), NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32),
-            NrbfMember.Property("coins", NrbfMemberKind.Int32));
-        var renamed = new NrbfSchema("UserData", Lib,
-            NrbfMember.Property("currentLevelId", NrbfMemberKind.Int32), NrbfMember.Property("bonus", NrbfMemberKind.Int32));
         var textInstead = new NrbfSchema("UserData", Lib,
             NrbfMember.Property("currentLevelId", NrbfMemberKind.String), NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32));
         return new()
         {
             { "another class name", otherClass, "Evil.Payload" },
             { "a wrong member type", wrongType, "currentLevelId" },
-            { "an extra member", extraMember, "members" },
-            { "a renamed member", renamed, "currentLevelBonusId" },
             { "a text where a number is", textInstead, "currentLevelId" },
         };
+    }
+
+    // Another version of the record: the members both know are read, the others skipped or left at zero.
+    [Theory]
+    [InlineData("coins", 2)]
+    [InlineData("bonus", 0)]
+    public void A_record_with_a_member_more_or_one_fewer_reads_what_it_knows(string third, int bonus)
+    {
+        var members = new List<NrbfMember> { NrbfMember.Property("currentLevelId", NrbfMemberKind.Int32), NrbfMember.Property(third, NrbfMemberKind.Int32) };
+        if (third == "coins") members.Insert(1, NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32));
+        var v = new NrbfValues(new NrbfSchema("UserData", Lib, members.ToArray()));
+        v.Set("currentLevelId", 4);
+        v.Set(third, 9);
+        if (third == "coins") v.Set("currentLevelBonusId", 2);
+        var read = Nrbf.Deserialize<UserData>(NrbfWriter.ToBytes(v));
+        Assert.Equal((4, bonus), (read.CurrentLevelId, read.CurrentLevelBonusId));
     }
 
     [Theory]

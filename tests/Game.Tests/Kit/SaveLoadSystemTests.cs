@@ -26,6 +26,33 @@ public sealed class SaveLoadSystemTests : IDisposable
         public static Other ReadMembers(NrbfValues v) => new(v.GetInt32("currentLevelId"));
     }
 
+    // The same class as another version of the game stores it: a member more, one fewer, one of another type.
+    sealed record Wider(int currentLevelId, int currentLevelBonusId, int stars) : INrbfRecord<Wider>
+    {
+        public static NrbfSchema Schema { get; } = new("UserData", "Kit",
+            NrbfMember.Property("currentLevelId", NrbfMemberKind.Int32),
+            NrbfMember.Property("stars", NrbfMemberKind.Int32),
+            NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32));
+        public void WriteMembers(NrbfValues v) { v.Set("currentLevelId", currentLevelId); v.Set("currentLevelBonusId", currentLevelBonusId); v.Set("stars", stars); }
+        public static Wider ReadMembers(NrbfValues v) => throw new NotSupportedException();
+    }
+
+    sealed record Narrower(int currentLevelBonusId) : INrbfRecord<Narrower>
+    {
+        public static NrbfSchema Schema { get; } = new("UserData", "Kit", NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int32));
+        public void WriteMembers(NrbfValues v) => v.Set("currentLevelBonusId", currentLevelBonusId);
+        public static Narrower ReadMembers(NrbfValues v) => throw new NotSupportedException();
+    }
+
+    sealed record LongBonus(int currentLevelId, long currentLevelBonusId) : INrbfRecord<LongBonus>
+    {
+        public static NrbfSchema Schema { get; } = new("UserData", "Kit",
+            NrbfMember.Property("currentLevelId", NrbfMemberKind.Int32),
+            NrbfMember.Property("currentLevelBonusId", NrbfMemberKind.Int64));
+        public void WriteMembers(NrbfValues v) { v.Set("currentLevelId", currentLevelId); v.Set("currentLevelBonusId", currentLevelBonusId); }
+        public static LongBonus ReadMembers(NrbfValues v) => throw new NotSupportedException();
+    }
+
     readonly string dataDir = Directory.CreateTempSubdirectory("kit-files-").FullName;
     readonly string root;
     readonly FrameworkRun run = new();
@@ -83,17 +110,91 @@ public sealed class SaveLoadSystemTests : IDisposable
     {
         { "truncated", b => b[..(b.Length - 6)], "not a readable MS-NRBF message" },
         { "another class", _ => Nrbf.Serialize(new Other(5)), "the stored class is 'Other', expected 'UserData'" },
-        { "a renamed member", b => Renamed(b, "Bonus", "Bogus"), "stored without its member" },
+        { "a member of another type", _ => Nrbf.Serialize(new LongBonus(46, 3)), "currentLevelBonusId>k__BackingField is stored as Int64, expected Int32" },
         { "not a message", _ => Encoding.UTF8.GetBytes("{\"currentLevelId\": 4}"), "not a readable MS-NRBF message" },
-        { "empty", _ => [], "not a readable MS-NRBF message" },
+        { "empty", _ => [], "it is empty" },
     };
 
-    static byte[] Renamed(byte[] b, string from, string to)
+    [Fact]
+    public void A_record_of_another_version_reads_the_members_it_knows_and_defaults_the_rest()
     {
-        var c = (byte[])b.Clone();
-        int at = c.AsSpan().IndexOf(Encoding.ASCII.GetBytes(from));
-        Encoding.ASCII.GetBytes(to).CopyTo(c, at);
-        return c;
+        string file = Path.Combine(root, "UserData.kqf");
+        Directory.CreateDirectory(root);
+        File.WriteAllBytes(file, Nrbf.Serialize(new Wider(46, 3, 9)));
+        Assert.Equal(new UserData(46, 3), SaveLoadSystem.Load<UserData>("UserData"));
+        File.WriteAllBytes(file, Nrbf.Serialize(new Narrower(3)));
+        Assert.Equal(new UserData(0, 3), SaveLoadSystem.Load<UserData>("UserData"));
+        Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(["UserData.kqf"], Directory.EnumerateFileSystemEntries(root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Every_kept_aside_copy_keeps_a_name_of_its_own()
+    {
+        string file = Path.Combine(root, "UserData.kqf");
+        Directory.CreateDirectory(root);
+        foreach (var text in new[] { "first", "second", "third" })
+        {
+            File.WriteAllText(file, text);
+            Assert.Null(SaveLoadSystem.Load<UserData>("UserData"));
+        }
+        Assert.Equal(["first", "second", "third"], new[] { ".bad", ".2.bad", ".3.bad" }.Select(t => File.ReadAllText(file + t)));
+        Assert.Contains(run.Logs, l => l.Message.EndsWith("kept aside as UserData.kqf.3.bad"));
+        SaveLoadSystem.Clear();
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
+    public static TheoryData<string> NotPlainFiles() => new() { "fifo", "too large", "a folder", "link to /dev/zero" };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public void A_save_file_that_is_not_a_plain_file_of_a_sensible_size_is_never_opened_and_kept_aside(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // FIFOs and device links are POSIX ones
+        string file = Path.Combine(root, "UserData.kqf");
+        Directory.CreateDirectory(root);
+        switch (kind)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", file)!.WaitForExit(); break;
+            case "too large": File.WriteAllBytes(file, new byte[DataFile.DefaultMaxBytes + 1]); break;
+            case "a folder": Directory.CreateDirectory(file); break;
+            default: File.CreateSymbolicLink(file, "/dev/zero"); break;
+        }
+
+        Assert.Null(SaveLoadSystem.Load<UserData>("UserData"));
+
+        Assert.Single(run.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("kept aside as UserData.kqf.bad"));
+        SaveLoadSystem.Save(new UserData(2, 0), "UserData");
+        Assert.Equal(new UserData(2, 0), SaveLoadSystem.Load<UserData>("UserData"));
+    }
+
+    [Fact]
+    public void On_a_full_disk_every_call_returns_the_failure_is_said_once_a_file_and_the_last_save_lands_when_there_is_room()
+    {
+        string file = Path.Combine(root, "UserData.kqf");
+        using (var disk = new Testing.FailingDisk())
+        {
+            SaveLoadSystem.Save(new UserData(5, 0), "UserData");
+            SaveLoadSystem.Save(new UserData(6, 0), "UserData");
+            SaveLoadSystem.SaveText("t", "note", "texts");
+            SaveLoadSystem.Delete("UserData");
+            SaveLoadSystem.Save(new UserData(7, 0), "UserData");
+            Assert.Null(SaveLoadSystem.LoadText("note", "texts"));
+            SaveLoadSystem.Clear();
+            for (int frame = 0; frame < 3000; frame++) FileSaver.RetryPending();
+
+            var errors = run.Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.Contains(file, errors[0]);
+            Assert.Contains(Path.Combine(root, "texts", "note.txt"), errors[1]);
+            Assert.False(File.Exists(file));
+            Assert.Equal(2, FileSaver.PendingCount);
+
+            disk.Full = false;
+            for (int frame = 0; frame <= SaveRetry.MaxRetryFrames && FileSaver.PendingCount > 0; frame++) FileSaver.RetryPending();
+            Assert.Equal(new UserData(7, 0), SaveLoadSystem.Load<UserData>("UserData"));
+            Assert.Equal("t", SaveLoadSystem.LoadText("note", "texts"));
+        }
     }
 
     [Theory]

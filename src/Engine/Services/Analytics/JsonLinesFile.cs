@@ -2,12 +2,19 @@ using System.Text.Json;
 
 namespace Engine.Services;
 
-/// <summary>Appends one JSON object per line to a file (none when the path is null).</summary>
+/// <summary>
+/// Appends one JSON object per line to a file (none when the path is null), kept under
+/// <see cref="MaxBytes"/> with one older copy as the log is. Only a plain file is written.
+/// </summary>
 public sealed class JsonLinesFile(string? path)
 {
     bool failed;
+    long bytes = -1;
 
     public string? Path => path;
+
+    /// <summary>The size at which the file becomes its older copy (<c>name.1.jsonl</c>) and a new one starts.</summary>
+    public long MaxBytes { get; set; } = 1024 * 1024;
 
     public void Append(Action<Utf8JsonWriter> writeFields)
     {
@@ -23,8 +30,22 @@ public sealed class JsonLinesFile(string? path)
                 w.WriteEndObject();
             }
             ms.WriteByte((byte)'\n');
+            // Opening a FIFO to write blocks until something reads it.
+            if (Storage.DataFile.WhyNotWritable(path) is { } why)
+            {
+                failed = true;
+                Log.Warning($"{path} is left alone: {why}; events are kept in memory only");
+                return;
+            }
+            if (bytes < 0) bytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (bytes > 0 && bytes + ms.Length > MaxBytes)
+            {
+                File.Move(path, Log.OlderCopy(path), overwrite: true);
+                bytes = 0;
+            }
             using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             fs.Write(ms.GetBuffer(), 0, (int)ms.Length);
+            bytes += ms.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,9 @@ namespace Engine.Services;
 
 /// <summary>
 /// Reads one record from an MS-NRBF message with the format's safe decoder. Only the class of the
-/// schema with exactly its members and their types is accepted; anything else is refused with an
+/// schema is accepted, and each of its members that is stored must have its type; as the platform's
+/// formatter does, a stored member the schema does not know is skipped and a member the file lacks
+/// keeps its default (the record was written by another version). Anything else is refused with an
 /// <see cref="NrbfFormatException"/>. No type named by the file is ever looked up or built.
 /// </summary>
 public static class NrbfReader
@@ -40,18 +42,11 @@ public static class NrbfReader
             throw new NrbfFormatException($"the stored class is '{name}', expected '{schema.ClassName}'");
 
         var members = schema.Members;
-        int stored = 0;
-        foreach (var _ in record.MemberNames) stored++;
-        if (stored != members.Count)
-            throw new NrbfFormatException($"{schema.ClassName} is stored with {stored} members, expected {members.Count}");
-
         var values = new NrbfValues(schema);
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            if (!record.HasMember(m.Name))
-                throw new NrbfFormatException($"{schema.ClassName} is stored without its member '{m.Name}'");
-            values.SetRaw(i, ReadMember(record, m, schema));
+            if (record.HasMember(m.Name)) values.SetRaw(i, ReadMember(record, m, schema));
         }
         return values;
     }

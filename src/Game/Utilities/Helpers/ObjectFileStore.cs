@@ -40,45 +40,48 @@ public sealed class ObjectFileStore(string extension, string rootFolderName)
 
     public bool HasKey(string key, string folder = "") => File.Exists(FilePath(key, folder));
 
+    /// <summary>Writes the record through the one save path: never throws; a failed save is said once and tried again.</summary>
     public void Save<T>(T data, string key, string folder = "") where T : INrbfRecord<T>
     {
         string path = FilePath(key, folder);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.WriteAllBytes(path, Nrbf.Serialize(data));
+        FileSaver.Save(path, Nrbf.Serialize(data), $"save file {path}");
     }
 
-    /// <summary>The stored record; the default when there is none or the file is damaged (then kept aside).</summary>
+    /// <summary>
+    /// The stored record; the default when there is none, or when the file cannot be read as the
+    /// record (then it is kept aside). A record of another version (a member more or fewer) is read.
+    /// </summary>
     public T? Load<T>(string key, string folder = "") where T : INrbfRecord<T>
     {
         Log.Info(Root);
         string path = FilePath(key, folder);
-        if (!File.Exists(path))
+        var outcome = DataFile.TryRead(path, out var bytes, out var problem);
+        if (outcome == DataFile.Outcome.Missing)
         {
             Log.Info("save file not found in " + path);
             return default;
         }
         try
         {
-            T value;
-            using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read)) value = Nrbf.Deserialize<T>(fs);
+            if (outcome == DataFile.Outcome.Unreadable) throw new NrbfFormatException(problem);
+            T value = Nrbf.Deserialize<T>(bytes);
             Log.Info("save file found in " + path);
             return value;
         }
         catch (NrbfFormatException e)
         {
-            Log.Error($"save file damaged in {path}: {e.Message}; kept aside as .bad");
-            AtomicFile.KeepAside(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"save file unreadable in {path}: {e.Message}");
+            string? aside = FileSaver.SavesNothing ? null : AtomicFile.KeepAside(path);
+            Log.Error(aside != null
+                ? $"save file damaged in {path}: {e.Message}; kept aside as {Path.GetFileName(aside)}"
+                : $"save file damaged in {path}: {e.Message}; left where it is");
         }
         return default;
     }
 
     public void Delete(string key, string folder = "")
     {
-        if (HasKey(key, folder)) File.Delete(FilePath(key, folder));
+        string path = FilePath(key, folder);
+        FileSaver.Delete(path, $"save file {path}");
     }
 
     /// <summary>Removes this store's own files (records, texts and their leftovers) and the folders they leave empty.</summary>
@@ -86,33 +89,58 @@ public sealed class ObjectFileStore(string extension, string rootFolderName)
     {
         string dir = Root;
         Log.Info(dir);
-        if (!Directory.Exists(dir)) return;
-        foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
-            if (IsOwnFile(f)) File.Delete(f);
-        foreach (var d in Directory.GetDirectories(dir, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length))
-            if (!Directory.EnumerateFileSystemEntries(d).Any()) Directory.Delete(d);
+        if (FileSaver.SavesNothing || !Directory.Exists(dir)) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+                if (IsOwnFile(f)) FileSaver.Delete(f, f);
+            foreach (var d in Directory.GetDirectories(dir, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length))
+                if (!Directory.EnumerateFileSystemEntries(d).Any()) Directory.Delete(d);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not clear {dir}: {e.Message}");
+        }
     }
 
     public void SaveText(string data, string key, string folder)
     {
         string path = TextPath(key, folder);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.WriteAllText(path, data ?? "");
+        FileSaver.SaveText(path, data ?? "", $"text file {path}");
     }
 
-    /// <summary>The whole text, or null when there is none; a named folder is created when missing.</summary>
+    /// <summary>
+    /// The whole text, or null when there is none or it cannot be read as a plain file of a
+    /// sensible size; a named folder is created when missing.
+    /// </summary>
     public string? LoadText(string key, string folder)
     {
         string path = TextPath(key, folder);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (!string.IsNullOrEmpty(folder) && !FileSaver.SavesNothing)
+        {
+            try { FileSaver.FileSystem.CreateDirectory(Path.GetDirectoryName(path)!); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not make the folder of {path}: {e.Message}"); }
+        }
+        var outcome = DataFile.TryReadText(path, out var text, out var problem);
+        if (outcome == DataFile.Outcome.Unreadable)
+        {
+            // An empty text file is a text, not a fault.
+            if (DataFile.KindOf(path) == DataFile.Kind.File && new FileInfo(path).Length == 0) return "";
+            Log.Error($"text file {path} cannot be read: {problem}");
+        }
+        return outcome == DataFile.Outcome.Read ? text : null;
     }
 
+    // Records and texts, their kept-aside copies ("name.kqf.bad", "name.kqf.2.bad") and temporary files ("name.kqf.123-4.tmp").
     bool IsOwnFile(string file)
     {
         string name = Path.GetFileName(file);
-        foreach (var tail in (ReadOnlySpan<string>)["", ".tmp", ".bad"])
-            if (name.EndsWith(Extension + tail, StringComparison.Ordinal) || name.EndsWith(".txt" + tail, StringComparison.Ordinal)) return true;
+        foreach (var ext in (ReadOnlySpan<string>)[Extension, ".txt"])
+        {
+            if (name.EndsWith(ext, StringComparison.Ordinal)) return true;
+            if ((name.EndsWith(".bad", StringComparison.Ordinal) || name.EndsWith(".tmp", StringComparison.Ordinal)) &&
+                name.Contains(ext + ".", StringComparison.Ordinal)) return true;
+        }
         return false;
     }
 

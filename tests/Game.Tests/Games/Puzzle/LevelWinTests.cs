@@ -64,4 +64,17 @@ public class LevelWinTests
         Assert.True(p.Level.playOptions[play.Wrong].played);
         Assert.False(p.Play.completedUI!.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void On_a_disk_that_refuses_the_save_a_win_leaves_the_cover_for_the_completion_panel()
+    {
+        using var disk = new Testing.FailingDisk();
+        using var log = new Testing.LogCapture();
+        using var p = Only(1);
+        p.PressPlay();
+        p.WinWith(Plays[1].Win);
+        Assert.Equal(1, p.User.currentLevelId);
+        Assert.Single(log.AtLeast(Engine.LogLevel.Error), m => m.Contains(UserData.Key + ".kqf"));
+        Assert.True(disk.Refused > 0);
+    }
 }
