@@ -25,8 +25,13 @@ internal static class Launcher
     {
         // The run's log level is its own: a caller in the same process (the tests) keeps its level.
         var level = Log.MinLevel;
+        bool savesNothing = FileSaver.SavesNothing;
         try { return RunProgram(args, devices, jitProfile); }
-        finally { Log.MinLevel = level; }
+        finally
+        {
+            Log.MinLevel = level;
+            FileSaver.SavesNothing = savesNothing;
+        }
     }
 
     static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices, bool jitProfile)
@@ -53,11 +58,9 @@ internal static class Launcher
         List<ScriptStep>? script = null;
         if (o.Script != null)
         {
-            string text;
-            try { text = File.ReadAllText(o.Script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (!Script.TryRead(o.Script, out string text, out string problem))
             {
-                Console.Error.WriteLine($"error: cannot read script {o.Script}: {e.Message}");
+                Console.Error.WriteLine($"error: cannot read script {o.Script}: {problem}");
                 return 2;
             }
             script = Script.Parse(text, out var errors);
@@ -82,16 +85,14 @@ internal static class Launcher
             Console.Error.WriteLine($"error: the data folder {dataDir} is in use by another running copy of the program; close that one, or give this one its own folder with --data-dir");
             return 2;
         }
-        if (jitProfile && folderLock != null)
-        {
-            // The methods compiled during the last start are compiled again on other cores while
-            // this one opens the window; the profile is rewritten when the program ends.
-            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
-            System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
-        }
+        // Only a folder that takes new files is written to; the message and what is saved agree.
+        bool writable = DataFolder.CanWrite(dataDir);
+        FileSaver.SavesNothing = !writable;
         if (!DebugBuild) Log.MinLevel = LogLevel.Warning;
-        Log.OpenFile(Path.Combine(dataDir, "log.txt"));
-        if (folderLock == null) Log.Warning($"The data folder {dataDir} cannot be written: this run saves nothing");
+        if (writable) Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        if (!writable) Log.Warning($"The data folder {dataDir} cannot be written: this run saves nothing");
+        else if (folderLock == null) Log.Warning($"The data folder {dataDir} cannot be locked: another copy of the program on it would not be noticed");
+        if (jitProfile && writable && folderLock != null) StartJitProfile(dataDir);
 
         IBackend backend;
         bool display = RaylibBackend.DisplayAvailable();
@@ -124,7 +125,7 @@ internal static class Launcher
             VozeZira.Data.GameRehearsal.Skip = o.NoRehearsal;
             if (o.LoadingProbe) Engine.Services.Services.Consent = new Engine.Services.TestConsentService { Outcome = Engine.Services.ConsentOutcome.NotRequired };
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
-            host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = folderLock == null };
+            host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = !writable };
             host.Seed = o.Seed ?? Random.Shared.Next();
             if (o.Seed == null) Log.Info($"Random seed {host.Seed} (repeat the run with --seed {host.Seed})");
             StartUp.Configure(host, o);
@@ -160,8 +161,9 @@ internal static class Launcher
                 else if (loading.Step(host)) break;
                 frames++;
                 if (o.StartProbe && frames == 1 && RaylibBackend.FirstFrameTicks != 0) StartBenchmark.Report(RaylibBackend.FirstFrameTicks);
-                if (player != null && player.Finished && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
-                if (player == null && monkey is { Finished: true } && o.Frames < 0 && o.Screenshot == null && o.Headless) break;
+                // Headless, a run without a frame count ends when its input is done (then takes its screenshot).
+                if (player != null && player.Finished && o.Frames < 0 && o.Headless) break;
+                if (player == null && monkey is { Finished: true } && o.Frames < 0 && o.Headless) break;
             }
             if (o.Screenshot != null)
             {
@@ -172,5 +174,27 @@ internal static class Launcher
         }
         Log.CloseFile();
         return code;
+    }
+
+    /// <summary>The start profile's name in the data folder.</summary>
+    public const string JitProfileName = "start.jitprofile";
+
+    // The methods compiled during the last start are compiled again on other cores while this one
+    // opens the window; the profile is rewritten when the program ends. The runtime opens the file
+    // itself, so only a plain file of a sensible size (or none yet) is handed to it.
+    static void StartJitProfile(string dataDir)
+    {
+        string path = Path.Combine(dataDir, JitProfileName);
+        var kind = DataFile.KindOf(path);
+        string? why = kind is DataFile.Kind.File or DataFile.Kind.Missing ? null : DataFile.Describe(kind);
+        if (why == null && kind == DataFile.Kind.File && new FileInfo(path).Length > DataFile.DefaultMaxBytes)
+            why = $"it is larger than {DataFile.DefaultMaxBytes} bytes";
+        if (why != null)
+        {
+            Log.Warning($"The start profile {path} is left alone: {why}; this start is not sped up");
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
     }
 }

@@ -79,9 +79,9 @@ internal sealed class Options
                 case "--bare-start": o.BareStart = true; break;
                 case "--loading-probe": o.LoadingProbe = true; break;
                 case "--no-rehearsal": o.NoRehearsal = true; break;
-                case "--data-dir": o.DataDir = Next(); if (o.DataDir == null) return Fail(out error, "--data-dir needs a folder"); break;
+                case "--data-dir": o.DataDir = Next(); if (string.IsNullOrWhiteSpace(o.DataDir)) return Fail(out error, "--data-dir needs a folder"); break;
                 case "--scene": o.Scene = Next(); if (o.Scene == null) return Fail(out error, "--scene needs a name or index"); break;
-                case "--script": o.Script = Next(); if (o.Script == null) return Fail(out error, "--script needs a file"); break;
+                case "--script": o.Script = Next(); if (string.IsNullOrEmpty(o.Script)) return Fail(out error, "--script needs a file"); break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot == null) return Fail(out error, "--screenshot needs a file"); break;
                 case "--bench": o.Bench = Next() ?? "core"; break;
                 case "--seed":

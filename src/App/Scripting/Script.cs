@@ -21,6 +21,38 @@ internal readonly record struct ScriptStep(int Line, string Op, float[] Args, st
 /// </summary>
 internal static class Script
 {
+    /// <summary>The largest script read: far over any hand-written one.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>The longest wait or frame number, in frames (a day at 60 frames a second), and in seconds.</summary>
+    public const int MaxFrames = 60 * 60 * 60 * 24;
+    public const float MaxSeconds = 60 * 60 * 24;
+
+    /// <summary>The largest coordinate, in pixels or percent, and the longest drag in frames.</summary>
+    public const float MaxCoordinate = 100_000, MaxDragFrames = 100_000;
+
+    /// <summary>Reads a script file: a plain text file of a sensible size, or a reason it is not one.</summary>
+    public static bool TryRead(string path, out string text, out string problem)
+    {
+        var outcome = Engine.Storage.DataFile.TryReadText(path, out text, out problem, MaxBytes);
+        if (outcome == Engine.Storage.DataFile.Outcome.Missing) problem = "there is no such file";
+        if (outcome != Engine.Storage.DataFile.Outcome.Read) return false;
+        foreach (char c in text)
+        {
+            // Control bytes (a binary file) and bytes that are not UTF-8 make no script; they are not echoed back either.
+            if ((c < ' ' && c is not ('\t' or '\r' or '\n')) || c == '\u007f' || c == '\uFFFD')
+            {
+                text = "";
+                problem = "it is not a text file";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static bool TryNumber(string s, float max, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && Math.Abs(value) <= max;
+
     public static List<ScriptStep> Parse(string text, out List<string> errors)
     {
         var steps = new List<ScriptStep>();
@@ -44,8 +76,13 @@ internal static class Script
                     if (parts.Length != 2) { errors.Add($"line {lineNo}: {op} needs one value"); continue; }
                     string v = parts[1];
                     bool secs = op == "time" || v.EndsWith('s');
-                    if (!float.TryParse(v.TrimEnd('s'), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f < 0)
+                    if (!TryNumber(v.EndsWith('s') ? v[..^1] : v, float.MaxValue, out float f) || f < 0)
                     { errors.Add($"line {lineNo}: '{v}' is not a number"); continue; }
+                    if (secs ? f > MaxSeconds : f > MaxFrames || f != MathF.Floor(f))
+                    {
+                        errors.Add(secs ? $"line {lineNo}: '{v}' is more than {MaxSeconds} seconds" : $"line {lineNo}: '{v}' is not a whole number of frames up to {MaxFrames}");
+                        continue;
+                    }
                     steps.Add(new ScriptStep(lineNo, op == "wait" && secs ? "waits" : op, [f], null, []));
                     break;
                 }
@@ -61,9 +98,11 @@ internal static class Script
                     {
                         string s = parts[i];
                         pct[i - 1] = s.EndsWith('%');
-                        if (!float.TryParse(s.TrimEnd('%'), NumberStyles.Float, CultureInfo.InvariantCulture, out args[i - 1])) ok = false;
+                        bool frames = op == "drag" && i == 5;
+                        if (!TryNumber(pct[i - 1] ? s[..^1] : s, frames ? MaxDragFrames : MaxCoordinate, out args[i - 1]) || (frames && (pct[i - 1] || args[i - 1] < 1)))
+                            ok = false;
                     }
-                    if (!ok) { errors.Add($"line {lineNo}: {op} has a value that is not a number"); continue; }
+                    if (!ok) { errors.Add($"line {lineNo}: {op} has a value that is not a number in range (points up to {MaxCoordinate}, drag frames 1 to {MaxDragFrames})"); continue; }
                     steps.Add(new ScriptStep(lineNo, op, args, null, pct));
                     break;
                 }

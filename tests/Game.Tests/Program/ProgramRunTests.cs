@@ -40,6 +40,7 @@ public class ProgramRunTests : IDisposable
     [InlineData("--monkey")]
     [InlineData("--monkey 1:x")]
     [InlineData("--monkey 1:2:3")]
+    [InlineData("--data-dir ")]
     public void BadCommandLinesAreRefusedWithCode2(string args) => Assert.Equal(2, App.Launcher.Run(args.Split(' '), new Engine.Services.StandInDevices()));
 
     [Fact]
@@ -47,6 +48,56 @@ public class ProgramRunTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         Assert.Equal(0, App.Launcher.Run(["--headless", "--virtual-clock", "--seed", "5", "--monkey", "3:40", "--scene", "plain", "--data-dir", dir], new Engine.Services.StandInDevices()));
+    }
+
+    [Fact]
+    public void A_headless_run_with_a_screenshot_and_no_frame_count_ends_when_its_input_is_done()
+    {
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "short.script");
+        File.WriteAllText(script, "wait 3\ntap 50% 50%\n");
+        string shot = Path.Combine(dir, "end.png");
+        // Without a display the picture cannot be taken (code 4); with one it is written (0): either way the run ends.
+        var devices = new Engine.Services.StandInDevices();
+        Assert.Contains(App.Launcher.Run(["--headless", "--virtual-clock", "--monkey", "3:40", "--scene", "plain", "--screenshot", shot, "--data-dir", dir], devices), new[] { 0, 4 });
+        Assert.Contains(App.Launcher.Run(["--headless", "--virtual-clock", "--script", script, "--scene", "plain", "--screenshot", shot, "--data-dir", dir], devices), new[] { 0, 4 });
+    }
+
+    public static TheoryData<string, string> BadScripts() => new()
+    {
+        { "wait 2147483647", "not a whole number of frames" },
+        { "wait 1e400s", "is not a number" },
+        { "time 1e30", "more than" },
+        { "tap NaN 5", "not a number in range" },
+        { "drag 1 2 3 4 0", "not a number in range" },
+        { "binary", "it is not a text file" },
+        { "fifo", "not a plain file" },
+        { "too large", "larger than" },
+        { "missing", "no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void A_script_is_a_plain_text_file_of_a_sensible_size_with_numbers_in_range(string content, string said)
+    {
+        if (content == "fifo" && OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "odd.script");
+        switch (content)
+        {
+            case "binary": File.WriteAllBytes(path, [0x77, 0x61, 0x69, 0x74, 0x20, 0x1B, 0x5B, 0x32, 0x4A, 0x00, 0x07]); break;
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "too large": File.WriteAllText(path, string.Concat(Enumerable.Repeat("wait 1\n", App.Scripting.Script.MaxBytes / 7 + 1))); break;
+            case "missing": break;
+            default: File.WriteAllText(path, content + "\n"); break;
+        }
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try { Assert.Equal(2, App.Launcher.Run(["--headless", "--script", path, "--data-dir", dir], new Engine.Services.StandInDevices())); }
+        finally { Console.SetError(old); }
+        Assert.Contains(said, err.ToString());
+        Assert.DoesNotContain(err.ToString(), c => c < ' ' && c is not ('\n' or '\r'));
     }
 
     [Fact]
