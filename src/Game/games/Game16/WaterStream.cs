@@ -11,6 +11,8 @@ namespace Game16;
 public sealed class WaterStream : Component
 {
     const int MaxPoints = 256;
+    // The line keeps a point per 1/60 s of fall and drains 60 points a second, at any frame rate.
+    const float PointsPerSecond = 60f, PointSeconds = 1f / PointsPerSecond, Slack = 1e-4f;
 
     public float thickness = 0.2f, gravity = -90f, accelerationX = -5f;
     public LineRenderer stream = null!;
@@ -23,6 +25,7 @@ public sealed class WaterStream : Component
 
     readonly Vector3[] positions = new Vector3[MaxPoints];
     int first, count;
+    float sincePoint, drain;
 
     protected override void Awake()
     {
@@ -53,6 +56,7 @@ public sealed class WaterStream : Component
         velocity = new Vector2(accelerationX * direction, 0f);
         first = 0;
         count = 0;
+        sincePoint = drain = 0f;
         headPos = from;
         Append(new Vector3(from, 0f));
         connect = true;
@@ -92,7 +96,14 @@ public sealed class WaterStream : Component
                 headPos.Y = matNuoc;
                 connect = false;
             }
-            Append(new Vector3(headPos, 0f));
+            // Frames faster than a point's time move the head point instead of adding one.
+            sincePoint += dt;
+            if (count > 1 && sincePoint + Slack < PointSeconds && !arrived) positions[first + count - 1] = new Vector3(headPos, 0f);
+            else
+            {
+                sincePoint = 0f;
+                Append(new Vector3(headPos, 0f));
+            }
             Show();
             if (arrived) connectedCallback?.Invoke();
             return;
@@ -100,8 +111,12 @@ public sealed class WaterStream : Component
         if (!finish) return;
         if (count > 1)
         {
-            first++;
-            count--;
+            drain += dt * PointsPerSecond + Slack;
+            int n = Math.Min((int)drain, count - 1);
+            if (n == 0) return;
+            drain -= n;
+            first += n;
+            count -= n;
             Show();
             if (toTube != null)
             {
@@ -116,14 +131,15 @@ public sealed class WaterStream : Component
         completedCallback?.Invoke();
     }
 
+    // A full line drops its oldest point; the points move back to the array's start when they reach its end.
     void Append(Vector3 p)
     {
+        if (count == MaxPoints) { first++; count--; }
         if (first + count == MaxPoints)
         {
             Array.Copy(positions, first, positions, 0, count);
             first = 0;
         }
-        if (count == MaxPoints) { first++; count--; }
         positions[first + count++] = p;
     }
 

@@ -197,6 +197,47 @@ public sealed class PlayTests
     }
 
     [Theory]
+    [InlineData(1.0 / 30)]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 240)]
+    [InlineData(1.0 / 1000)]
+    public void The_same_pours_win_at_any_frame_rate_and_the_stream_keeps_to_its_buffer(double frameSeconds)
+    {
+        string twoPours = SortRun.Level("-1,0,0,0", "-1,1,1,1", "-1,-1,1,0");
+        using var run = new SortRun(new[] { twoPours, twoPours }, hub: GameState.gamePlay, clock: new VirtualClock { Step = frameSeconds });
+        // A person's taps, a fifth of a second apart whatever the frame rate.
+        void Pour(int from, int to)
+        {
+            run.Run.Step((int)Math.Ceiling(0.2 / frameSeconds));
+            run.Tap(from);
+            run.Run.Step((int)Math.Ceiling(0.2 / frameSeconds));
+            run.Tap(to);
+            run.Settle();
+        }
+        Pour(2, 1);
+        Assert.Equal("-1,0,0,0 1,1,1,1 -1,-1,-1,0", run.Board);
+        Pour(0, 2);
+        Assert.True(run.Play.finished);
+        Assert.Equal("-1,-1,-1,-1 1,1,1,1 0,0,0,0", run.Board);
+        Assert.DoesNotContain(run.Run.Logs, l => l.Message.Contains("Exception"));
+    }
+
+    [Fact]
+    public void On_a_disk_that_refuses_the_save_a_win_still_shows_its_panel_and_goes_on()
+    {
+        using var disk = new Testing.FailingDisk();
+        using var run = new SortRun(new[] { OnePour, OnePour }, hub: GameState.gamePlay);
+        run.Pour(0, 1);
+        Assert.True(run.Play.finished);
+        Assert.True(run.Play.finishPanel!.Object.ActiveSelf);
+        Assert.Equal(1, run.Manager.playerData.currentLevelID);
+        run.Play.OnNextLevel();
+        Assert.Equal(1, run.Play.level);
+        Assert.Single(run.Run.Logs, l => l.Level == LogLevel.Error && l.Message.Contains(PlayerData.Key + ".wyk"));
+        Assert.True(disk.Refused > 0);
+    }
+
+    [Theory]
     [InlineData(0, 4, 35f)]
     [InlineData(1, 14, 60f)]
     [InlineData(2, 19, 90f)]

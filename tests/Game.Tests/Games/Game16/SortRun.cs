@@ -10,9 +10,9 @@ internal sealed class SortRun : IDisposable
 {
     public readonly LevelRun Run;
 
-    public SortRun(string[] levels, GameState? hub = null, int round = 0, Action<Engine.Storage.KeyValueStore>? store = null)
+    public SortRun(string[] levels, GameState? hub = null, int round = 0, Action<Engine.Storage.KeyValueStore>? store = null, Engine.IClock? clock = null)
     {
-        Run = new LevelRun(Game16Scene.SceneName, s => Game16Scene.Build(s, levels, hubButtons: hub != null), hub, round, store);
+        Run = new LevelRun(Game16Scene.SceneName, s => Game16Scene.Build(s, levels, hubButtons: hub != null), hub, round, store, clock);
         Assert.True(Run.StepUntil(() => Manager.loaded, 10));
         Run.Step();
     }
@@ -29,7 +29,7 @@ internal sealed class SortRun : IDisposable
     }
 
     /// <summary>Steps until every tube stands still and no pour is running.</summary>
-    public void Settle() => Assert.True(Run.StepUntil(() => Play.tubes.All(t => !t.busy && !t.moving), 600), "the tubes settle");
+    public void Settle() => Assert.True(Run.StepUntil(() => Play.tubes.All(t => !t.busy && !t.moving), 6000), "the tubes settle");
 
     /// <summary>A pour by two taps, played to its end.</summary>
     public void Pour(int from, int to)

@@ -23,11 +23,11 @@ internal sealed class LevelRun : IDisposable
     public readonly List<EventID> Posted = new();
     public readonly List<object?> Params = new();
 
-    public LevelRun(string scene, Action<Scene> build, GameState? hub = null, int round = 0, Action<KeyValueStore>? store = null)
+    public LevelRun(string scene, Action<Scene> build, GameState? hub = null, int round = 0, Action<KeyValueStore>? store = null, IClock? clock = null)
     {
         var kv = new KeyValueStore();
         store?.Invoke(kv);
-        run = new HeadlessHost(store: kv) { Pointer = new Vector2(270, 400) };
+        run = new HeadlessHost(store: kv, clock: clock) { Pointer = new Vector2(270, 400) };
         Host.Scenes.Add(scene, s =>
         {
             if (hub is { } state)
