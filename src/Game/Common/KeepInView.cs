@@ -14,6 +14,8 @@ public sealed class KeepInView : Component
     public Vector2 size = Vector2.One;
     /// <summary>Pixels kept free between the box and the play area's edges.</summary>
     public float margin = 6f;
+    /// <summary>An interface panel along the bottom the box stays above while the panel shows (none: only the play area).</summary>
+    public Engine.UI.RectTransform? clearOf;
     Vector3 home;
 
     protected override void Awake() => home = Transform.LocalPosition;
@@ -29,6 +31,11 @@ public sealed class KeepInView : Component
         var scale = Transform.LossyScale;
         var half = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) * (0.5f * view.PixelsPerUnit(at.Z)) + new Vector2(margin);
         var area = PlayArea.Rect;
+        if (clearOf != null && clearOf.Object.ActiveInHierarchy)
+        {
+            float top = MathF.Min(area.YMax, MathF.Max(area.YMin, clearOf.WorldBounds().YMax));
+            area = new Rect(area.X, top, area.Width, area.YMax - top);
+        }
         float dx = Shift(at.X - half.X, at.X + half.X, area.XMin, area.XMax);
         float dy = Shift(at.Y - half.Y, at.Y + half.Y, area.YMin, area.YMax);
         if (dx == 0f && dy == 0f) return;

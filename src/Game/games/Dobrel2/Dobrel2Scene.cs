@@ -43,6 +43,7 @@ public static class Dobrel2Scene
         c.bestScoreText = hud.Best;
         var (panel, content) = ThumbnailPanel.Build(hud.Level.Canvas!.Transform, 960);
         c.choosePanel = panel.Object;
+        TutorialBuilder.KeepHintAbove(c.tutorial!, panel.RectTransform);
         c.thumbnailsTransform = content;
         c.chooseButtonTemplate = new Template("ChooseButton", () =>
         {

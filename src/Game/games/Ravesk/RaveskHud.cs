@@ -38,6 +38,7 @@ internal static class RaveskHud
     {
         var (panel, content) = ThumbnailPanel.Build(root, 840, -70);
         c.choosePanelRectTransform = panel.RectTransform;
+        if (c.tutorial != null) VozeZira.TutorialBuilder.KeepHintAbove(c.tutorial, panel.RectTransform);
         c.thumbnailsTransform = content;
         c.thumbnailTemplate = new Template("Thumbnail", () =>
         {

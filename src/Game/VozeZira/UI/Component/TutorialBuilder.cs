@@ -18,6 +18,13 @@ public static class TutorialBuilder
     /// <summary>The glove, pointing up; its pivot is the fingertip.</summary>
     public static Sprite Glove => glove ??= PaintGlove();
 
+    /// <summary>Keeps the hint line of <paramref name="tutorial"/> above <paramref name="panel"/> (a chooser along the bottom) while the panel shows.</summary>
+    public static void KeepHintAbove(Tutorial tutorial, Engine.UI.RectTransform panel)
+    {
+        var fit = tutorial.Object.GetComponentInChildren<KeepInView>(includeInactive: true);
+        if (fit != null) fit.clearOf = panel;
+    }
+
     /// <summary>
     /// Makes the hand with its fingertip at <paramref name="position"/> (world units) and
     /// <paramref name="hint"/> written under it; it starts hidden.
