@@ -124,6 +124,20 @@ public sealed unsafe class RaylibBackend : IBackend
         text.FinishAtlases();
     }
 
+    readonly List<int> deferredText = new(16);
+
+    // The run's world letters, depth-tested against its solids but writing no depth of their own.
+    void DrawDeferredText(DrawList list)
+    {
+        if (deferredText.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (int i in deferredText) DrawItem(list, in list[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        deferredText.Clear();
+    }
+
     /// <summary>Clears the bound target and draws the list's items into it, in order.</summary>
     void DrawItems(DrawList list)
     {
@@ -139,9 +153,13 @@ public sealed unsafe class RaylibBackend : IBackend
             bool is3D = it.Kind.Is3D();
             if (is3D != in3D)
             {
-                if (is3D) Raylib3D.Begin(list.View); else Raylib3D.End();
+                if (is3D) Raylib3D.Begin(list.View);
+                else { DrawDeferredText(list); Raylib3D.End(); }
                 in3D = is3D;
             }
+            // Letters in the world are drawn once the run's solids are in the depth buffer: their
+            // transparent corners would otherwise cut holes in what is drawn after them.
+            if (it.Kind == DrawKind.Text3D) { deferredText.Add(i); continue; }
             if (it.Clip != clip)
             {
                 if (clip >= 0) Raylib.EndScissorMode();
@@ -154,7 +172,7 @@ public sealed unsafe class RaylibBackend : IBackend
             }
             DrawItem(list, in it);
         }
-        if (in3D) Raylib3D.End();
+        if (in3D) { DrawDeferredText(list); Raylib3D.End(); }
         if (clip >= 0) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }

@@ -23,10 +23,11 @@ internal static class MirezoArt
         new SdfLayer(RoundBox(new Vector2(0f, -3.5f), new Vector2(0.21f, 0.4f), 0.06f), Color.Hex(0x3B3E7A), Color.Hex(0x1E1F45), 0.03f));
 
     /// <summary>The cap: a long sleeve open at the bottom (its pivot), with a clip.</summary>
-    public static Sprite Cap => cap ??= Paint(80, 470, Ppu, new Vector2(0.5f, 5f / 470f),
-        new SdfLayer(RoundBox(new Vector2(0f, 2.3f), new Vector2(0.25f, 2.25f), 0.12f), Color.Hex(0xEEF0FA), Palette.InkSoft, 0.035f,
+    // Short enough that its top stays under the score as it sweeps.
+    public static Sprite Cap => cap ??= Paint(80, 215, Ppu, new Vector2(0.5f, 5f / 215f),
+        new SdfLayer(RoundBox(new Vector2(0f, 1.05f), new Vector2(0.25f, 1.0f), 0.12f), Color.Hex(0xEEF0FA), Palette.InkSoft, 0.035f,
             p => 1.02f - 0.25f * MathF.Abs(p.X + 0.08f)),
-        new SdfLayer(RoundBox(new Vector2(0.22f, 3.7f), new Vector2(0.05f, 0.7f), 0.04f), Color.Hex(0xAAB3C2), Palette.InkSoft, 0.02f));
+        new SdfLayer(RoundBox(new Vector2(0.22f, 1.55f), new Vector2(0.05f, 0.4f), 0.04f), Color.Hex(0xAAB3C2), Palette.InkSoft, 0.02f));
 
     /// <summary>A fist holding something upright, seen from the side.</summary>
     public static Sprite Hand => hand ??= Paint(120, 120, Ppu, new Vector2(0.5f, 0.5f),

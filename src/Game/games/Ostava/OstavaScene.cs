@@ -17,7 +17,8 @@ public static class OstavaScene
 {
     public const string SceneName = "Ostava";
     public const float RoadWidth = 3.4f, WallDepth = 0.4f, BallSize = 0.6f;
-    public static readonly Vector3 CameraOffset = new(0, 3.0f, -3.8f);
+    // High enough, and tipped little enough, that the ball at the top of its range stays in view.
+    public static readonly Vector3 CameraOffset = new(0, 3.6f, -3.8f);
 
     public static void Build(Scene scene)
     {
@@ -26,7 +27,7 @@ public static class OstavaScene
         cam.FieldOfView = 78f;
         cam.FarClipPlane = 200f;
         cam.Transform.LocalPosition = CameraOffset;
-        cam.Transform.LocalEulerAngles = new Vector3(16f, 0, 0);
+        cam.Transform.LocalEulerAngles = new Vector3(14f, 0, 0);
         Sky(cam.Transform);
         Road();
 
