@@ -164,6 +164,7 @@ public static class Game17Scene
         HubLook.Text(card.Transform, "The hand on top after the taps wins", new Vector2(0, 90), new Vector2(820, 60), 38, Palette.InkSoft, false);
         UiStyle.Button(card.Transform, "Right", "Right hands", new Vector2(210, -90), new Vector2(360, 150), ButtonLook.Coral, () => c.OnChooseHand(0));
         UiStyle.Button(card.Transform, "Left", "Left hands", new Vector2(-210, -90), new Vector2(360, 150), ButtonLook.Sky, () => c.OnChooseHand(1));
+        GamePopup.Required(chooser.Object);
         chooser.Object.SetActive(false);
         c.chooseHandPopup = chooser.Object;
     }

@@ -37,6 +37,12 @@ internal static class Game18Ui
         ui.resultView = Game18Menus.Result(safe.Transform);
         ui.boostView = Game18Menus.Boost(safe.Transform);
         gm.revivePopUp = Revive(canvas.Transform, gm);
+        // The back key leaves the menu page (and the pages over it) for the game before it leaves the game.
+        var home = ui.homeView;
+        GamePopup.On(home.Object, home.StartGame, () => home.isShow);
+        GamePopup.On(ui.storeView.Object, home.ShowHome, () => ui.storeView.isShow);
+        foreach (BaseView page in new BaseView[] { ui.rankingView, ui.settingView })
+            GamePopup.On(page.Object, page.HideView, () => page.isShow);
         return ui;
     }
 

@@ -44,6 +44,7 @@ public static class PelvaroUi
         HubLook.Text(card, "tap to fill", new Vector2(-190, -410), new Vector2(330, 56), 34, Palette.InkSoft, false);
         HubLook.Text(card, "make a sound", new Vector2(190, -410), new Vector2(330, 56), 34, Palette.InkSoft, false);
         c.startPopup = start.Object;
+        GamePopup.Required(start.Object);
         start.Object.SetActive(false);
     }
 

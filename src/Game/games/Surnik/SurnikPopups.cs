@@ -25,6 +25,7 @@ public static class SurnikPopups
     {
         var (popup, card) = Popup(root, "StartPopup", 60, new Vector2(900, 1080));
         c.startPopup = popup;
+        GamePopup.Required(popup);
         var icon = UIFactory.Image(card, "Icon", Color.White, new Vector2(0, 250), new Vector2(340, 340), 60);
         icon.Sprite = Catalogue.Icon(24);
         icon.RaycastTarget = false;

@@ -4,14 +4,15 @@ using Engine.UI;
 namespace VozeZira.UI.Component;
 
 /// <summary>
-/// The phone's back key, Escape on the desktop: it closes the open popup, or else presses the
-/// scene's back button (home from a game). Nothing happens when there is neither, nor while a
+/// The phone's back key, Escape on the desktop: it closes the open popup of the hub, else the
+/// game's own popup on top, or else presses the scene's back button (home from a game). Nothing happens when there is neither, nor while a
 /// transition runs or a full-screen ad is up.
 /// </summary>
 public sealed class BackKey : Engine.Component
 {
     protected override void Update()
     {
+        Game.Common.GamePopup.ReturnOnTap();
         if (!Input.GetKeyDown(Key.Escape)) return;
         var gm = GameManager.Instance;
         var ui = gm.uiManager;
@@ -23,6 +24,7 @@ public sealed class BackKey : Engine.Component
             if (!popup.OnBackKey()) ui.ClosePopUp();
             return;
         }
+        if (Game.Common.GamePopup.CloseTopmost()) return;
         var back = FindFirst<BackButton>();
         var button = back?.GetComponent<Button>();
         if (button != null && button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();

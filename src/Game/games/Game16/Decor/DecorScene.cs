@@ -44,6 +44,7 @@ public static class DecorScene
         decor.originTubeUI = tube => ItemView(tube ? tubeRow : bgRow, tube ? tubeCount++ : bgCount++);
         var close = UiStyle.Button(panel.Transform, "Close", "CLOSE", new Vector2(0, -700), new Vector2(360, 130), ButtonLook.Primary, decor._Close, 54);
         close.Object.AddComponent<ButtonClick>();
+        GamePopup.On(panel.Object, decor._Close);
         panel.Object.SetActive(false);
 
         play.finishPanel = Finish(canvas.Transform);
