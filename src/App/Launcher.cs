@@ -127,6 +127,7 @@ internal static class Launcher
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = !writable };
             host.Seed = o.Seed ?? Random.Shared.Next();
+            host.Repeatable = o.Seed != null;
             if (o.Seed == null) Log.Info($"Random seed {host.Seed} (repeat the run with --seed {host.Seed})");
             StartUp.Configure(host, o);
             VozeZira.Data.BuildOrder.Register(host.Scenes);

@@ -51,6 +51,12 @@ public sealed class Host : IDisposable
     }
     int seed;
 
+    /// <summary>
+    /// True when the run was asked to repeat (its seed was given): draws that would come from the
+    /// system's entropy come from <see cref="Random"/> instead.
+    /// </summary>
+    public bool Repeatable { get; set; }
+
     /// <summary>The run's random source (see <see cref="Rng"/>), seeded with <see cref="Seed"/>.</summary>
     public Random Random { get; private set; } = new(0);
 

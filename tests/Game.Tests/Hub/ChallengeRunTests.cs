@@ -15,6 +15,32 @@ public class ChallengeRunTests
     static string PlayName(int dataIndex) => "play_game_" + GameManager.EventName(Catalogue.Games[dataIndex].Scene);
 
     [Fact]
+    public void A_run_given_its_seed_draws_the_same_games_in_the_same_order()
+    {
+        List<int> Draw(int seed)
+        {
+            using var c = new ChallengeRun();
+            c.Host.Seed = seed;
+            c.Host.Repeatable = true;
+            c.ToHome();
+            c.StartChallenge();
+            var played = new List<int>();
+            for (int game = 0; game < 4; game++)
+            {
+                if (game > 0) c.UntilGame();
+                played.Add(c.DataIndex);
+                c.TapGround();
+                c.Run.Frames(40);
+                c.Run.Tap(c.Game!.Hub.WinNext);
+            }
+            return played;
+        }
+        var first = Draw(1);
+        Assert.Equal(first, Draw(1));
+        Assert.Contains(Enumerable.Range(2, 6), s => !Draw(s).SequenceEqual(first));
+    }
+
+    [Fact]
     public void Two_rounds_win_through_twelve_games_one_per_group_each_round_with_the_round_count_in_the_hub()
     {
         using var c = new ChallengeRun().ToHome();

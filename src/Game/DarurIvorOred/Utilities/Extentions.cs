@@ -110,13 +110,15 @@ public static class Extentions
 
     /// <summary>
     /// Shuffles in place (Fisher-Yates from the end) and returns the same list. Each index is an
-    /// unbiased draw from the cryptographic source, so lists of any length are served.
+    /// unbiased draw from the cryptographic source, so lists of any length are served; a run given
+    /// a seed draws from its seeded source instead, so it repeats.
     /// </summary>
     public static IList<T> Shuffle<T>(this IList<T> list)
     {
+        var seeded = Engine.Host.Current is { Repeatable: true } host ? host.Random : null;
         for (int n = list.Count; n > 1; n--)
         {
-            int k = RandomNumberGenerator.GetInt32(n);
+            int k = seeded?.Next(n) ?? RandomNumberGenerator.GetInt32(n);
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
         return list;
