@@ -65,7 +65,7 @@ public sealed class BackKeyTests
     {
         var (scene, open, shows, required) = Case(which);
         using var run = new HubRun().StartInHub();
-        int dataIndex = VozeZira.Data.Catalogue.DataIndex(run.Host.Scenes.IndexOf(scene));
+        int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(scene));
         run.Hub.OnGamePlayBonus(dataIndex);
         run.Hub.CurrentGameState = GameState.gamePlay;
         run.UntilScene(scene);
