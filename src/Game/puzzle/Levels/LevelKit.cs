@@ -27,6 +27,9 @@ public sealed class LevelKit
     readonly List<SpriteRenderer> items = new();
     Transform scene = null!;
 
+    /// <summary>The play scene just opened, for builders of whole objects (a ragdoll, a soft ring).</summary>
+    public Transform Scene => scene;
+
     LevelKit(string name)
     {
         root = new SceneObject(name);
@@ -284,6 +287,7 @@ public sealed class LevelKit
             {
                 ShapeRenderer s => CopyShape(s, mini),
                 SpriteRenderer s => CopySprite(s, mini),
+                SplineShape s => CopyOutline(s, mini),
                 _ => null,
             };
             if (copy == null) continue;
@@ -324,6 +328,22 @@ public sealed class LevelKit
         c.Color = s.Color;
         c.OutlineWidth = s.OutlineWidth;
         c.OutlineColor = s.OutlineColor;
+        Place(c, s);
+        return c;
+    }
+
+    static SplineShape CopyOutline(SplineShape s, Transform mini)
+    {
+        var c = SceneObject.Create<SplineShape>(s.Object.Name, mini);
+        for (int i = 0; i < s.Spline.PointCount; i++)
+        {
+            c.Spline.InsertPointAt(i, s.Spline.GetPosition(i));
+            c.Spline.SetLeftTangent(i, s.Spline.GetLeftTangent(i));
+            c.Spline.SetRightTangent(i, s.Spline.GetRightTangent(i));
+        }
+        c.Color = s.Color;
+        c.EdgeColor = s.EdgeColor;
+        c.EdgeWidth = s.EdgeWidth;
         Place(c, s);
         return c;
     }

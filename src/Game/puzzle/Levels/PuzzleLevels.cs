@@ -16,6 +16,10 @@ public static class PuzzleLevels
         all[15] = EggCatch.Template;
         all[23] = GiftDrop.Template;
         all[38] = FruitBasket.Template;
+        all[48] = WobblyTooth.Template;
+        all[49] = JellySlide.Template;
+        all[50] = GoneFishing.Template;
+        all[51] = NightBite.Template;
         return all;
     }
 }

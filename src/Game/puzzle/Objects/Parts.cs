@@ -41,7 +41,7 @@ public static class Parts
         return rb;
     }
 
-    public static HingeJoint2D Hinge(Rigidbody2D a, Rigidbody2D b, Vector2 anchor, float min = float.NaN, float max = float.NaN)
+    public static HingeJoint2D Hinge(Rigidbody2D a, Rigidbody2D? b, Vector2 anchor, float min = float.NaN, float max = float.NaN)
     {
         var j = a.AddComponent<HingeJoint2D>();
         j.Anchor = anchor;

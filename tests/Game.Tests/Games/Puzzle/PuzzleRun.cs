@@ -15,7 +15,7 @@ public sealed class PuzzleRun : IDisposable
     public readonly JsonlAnalyticsService Analytics = new(null);
 
     /// <param name="ads">A test ad service: the scene's ad layer then shows ads (consent given earlier) instead of skipping them.</param>
-    public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960, TestAdService? ads = null)
+    public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960, TestAdService? ads = null, Engine.Platform.IBackend? backend = null)
     {
         RunValues.ResetAll();
         Services.Analytics = Analytics;
@@ -26,7 +26,7 @@ public sealed class PuzzleRun : IDisposable
             consent.GiveEarlierConsent();
             Services.Consent = consent;
         }
-        Run = new HeadlessHost(build ?? (ads != null ? s => PuzzleScene.Build(s, hubButtons: false) : Scene), seed, width: width, height: height);
+        Run = new HeadlessHost(build ?? (ads != null ? s => PuzzleScene.Build(s, hubButtons: false) : Scene), seed, backend: backend, width: width, height: height);
         Run.Step(3);
     }
 

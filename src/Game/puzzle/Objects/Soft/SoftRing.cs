@@ -31,7 +31,7 @@ public static class SoftRing
             var keep = m.AddComponent<SpringJoint2D>();
             keep.Distance = 0.005f;
             keep.Frequency = 2.5f;
-            keep.DampingRatio = 0.6f;
+            keep.DampingRatio = 0.1f;
             keep.ConnectedAnchor = m.Transform.Position.Xy();
             var c = m.AddComponent<SpringConnector>();
             c.ignoreFirstJoint = true;
