@@ -19,14 +19,15 @@ internal static class Launcher
     /// <summary>
     /// Runs the program; <paramref name="devices"/> replaces this computer's devices (tests pass
     /// stand-ins). <paramref name="jitProfile"/>: the process is the program's own, so it may keep
-    /// a start-up compilation profile in its data folder.
+    /// a start-up compilation profile in its data folder. <paramref name="drawOnDemand"/>: a hidden
+    /// window draws only the frames whose pictures are taken (tests that look at a few).
     /// </summary>
-    public static int Run(string[] args, Engine.Services.IDeviceServices? devices = null, bool jitProfile = false)
+    public static int Run(string[] args, Engine.Services.IDeviceServices? devices = null, bool jitProfile = false, bool drawOnDemand = false)
     {
         // The run's log level is its own: a caller in the same process (the tests) keeps its level.
         var level = Log.MinLevel;
         bool savesNothing = FileSaver.SavesNothing;
-        try { return RunProgram(args, devices, jitProfile); }
+        try { return RunProgram(args, devices, jitProfile, drawOnDemand); }
         finally
         {
             Log.MinLevel = level;
@@ -34,7 +35,7 @@ internal static class Launcher
         }
     }
 
-    static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices, bool jitProfile)
+    static int RunProgram(string[] args, Engine.Services.IDeviceServices? devices, bool jitProfile, bool drawOnDemand)
     {
         var o = Options.Parse(args, out var error);
         if (o == null)
@@ -103,7 +104,7 @@ internal static class Launcher
         }
         if (display)
         {
-            try { backend = new RaylibBackend(o.Width, o.Height, hidden: o.Headless) { Letterbox = Game.Common.Palette.Background }; }
+            try { backend = new RaylibBackend(o.Width, o.Height, hidden: o.Headless) { Letterbox = Game.Common.Palette.Background, DrawOnDemand = drawOnDemand && o.Headless }; }
             catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
             {
                 Console.Error.WriteLine($"error: the window could not be opened: {e.Message}");

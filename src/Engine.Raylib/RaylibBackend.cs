@@ -109,9 +109,32 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void SetTargetFrameRate(int fps) { if (open) Raylib.SetTargetFPS(Math.Max(0, fps)); }
 
+    /// <summary>
+    /// When set, a frame's list is kept rather than drawn, and the last one is drawn when the
+    /// window's picture is read: for runs that step many frames and look at a few (tests).
+    /// </summary>
+    public bool DrawOnDemand { get; init; }
+
+    DrawList? undrawn;
+
     public void Render(DrawList list)
     {
         if (!open) return;
+        if (DrawOnDemand) { undrawn = list; return; }
+        Draw(list);
+    }
+
+    /// <summary>Draws the frame kept by <see cref="DrawOnDemand"/>, once.</summary>
+    void DrawKept()
+    {
+        if (undrawn == null) return;
+        var list = undrawn;
+        undrawn = null;
+        Draw(list);
+    }
+
+    void Draw(DrawList list)
+    {
         Raylib.BeginTextureMode(target);
         DrawItems(list);
         Raylib.EndTextureMode();
@@ -463,6 +486,7 @@ public sealed unsafe class RaylibBackend : IBackend
     /// </summary>
     Image ReadWindow()
     {
+        DrawKept();
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
         Present();
@@ -475,6 +499,7 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>RGBA rows, top first, of the off-screen game picture with its own alpha.</summary>
     public byte[] PicturePixels(out int width, out int height)
     {
+        DrawKept();
         var img = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref img);
         return Pixels(img, out width, out height);

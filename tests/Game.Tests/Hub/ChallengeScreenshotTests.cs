@@ -30,7 +30,7 @@ public class ChallengeScreenshotTests : IDisposable
     public void A_challenge_run_and_the_bonus_popups_look_as_they_should()
     {
         if (!RaylibBackend.DisplayAvailable()) return;
-        using var backend = new RaylibBackend(540, 960, hidden: true);
+        using var backend = new RaylibBackend(540, 960, hidden: true) { DrawOnDemand = true };
         using var c = new ChallengeRun(backend).ToHome();
 
         c.StartChallenge();

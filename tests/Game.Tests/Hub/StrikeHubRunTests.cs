@@ -29,7 +29,7 @@ public sealed class StrikeHubRunTests : IDisposable
 
     HubRun Hub(bool fromLoading)
     {
-        if (RaylibBackend.DisplayAvailable()) backend = new RaylibBackend(540, 960, hidden: true);
+        if (RaylibBackend.DisplayAvailable()) backend = new RaylibBackend(540, 960, hidden: true) { DrawOnDemand = true };
         var run = new HubRun(backend: backend);
         return fromLoading ? run.StartFromLoading() : run.StartInHub();
     }

@@ -9,7 +9,7 @@ namespace Game.Tests.Support;
 /// </summary>
 internal sealed class HubShots : IDisposable
 {
-    public readonly RaylibBackend? Backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) : null;
+    public readonly RaylibBackend? Backend = RaylibBackend.DisplayAvailable() ? new RaylibBackend(540, 960, hidden: true) { DrawOnDemand = true } : null;
     public readonly string Folder;
 
     public static bool Keep => Environment.GetEnvironmentVariable("KEEP_SHOTS") == "1";

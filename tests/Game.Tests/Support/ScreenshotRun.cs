@@ -22,7 +22,7 @@ internal static class ScreenshotRun
         var args = new List<string> { "--headless", "--virtual-clock", "--data-dir", dataDir, "--script", scriptPath };
         args.AddRange(extra);
         // Stand-in devices: a test run never opens this computer's microphone, browser or Pictures folder.
-        return App.Launcher.Run(args.ToArray(), new Engine.Services.StandInDevices());
+        return App.Launcher.Run(args.ToArray(), new Engine.Services.StandInDevices(), drawOnDemand: true);
     }
 
     public static ImageResult Load(string path)
