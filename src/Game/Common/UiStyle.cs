@@ -74,6 +74,19 @@ public static class UiStyle
         return control;
     }
 
+    /// <summary>A label in a row hung from the top centre of <paramref name="root"/>, <paramref name="y"/> below it (a HUD row).</summary>
+    public static Label TopLabel(Transform root, string name, float y, Vector2 size, float fontSize, Color color, bool bold)
+    {
+        var rt = new SceneObject(name, root).AddComponent<RectTransform>();
+        var top = new Vector2(0.5f, 1f);
+        rt.Set(top, top, new Vector2(0.5f, 0.5f), new Vector2(0, y), size);
+        var label = rt.Object.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+
     /// <summary>A heading in white on the dark ground.</summary>
     public static Label Title(Transform parent, string text, Vector2 position, Vector2 size, float fontSize = TitleSize, Color? color = null)
     {

@@ -92,15 +92,7 @@ public sealed class CameraControls : Component
 
     public void InitializeCamera()
     {
-        frontDeviceName = backDeviceName = "";
-        foreach (var d in Services.Camera.Devices)
-        {
-            if (d.IsFrontFacing) { if (frontDeviceName.Length == 0) frontDeviceName = d.Name; }
-            else if (backDeviceName.Length == 0) backDeviceName = d.Name;
-        }
-        if (frontDeviceName.Length == 0 && backDeviceName.Length == 0) return;
-        if (frontDeviceName.Length == 0) frontDeviceName = backDeviceName;
-        if (backDeviceName.Length == 0) backDeviceName = frontDeviceName;
+        if (!CameraDevices.PickFrontAndBack(Services.Camera.Devices, out frontDeviceName, out backDeviceName)) return;
         cameraTexture?.Stop();
         cameraTexture = Services.Camera.Create(isFront ? frontDeviceName : backDeviceName);
         if (cameraDeviceRenderer != null) cameraDeviceRenderer.Material.MainTexture = cameraTexture.Texture;

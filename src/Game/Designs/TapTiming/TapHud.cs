@@ -61,12 +61,7 @@ public sealed class TapHud
 
     static Label Text(Transform root, string name, float y, Vector2 size, float fontSize, Color color, bool bold)
     {
-        var rt = new SceneObject(name, root).AddComponent<RectTransform>();
-        rt.Set(Top, Top, Centre, new Vector2(0, y), size);
-        var label = rt.Object.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
+        var label = UiStyle.TopLabel(root, name, y, size, fontSize, color, bold);
         label.RaycastTarget = false;
         return label;
     }

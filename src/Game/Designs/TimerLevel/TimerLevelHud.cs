@@ -59,14 +59,6 @@ public static class TimerLevelHud
         return hub;
     }
 
-    static Label Text(Transform root, string name, float y, Vector2 size, float fontSize, Color color, bool bold)
-    {
-        var rt = new SceneObject(name, root).AddComponent<RectTransform>();
-        rt.Set(Top, Top, Centre, new Vector2(0, y), size);
-        var label = rt.Object.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
+    static Label Text(Transform root, string name, float y, Vector2 size, float fontSize, Color color, bool bold) =>
+        UiStyle.TopLabel(root, name, y, size, fontSize, color, bold);
 }
