@@ -154,23 +154,11 @@ public static class Game10Scene
 
     static SceneObject EndBurst()
     {
-        var fx = SceneObject.Create<ParticleSystem>("EndBurst");
+        var fx = SceneKit.Burst("EndBurst", null, 40, 0.3f, (2f, 6f), (0.5f, 1f), (0.1f, 0.25f), 5);
         fx.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         fx.PlayOnAwake = true;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 40));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.3f;
-        fx.StartSpeed = new FloatRange(2f, 6f);
-        fx.StartLifetime = new FloatRange(0.5f, 1f);
-        fx.StartSize = new FloatRange(0.1f, 0.25f);
         fx.Shape = ParticleShape.Square;
-        fx.StartColor = Palette.Accent;
         fx.StartColor2 = Palette.Sky;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 5;
         fx.Object.SetActive(false);
         return fx.Object;
     }

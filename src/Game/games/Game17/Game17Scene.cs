@@ -99,22 +99,8 @@ public static class Game17Scene
 
     static ParticleSystem Burst(Transform at)
     {
-        var fx = SceneObject.Create<ParticleSystem>("StackBurst", at.GetChild(0));
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 18));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.3f;
-        fx.StartSpeed = new FloatRange(2f, 4.5f);
-        fx.StartLifetime = new FloatRange(0.25f, 0.5f);
-        fx.StartSize = new FloatRange(0.1f, 0.22f);
+        var fx = SceneKit.Burst("StackBurst", at.GetChild(0), 18, 0.3f, (2f, 4.5f), (0.25f, 0.5f), (0.1f, 0.22f), 4);
         fx.Shape = ParticleShape.Circle;
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
         return fx;
     }
 

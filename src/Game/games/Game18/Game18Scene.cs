@@ -226,21 +226,10 @@ public static class Game18Scene
 
     static Template Burst(string name, Color color, int count) => new(name, () =>
     {
-        var fx = SceneObject.Create<ParticleSystem>(name);
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, count));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.25f;
-        fx.StartSpeed = new FloatRange(1.5f, 4f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fx.StartSize = new FloatRange(0.1f, 0.24f);
+        var fx = SceneKit.Burst(name, null, count, 0.25f, (1.5f, 4f), (0.3f, 0.6f), (0.1f, 0.24f), 4);
+        fx.PlayOnAwake = true;
         fx.Shape = ParticleShape.Circle;
         fx.StartColor = color;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 4;
         fx.Object.AddComponent<AutoDestroy>();
         return fx.Object;
     });

@@ -172,25 +172,11 @@ public static class Grobin25Scene
 
     static ParticleSystem Burst()
     {
-        var fx = SceneObject.Create<ParticleSystem>("KickBurst");
+        var fx = SceneKit.Burst("KickBurst", null, 36, 0.2f, (3f, 7f), (0.3f, 0.65f), (0.12f, 0.3f), 5);
         fx.Transform.LocalPosition = new Vector3(ReachSpot.X + 0.4f, LaneY, 0f);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, 36));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.2f;
-        fx.StartSpeed = new FloatRange(3f, 7f);
-        fx.StartLifetime = new FloatRange(0.3f, 0.65f);
-        fx.StartSize = new FloatRange(0.12f, 0.3f);
         fx.Shape = ParticleShape.Square;
         fx.StartRotation = new FloatRange(0, 90);
         fx.AngularVelocity = new FloatRange(-540, 540);
-        fx.StartColor = Palette.Accent;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
-        fx.SortingLayer = 5;
         return fx;
     }
 }

@@ -41,21 +41,9 @@ public static class ItemTemplates
 
     public static ParticleSystem Burst(Transform parent, Color color, int count = 16, float y = 0.3f)
     {
-        var fx = SceneObject.Create<ParticleSystem>("HitFx", parent);
+        var fx = SceneKit.Burst("HitFx", parent, count, 0.1f, (2f, 5f), (0.25f, 0.5f), (0.08f, 0.18f), 0);
         fx.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.1f;
-        fx.RateOverTime = 0;
-        fx.Bursts.Add(new ParticleSystem.Burst(0, count));
-        fx.SpreadAngle = 180;
-        fx.Radius = 0.1f;
-        fx.StartSpeed = new FloatRange(2f, 5f);
-        fx.StartLifetime = new FloatRange(0.25f, 0.5f);
-        fx.StartSize = new FloatRange(0.08f, 0.18f);
         fx.StartColor = color;
-        fx.StartColor2 = Color.White;
-        fx.SizeOverLifetime = t => 1f - t;
         fx.SortingOrder = 6;
         return fx;
     }
