@@ -16,6 +16,8 @@ public static class PuzzleLevels
         all[15] = EggCatch.Template;
         all[23] = GiftDrop.Template;
         all[38] = FruitBasket.Template;
+        all[46] = NoodleTime.Template;
+        all[47] = BusStop.Template;
         all[48] = WobblyTooth.Template;
         all[49] = JellySlide.Template;
         all[50] = GoneFishing.Template;

@@ -20,6 +20,8 @@ public class LevelWinTests
         {
             for (int i = 0; i < 3; i++) p.DragObject("Apple" + i, FruitBasket.BasketAt + new Vector2(0.9f * (i - 1), 2.2f), hold: 0.4);
         }, 1, p => p.TapObject("Fan")),
+        [46] = new(p => p.TapObject("Kettle"), 1, p => p.TapObject("Spoon")),
+        [47] = new(p => p.DragWorld(BusStop.ManAt + new Vector2(0f, 1.3f), BusStop.StopAt + new Vector2(0f, 2.6f), seconds: 1, hold: 1.5), 1, p => p.TapObject("Bell")),
         [48] = new(p => p.DragObject("LooseTooth", WobblyTooth.ToothAt - new Vector2(0f, 4f), hold: 1.2), 1, p => p.TapObject("Candy")),
         [49] = new(p => p.TapObject("Pin"), 1, p => p.TapObject("Fan")),
         [50] = new(p => p.TapObject("Reel"), 1, p => p.TapObject("Stone")),
