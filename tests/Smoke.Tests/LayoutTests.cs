@@ -11,8 +11,9 @@ namespace Smoke.Tests;
 
 /// <summary>
 /// Every built game, opened from the hub with the banner up, in a tall and a short window: over its
-/// first ten seconds, and with each tutorial hand shown, no button that takes taps reaches under the banner or off the screen, and no text
-/// is drawn partly outside the play area (clipped text counts by what its clip lets through).
+/// first ten seconds, and with each tutorial hand shown, no button that takes taps reaches under the banner or off the screen, no text
+/// is drawn partly outside the play area (clipped text counts by what its clip lets through), and
+/// nothing lies on the hub's back button.
 /// </summary>
 public sealed class LayoutTests
 {
@@ -71,6 +72,9 @@ public static class LayoutCheck
     {
         var area = PlayArea.Rect;
         var list = host.DrawList;
+        // The hub's back button, which no text or other control may lie on.
+        var back = Component.FindFirst<VozeZira.UI.Component.BackButton>() is { IsActiveAndEnabled: true } bb && bb.GetComponent<RectTransform>() is { } brt
+            ? brt.WorldBounds() : (Rect?)null;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var it = ref list[i];
@@ -82,6 +86,7 @@ public static class LayoutCheck
             // Wholly off the screen is not seen at all (a text on its way in); partly is cut.
             if (!Overlaps(box, screen) && mustShow?.Contains(text) != true) continue;
             if (!Inside(box, area)) faults.Add($"text \"{Short(text)}\" at {Show(box)} leaves the play area {Show(area)}");
+            if (back is { } br && Overlaps(Shrunk(box), br)) faults.Add($"text \"{Short(text)}\" at {Show(box)} lies on the back button {Show(br)}");
         }
         foreach (var b in SceneObject.FindAll<Button>())
         {
@@ -89,6 +94,9 @@ public static class LayoutCheck
             var r = b.RectTransform.WorldBounds();
             if (r.Width <= 0 || r.Height <= 0 || !Unmasked(b.Transform, ref r)) continue;
             if (!Inside(r, area)) faults.Add($"button {b.Object.Name} at {Show(r)} leaves the play area {Show(area)}");
+            // A game's own way back drawn right on the hub's reads as the one button.
+            if (back is { } br && b.GetComponent<VozeZira.UI.Component.BackButton>() == null && Overlaps(Shrunk(r), br) && !Same(r, br))
+                faults.Add($"button {b.Object.Name} at {Show(r)} lies on the back button {Show(br)}");
         }
     }
 
@@ -128,6 +136,12 @@ public static class LayoutCheck
         box = new Rect(x0, y0, x1 - x0, y1 - y0);
         return true;
     }
+
+    static bool Same(Rect a, Rect b) =>
+        MathF.Abs(a.XMin - b.XMin) < Slack && MathF.Abs(a.YMin - b.YMin) < Slack && MathF.Abs(a.XMax - b.XMax) < Slack && MathF.Abs(a.YMax - b.YMax) < Slack;
+
+    // Touching edges and glyph padding are not an overlap.
+    static Rect Shrunk(Rect r) => new(r.X + Slack * 2, r.Y + Slack * 2, MathF.Max(0, r.Width - Slack * 4), MathF.Max(0, r.Height - Slack * 4));
 
     static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && a.XMax > b.XMin && a.YMin < b.YMax && a.YMax > b.YMin;
 

@@ -144,7 +144,7 @@ public static class Game28Scene
         UiStyle.Button(buttons.Transform, "Right", "RIGHT", new Vector2(250, -800), new Vector2(400, 170), ButtonLook.Coral, c.OnJumpRight, 64);
         c.input = buttons;
 
-        var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 720), new Vector2(880, 150));
+        var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 640), new Vector2(880, 150));
         hint.RaycastTarget = false;
         HubLook.Text(hint.Transform, "Remember the blinking glass!", Vector2.Zero, new Vector2(840, 100), 54, Palette.Ink);
         hint.Transform.TweenScale(0f, 0.3f).SetDelay(4f).SetEase(Ease.InBack).SetLink(hint.Object).OnComplete(() => hint.Object.SetActive(false));

@@ -212,7 +212,7 @@ public static class Game29Scene
         vision.follow_time = 6f;
         var visual = body.AddComponent<EnemyVisual>();
         visual.bulletSpeed = 9f;
-        visual.rangeAttack = 3.5f;
+        visual.rangeAttack = 2.5f;
         visual.bulletPrefab = MakeBullet;
         visual.body = body;
         var mark = SceneObject.Create<WorldText>("Alert", body.Transform);
@@ -258,7 +258,7 @@ public static class Game29Scene
     static void Ui(Character hero)
     {
         var root = UIFactory.Canvas("GameUI", 1).Transform;
-        var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 700), new Vector2(900, 170));
+        var hint = UiStyle.Card(root, "HintCard", new Vector2(0, 620), new Vector2(900, 170));
         hint.RaycastTarget = false;
         HubLook.Text(hint.Transform, "Tap to sneak. Swallow weaker guards,\navoid the strong. Ring the bell to lure!", Vector2.Zero, new Vector2(860, 150), 46, Palette.Ink);
         hint.Transform.TweenScale(0f, 0.3f).SetDelay(4f).SetEase(Ease.InBack).SetLink(hint.Object).OnComplete(() => hint.Object.SetActive(false));

@@ -33,7 +33,7 @@ public static class StealthMap
     {
         new(1, new Vector2(3.6f, -3.9f), true, new[] { new Vector2(3.6f, -7.2f) }),
         new(2, new Vector2(-3.6f, -1.8f), false, new[] { new Vector2(-0.6f, -1.8f), new Vector2(-0.6f, 1.9f) }),
-        new(4, new Vector2(3.6f, 1.9f), true, new[] { new Vector2(0.2f, 1.9f) }),
+        new(4, new Vector2(3.6f, 1.9f), true, new[] { new Vector2(3.6f, -1.9f) }),
         new(6, new Vector2(-3.6f, 4.3f), false, new[] { new Vector2(3.6f, 4.3f), new Vector2(3.6f, 7.4f) }),
     };
 }

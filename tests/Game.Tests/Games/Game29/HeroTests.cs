@@ -124,6 +124,44 @@ public class HeroTests : IDisposable
         Assert.True(run.Find<StealthHud>().card!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-0.2f)]
+    [InlineData(-0.5f)]
+    [InlineData(0f)]
+    public void A_player_wins_the_level_with_the_guards_running_by_going_for_the_weakest_first(float awayDot)
+    {
+        run.Step();
+        bool? won = null;
+        Hero.onEnd += w => won = w;
+        var trace = new System.Text.StringBuilder();
+        // Where the hero last waited unseen: it runs back there when a guard it cannot take a shot from is after it.
+        var hideout = Pos(Hero);
+        foreach (var g in Enemy2D.enemy_list.OrderBy(e => e.health).ToList())
+        {
+            // A player waits until the guard walks its round with its back to the hero (or comes
+            // close for it), then runs at it, tapping on the guard as it walks.
+            var eye = g.GetComponent<EnemyVision2D>()!;
+            bool going = false;
+            var waitedAt = Pos(Hero);
+            for (int frame = 0; frame < 60 * 60 && !g.IsDestroyed && won == null; frame++)
+            {
+                var toHero = Pos(Hero) - Pos(g);
+                var state = g.GetState();
+                bool backTurned = state == EnemyState2D.Patrol && Vector2.Dot(Vector2.Normalize(eye.GetFacing()), Vector2.Normalize(toHero)) < awayDot;
+                bool after = state is EnemyState2D.Alert or EnemyState2D.Chase;
+                if (!going && backTurned) { going = true; waitedAt = Pos(Hero); }
+                going |= state == EnemyState2D.Chase && toHero.Length() < 2.5f;
+                if (going && frame % 10 == 0) Hero.SetDestination(Pos(g));
+                else if (!going && after && Hero.health <= 2 * g.health && frame % 10 == 0) Hero.SetDestination(hideout);
+                if (frame % 15 == 0) trace.Append($"\n{frame} g{g.health} hero {Pos(Hero)} h{Hero.health} going {going} guard {Pos(g)} {state}");
+                run.Step();
+            }
+            Assert.True(g.IsDestroyed, $"the guard of health {g.health} was not swallowed (hero {(won == false ? "dead" : "alive")})" + trace);
+            hideout = waitedAt;
+        }
+        Assert.True(won);
+    }
+
     [Fact]
     public void The_animators_walk_hide_and_show_a_guards_surprise()
     {
