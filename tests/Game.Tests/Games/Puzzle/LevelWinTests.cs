@@ -26,6 +26,36 @@ public class LevelWinTests
         [49] = new(p => p.TapObject("Pin"), 1, p => p.TapObject("Fan")),
         [50] = new(p => p.TapObject("Reel"), 1, p => p.TapObject("Stone")),
         [51] = new(p => p.TapObject("Mosquito"), 1, p => p.TapObject("Fan")),
+        [20] = new(p => p.DragObject("Nozzle", GardenHose.PotAt + new Vector2(0f, 2.6f), hold: 3), 1, p => p.TapObject("RainCloud")),
+        [21] = new(p => p.DragObject("Handle", TeaTime.HandleAt + new Vector2(0.9f, 2.4f), hold: 3), 1, p => p.TapObject("Spoon")),
+        [22] = new(p => p.DragObject("Screw", ShelfScrew.HoleAt + new Vector2(0.77f, 0f), hold: 1.5), 1, p => p.TapObject("Tape")),
+        [24] = new(p => p.TapObject("Switch"), 1, p => p.TapObject("Food")),
+        [26] = new(p => p.DragObject("Plunger", SyringeDrops.PlungerAt - new Vector2(0f, 2.2f), seconds: 1, hold: 3), 1, p => p.TapObject("Barrel")),
+        [27] = new(p => p.DragObject("Clipper", HairCut.KnotAt - new Vector2(0f, 0.6f), hold: 1.5), 1, p => p.TapObject("Twig")),
+        [29] = new(p => p.TapObject("Switch"), 1, p => p.TapObject("Stick")),
+        [30] = new(p =>
+        {
+            p.DragObject("Tweezers", Splinter.SplinterAt + new Vector2(0f, 0.9f), hold: 0.8);
+            p.DragObject("Tweezers", new Vector2(-2.5f, 3f), hold: 0.8);
+        }, 1, p => p.TapObject("Fan")),
+        [31] = new(p => p.DragObject("Phone", WakeUp.PillowAt + new Vector2(0f, 1.6f), hold: 0.3), 1, p => p.TapObject("Curtain")),
+        [32] = new(p =>
+        {
+            for (int i = 0; i < 3; i++) { p.TapObject("Handle"); p.Run.Seconds(0.3); }
+        }, 1, p => p.TapObject("Plunger")),
+        [33] = new(p =>
+        {
+            p.DragObject("Pliers", PullTheNail.NailAt - new Vector2(0f, 1.05f), hold: 0.8);
+            p.Run.Seconds(0.3);
+            p.DragObject("Pliers", new Vector2(-2.5f, -2f), hold: 1);
+        }, 1, p => p.TapObject("Hammer")),
+        [34] = new(p =>
+        {
+            p.DragObject("StickyHand", StickyHand.KeyAt + new Vector2(0f, 4f), seconds: 1, hold: 0.6);
+            p.DragObject("StickyHand", StickyHand.KeyAt + new Vector2(0f, 0.4f), seconds: 1, hold: 0.8);
+            p.DragObject("StickyHand", new Vector2(-2.5f, 0f), seconds: 1, hold: 1);
+        }, 1, p => p.TapObject("Arm")),
+        [35] = new(p => p.DragObject("Pill", PillGlass.GlassAt + new Vector2(0f, 2.2f)), 1, p => p.TapObject("Pill")),
     };
 
     public static TheoryData<int> Levels() => new(Plays.Keys.Order());

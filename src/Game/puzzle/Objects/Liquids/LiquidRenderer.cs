@@ -15,7 +15,7 @@ public sealed class LiquidRenderer : Renderer
     public float swell = 1.55f;
     public float rim = 0.05f;
     /// <summary>Drops nearer than this many radii in a stream are joined.</summary>
-    public float joinRadii = 7f;
+    public float joinRadii = 11f;
 
     readonly List<Drop> drops = new(64);
 
