@@ -40,6 +40,24 @@ public static class LiquidKit
         return kill;
     }
 
+    /// <summary>
+    /// A pour point for a spout on <paramref name="body"/>: a body of its own (the pour test reads its
+    /// axis and speed), moved each step to <paramref name="local"/> on the body, turned <paramref name="angle"/> from it.
+    /// </summary>
+    public static Rigidbody2D Spout(this LevelKit k, Rigidbody2D body, Vector2 local, float angle)
+    {
+        var tip = new SceneObject("SpoutTip", body.Transform).At(local.X, local.Y).Transform;
+        var point = k.Add<Rigidbody2D>("PourPoint", tip.Position.XY());
+        point.BodyType = RigidbodyType2D.Kinematic;
+        point.Transform.LocalAngle = body.Transform.LocalAngle + angle;
+        k.Every(() =>
+        {
+            point.MovePosition(tip.Position.XY());
+            point.MoveRotation(body.Rotation + angle);
+        });
+        return point;
+    }
+
     /// <summary>Calls <paramref name="step"/> every physics step while switched on (a tap left running).</summary>
     public static Steady Every(this LevelKit k, Action step, bool on = true)
     {

@@ -12,6 +12,7 @@ public static class PuzzleLevels
         var all = new Template?[Count];
         all[1] = AppleDrop.Template;
         all[2] = BellSwing.Template;
+        all[5] = ClawToy.Template;
         all[10] = LockedOut.Template;
         all[15] = EggCatch.Template;
         all[20] = GardenHose.Template;
@@ -28,6 +29,8 @@ public static class PuzzleLevels
         all[33] = PullTheNail.Template;
         all[34] = StickyHand.Template;
         all[35] = PillGlass.Template;
+        all[36] = MorningCoffee.Template;
+        all[37] = NoodleSoup.Template;
         all[38] = FruitBasket.Template;
         all[46] = NoodleTime.Template;
         all[47] = BusStop.Template;

@@ -45,16 +45,7 @@ public static class TeaTime
         hinge.UseLimits = true;
         hinge.Limits = new JointAngleLimits2D(-75f, 0f);
         k.Drag(pot);
-        // The spout's pour point: a body of its own, kept at the spout's tip and turned with the pot.
-        var tip = new SceneObject("SpoutTip", pot.Transform).At(1.6f, 0.55f).Transform;
-        var pourPoint = k.Add<Rigidbody2D>("PourPoint", PotAt + new Vector2(1.6f, 0.55f));
-        pourPoint.BodyType = RigidbodyType2D.Kinematic;
-        pourPoint.Transform.LocalAngle = 170f;
-        k.Every(() =>
-        {
-            pourPoint.MovePosition(tip.Position.XY());
-            pourPoint.MoveRotation(pot.Rotation + 170f);
-        });
+        var pourPoint = k.Spout(pot, new Vector2(1.6f, 0.55f), 170f);
         var teapot = k.Add<AmNuoc>("Pouring");
         teapot.pourPoint = pourPoint;
         teapot.waterPrefab = LiquidKit.Tea;

@@ -56,6 +56,20 @@ public class LevelWinTests
             p.DragObject("StickyHand", new Vector2(-2.5f, 0f), seconds: 1, hold: 1);
         }, 1, p => p.TapObject("Arm")),
         [35] = new(p => p.DragObject("Pill", PillGlass.GlassAt + new Vector2(0f, 2.2f)), 1, p => p.TapObject("Pill")),
+        [36] = new(p =>
+        {
+            if (p.Level.Object.GetComponentInChildren<GoiCafe>() == null) return;
+            p.DragObject("Pack", MorningCoffee.FilterAt + new Vector2(0f, 1.6f), hold: 0.3);
+            p.Run.Seconds(4);
+            p.DragObject("Kettle", MorningCoffee.FilterAt + new Vector2(-1.6f, 3.2f), hold: 1);
+        }, 1, p => p.TapObject("Milk")),
+        [37] = new(p => p.DragObject("Tab", NoodleSoup.TabAt + new Vector2(1.2f, 2.6f), hold: 4), 1, p => p.TapObject("Ice")),
+        [5] = new(p =>
+        {
+            p.DragObject("Hook", ClawToy.RingAt + new Vector2(0f, 0.5f), seconds: 1, hold: 0.8);
+            p.DragObject("Hook", ClawToy.RingAt + new Vector2(0f, 4.5f), seconds: 1, hold: 0.5);
+            p.DragObject("Hook", ClawToy.TrayAt + new Vector2(0f, 2.6f), seconds: 1, hold: 1.5);
+        }, 1, p => p.TapObject("BoxSide")),
     };
 
     public static TheoryData<int> Levels() => new(Plays.Keys.Order());
