@@ -30,7 +30,7 @@ public class LevelFlowTests
     [InlineData("not a list", null)]
     [InlineData("{\"ids\":[2]}", null)]
     [InlineData("[]", null)]
-    [InlineData("[3,4,5]", null)]
+    [InlineData("[3,4]", null)]
     public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[]? listed)
     {
         using var p = With(levelIds: remote);
