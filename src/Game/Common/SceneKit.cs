@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.Tweens;
 using VozeZira;
 
 namespace Game.Common;
@@ -46,6 +47,35 @@ public static class SceneKit
     }
 
     static readonly Func<float, float> Shrink = t => 1f - t;
+
+    /// <summary>
+    /// A local-move tween component on <paramref name="on"/> that code starts (no auto play): it
+    /// moves <paramref name="target"/> to <paramref name="end"/> (by it when <paramref name="relative"/>);
+    /// with <paramref name="yoyo"/> it sweeps there and back for ever.
+    /// </summary>
+    public static TweenAnimation MoveTween(SceneObject on, SceneObject target, Vector3 end, Ease ease,
+        float? duration = null, bool relative = false, bool yoyo = false)
+    {
+        var tween = on.AddComponent<TweenAnimation>();
+        tween.Kind = TweenAnimationKind.LocalMove;
+        tween.Target = target;
+        tween.EndValue = end;
+        tween.Relative = relative;
+        if (duration is { } d) tween.Duration = d;
+        tween.Ease = ease;
+        if (yoyo)
+        {
+            tween.Loops = -1;
+            tween.LoopType = LoopType.Yoyo;
+        }
+        tween.AutoPlay = false;
+        return tween;
+    }
+
+    /// <summary>As <see cref="MoveTween(SceneObject, SceneObject, Vector3, Ease, float?, bool, bool)"/>, on a component's object.</summary>
+    public static TweenAnimation MoveTween(Component on, SceneObject target, Vector3 end, Ease ease,
+        float? duration = null, bool relative = false, bool yoyo = false) =>
+        MoveTween(on.Object, target, end, ease, duration, relative, yoyo);
 
     /// <summary>The dark-to-lighter backdrop behind everything.</summary>
     public static SpriteRenderer Backdrop()

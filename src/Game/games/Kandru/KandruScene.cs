@@ -89,21 +89,9 @@ public static class KandruScene
     /// <summary>A finished nail slides out to the left; the next one slides in from the right.</summary>
     static (TweenAnimation In, TweenAnimation Out) InOut(SceneObject level)
     {
-        var outAnim = level.AddComponent<TweenAnimation>();
-        outAnim.Kind = TweenAnimationKind.LocalMove;
-        outAnim.Target = level;
-        outAnim.EndValue = new Vector3(-7f, 0f, 0f);
-        outAnim.Duration = 0.45f;
-        outAnim.Ease = Ease.InBack;
-        outAnim.AutoPlay = false;
+        var outAnim = SceneKit.MoveTween(level, level, new Vector3(-7f, 0f, 0f), Ease.InBack, duration: 0.45f);
         // In from the right (InStart) back to the origin.
-        var inAnim = level.AddComponent<TweenAnimation>();
-        inAnim.Kind = TweenAnimationKind.LocalMove;
-        inAnim.Target = level;
-        inAnim.EndValue = Vector3.Zero;
-        inAnim.Duration = 0.45f;
-        inAnim.Ease = Ease.OutBack;
-        inAnim.AutoPlay = false;
+        var inAnim = SceneKit.MoveTween(level, level, Vector3.Zero, Ease.OutBack, duration: 0.45f);
         return (inAnim, outAnim);
     }
 

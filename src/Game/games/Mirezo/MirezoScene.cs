@@ -49,14 +49,7 @@ public static class MirezoScene
         var look = SceneObject.Create<SpriteRenderer>("Pen");
         look.SortingLayer = 1;
         var pen = look.AddComponent<Pen>();
-        var leave = look.AddComponent<TweenAnimation>();
-        leave.Kind = TweenAnimationKind.LocalMove;
-        leave.Target = look.Object;
-        leave.EndValue = new Vector3(0f, -8f, 0f);
-        leave.Relative = true;
-        leave.Duration = 0.4f;
-        leave.Ease = Ease.InBack;
-        leave.AutoPlay = false;
+        var leave = SceneKit.MoveTween(look, look.Object, new Vector3(0f, -8f, 0f), Ease.InBack, duration: 0.4f, relative: true);
         pen.outTweenAnimation = leave;
         var fx = SceneKit.Burst("Sparkle", look.Transform, 26, 0.2f, (2f, 5f), (0.3f, 0.55f), (0.1f, 0.22f), 6);
         fx.Shape = ParticleShape.Square;
@@ -106,13 +99,7 @@ public static class MirezoScene
 
     static TweenAnimation Anim(SceneObject root, SceneObject target, Vector3 end, float seconds, Ease ease)
     {
-        var a = root.AddComponent<TweenAnimation>();
-        a.Kind = TweenAnimationKind.LocalMove;
-        a.Target = target;
-        a.EndValue = end;
-        a.Duration = seconds;
-        a.Ease = ease;
-        a.AutoPlay = false;
+        var a = SceneKit.MoveTween(root, target, end, ease, duration: seconds);
         return a;
     }
 }

@@ -97,13 +97,7 @@ public static class TolvikScene
         shadow.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
         shadow.SortingOrder = 4;
 
-        var up = obj.AddComponent<TweenAnimation>();
-        up.Kind = TweenAnimationKind.LocalMove;
-        up.Target = head.Object;
-        up.EndValue = new Vector3(0f, HeadRest, 0f);
-        up.Duration = 0.16f;
-        up.Ease = Ease.OutQuad;
-        up.AutoPlay = false;
+        var up = SceneKit.MoveTween(obj, head.Object, new Vector3(0f, HeadRest, 0f), Ease.OutQuad, duration: 0.16f);
         up.AutoKill = false;
         var down = obj.AddComponent<TweenAnimation>();
         down.Kind = TweenAnimationKind.LocalMove;

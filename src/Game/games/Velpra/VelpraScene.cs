@@ -88,13 +88,7 @@ public static class VelpraScene
 
     static TweenAnimation Anim(SceneObject root, SceneObject target, Vector3 end, float seconds, Ease ease)
     {
-        var a = root.AddComponent<TweenAnimation>();
-        a.Kind = TweenAnimationKind.LocalMove;
-        a.Target = target;
-        a.EndValue = end;
-        a.Duration = seconds;
-        a.Ease = ease;
-        a.AutoPlay = false;
+        var a = SceneKit.MoveTween(root, target, end, ease, duration: seconds);
         return a;
     }
 
