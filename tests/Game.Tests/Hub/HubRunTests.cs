@@ -76,7 +76,7 @@ public sealed class HubRunTests : IDisposable
         Assert.True(ScreenshotRun.Mean(home, 0.35f, 0.26f, 0.75f, 0.27f).R > 230, "a white game card");
         Assert.True(ScreenshotRun.Mean(home, 0.3f, 0.02f, 0.7f, 0.05f).R < 110, "the dark header");
         var game = ScreenshotRun.Load(Shot("game"));
-        var food = ScreenshotRun.Mean(game, 0.4f, 0.56f, 0.6f, 0.58f);   // Chop Chop's cucumber on its board
+        var food = ScreenshotRun.Mean(game, 0.4f, 0.51f, 0.6f, 0.53f);   // Chop Chop's cucumber on its board
         Assert.True(food.G > food.R + 50 && food.G > food.B + 50, $"the cucumber {food}");
         var again = ScreenshotRun.Load(Shot("home-again"));
         Assert.True(ScreenshotRun.Mean(again, 0.35f, 0.26f, 0.75f, 0.27f).R > 230, "home again");
