@@ -15,6 +15,17 @@ public sealed class NoteWallUi
     public required RectTransform Volume;
     /// <summary>A short line over the play area (hidden until shown).</summary>
     public required Label Message;
+
+    /// <summary>The start card's and the tutorial's buttons to a controller's handlers; the in-play icons hidden until play.</summary>
+    public void Wire(Action onTap, Action onVoice, Action onTutorial, Action onCloseTutorial)
+    {
+        TapButton.OnClick.AddListener(onTap);
+        VoiceButton.OnClick.AddListener(onVoice);
+        TutorialOpen.OnClick.AddListener(onTutorial);
+        TutorialClose.OnClick.AddListener(onCloseTutorial);
+        TutorialButton.SetActive(false);
+        VoiceIcon.SetActive(false);
+    }
 }
 
 /// <summary>

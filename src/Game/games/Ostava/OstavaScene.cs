@@ -58,12 +58,7 @@ public static class OstavaScene
         c.voiceIcon = ui.VoiceIcon;
         c.volumeRectTransform = ui.Volume;
         c.messageLabel = ui.Message;
-        ui.TapButton.OnClick.AddListener(c.OnTapClicked);
-        ui.VoiceButton.OnClick.AddListener(c.OnVoiceClicked);
-        ui.TutorialOpen.OnClick.AddListener(c.OnTutorialClicked);
-        ui.TutorialClose.OnClick.AddListener(c.OnCloseTutorialClicked);
-        ui.TutorialButton.SetActive(false);
-        ui.VoiceIcon.SetActive(false);
+        ui.Wire(c.OnTapClicked, c.OnVoiceClicked, c.OnTutorialClicked, c.OnCloseTutorialClicked);
         var replay = UiStyle.IconButton(ui.Canvas.Transform, "Replay", IconShape.Refresh, Vector2.Zero, 120f, ButtonLook.Light, c.OnReplayClicked);
         replay.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-240, -330), new Vector2(120, 120));
 

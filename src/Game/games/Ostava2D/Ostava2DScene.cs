@@ -80,12 +80,7 @@ public static class Ostava2DScene
         c.voiceIcon = ui.VoiceIcon;
         c.volumeRectTransform = ui.Volume;
         c.messageLabel = ui.Message;
-        ui.TapButton.OnClick.AddListener(c.OnTapClicked);
-        ui.VoiceButton.OnClick.AddListener(c.OnVoiceClicked);
-        ui.TutorialOpen.OnClick.AddListener(c.OnTutorialClicked);
-        ui.TutorialClose.OnClick.AddListener(c.OnCloseTutorialClicked);
-        ui.TutorialButton.SetActive(false);
-        ui.VoiceIcon.SetActive(false);
+        ui.Wire(c.OnTapClicked, c.OnVoiceClicked, c.OnTutorialClicked, c.OnCloseTutorialClicked);
         c.chooseTheme = SkinPopup(ui.Canvas.Transform, c);
 
         if (hubButtons)
