@@ -125,6 +125,7 @@ internal static class Launcher
             Engine.Services.Services.Devices = devices ?? new Engine.Services.DesktopDevices();
             VozeZira.Data.GameRehearsal.Skip = o.NoRehearsal;
             if (o.LoadingProbe) Engine.Services.Services.Consent = new Engine.Services.TestConsentService { Outcome = Engine.Services.ConsentOutcome.NotRequired };
+            Engine.Services.Services.RemoteConfig = Engine.Services.FileRemoteConfigService.FromDataFolder(AppServices.ServedConfig.Text);
             using var host = new Host(backend, clock) { ScreenSimulation = o.ScreenSimulation };
             host.Store = new KeyValueStore(Path.Combine(dataDir, "store.json")) { ReadOnly = !writable };
             host.Seed = o.Seed ?? Random.Shared.Next();

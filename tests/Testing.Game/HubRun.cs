@@ -40,6 +40,8 @@ public sealed class HubRun : IDisposable
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
         Run = new HeadlessHost(backend: backend, store: store).Boot();
+        // The reminders go to this run's own data folder.
+        Services.Notifications = FileNotificationService.FromDataFolder();
     }
 
     public GameManager Hub => GameManager.Instance;

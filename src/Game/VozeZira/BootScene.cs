@@ -26,6 +26,8 @@ public static class BootScene
     public const string SceneName = GameManager.bootScene;
     /// <summary>Sorting order of the hub's canvas: over the games' own canvases.</summary>
     public const int CanvasOrder = 100;
+    /// <summary>Sorting order of the booster button's canvas in a game: under every canvas a game or the hub shows a window on.</summary>
+    public const int BoosterCanvasOrder = -1;
 
     public static void Build(Scene scene)
     {
@@ -33,6 +35,8 @@ public static class BootScene
         var root = new SceneObject("GameManager");
         var gm = root.AddComponent<GameManager>();
         root.AddComponent<BackKey>();
+        // Each start cancels the reminders and schedules the five again.
+        root.AddComponent<MobileNotificationManager>();
         gm.eventDispatcher = new SceneObject("EventDispatcher", root.Transform).AddComponent<EventDispatcher>();
         var data = new SceneObject("DataManager", root.Transform).AddComponent<DataManager>();
         data.listGameDataSO = Catalogue.CreateList();
@@ -100,11 +104,15 @@ public static class BootScene
         var tag = UIFactory.Image(button.Transform, "Tag", Palette.Accent, new Vector2(0, -70), new Vector2(124, 42), 21);
         tag.RaycastTarget = false;
         UIFactory.Label(tag.Transform, "BONUS", 26, Palette.Ink, TextAnchor.MiddleCenter, true);
-        if (ui.bgPopup != null) button.Transform.SiblingIndex = ui.bgPopup.Transform.SiblingIndex;
         var path = button.Object.AddComponent<PathAnimation>();
         path.duration = 1.8f;
         var slot = button.Object.AddComponent<BoosterSlot>();
         slot.path = path;
+        slot.menuParent = root;
+        slot.menuBelow = ui.bgPopup;
+        var gameCanvas = UIFactory.Canvas("BoosterUI", BoosterCanvasOrder);
+        gameCanvas.Transform.SetParent(ui.Transform.Parent, false);
+        slot.gameParent = gameCanvas.Transform;
         slot.menuOffset = HomeLayout.BoosterPlace;
         // Below the row of the back and settings buttons, above where games play.
         slot.gameOffset = new Vector2(-100, -290);

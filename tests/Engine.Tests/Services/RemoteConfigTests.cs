@@ -49,6 +49,27 @@ public class RemoteConfigTests
         finally { File.Delete(path); }
     }
 
+    [Theory]
+    [InlineData(null, LastFetchStatus.Success, 40L)]                              // no file: the served values
+    [InlineData("""{"time_show_ads": 9}""", LastFetchStatus.Success, 9L)]        // the file overrides them
+    [InlineData("not json", LastFetchStatus.Failure, 15L)]                         // a bad file fails; the defaults stay
+    public void Without_a_file_the_served_values_are_fetched_and_a_file_overrides_them(string? content, LastFetchStatus expected, long capping)
+    {
+        using var h = new ServiceHost();
+        string path = Path.Combine(Path.GetTempPath(), "rc-" + Guid.NewGuid().ToString("N") + ".json");
+        if (content != null) File.WriteAllText(path, content);
+        try
+        {
+            var rc = new FileRemoteConfigService(path, served: """{"time_show_ads": 40, "listGame": [1]}""");
+            rc.SetDefaults(Defaults);
+            var (status, _) = FetchAndActivate(h, rc);
+            Assert.Equal(expected, status);
+            Assert.Equal(capping, rc.GetValue("time_show_ads").LongValue);
+            Assert.Equal(content == null ? "[1]" : "", rc.GetValue("listGame").StringValue);
+        }
+        finally { File.Delete(path); }
+    }
+
     [Fact]
     public void A_fetched_file_replaces_defaults_after_activation_with_typed_values()
     {

@@ -45,6 +45,35 @@ public sealed class BoosterButtonTests
     }
 
     [Fact]
+    public void The_button_sits_under_every_window_on_the_menu_and_in_a_game()
+    {
+        using var run = new HubRun().StartFromLoading();
+        StaticValue.cappingInterAd = -1;
+        var button = run.Hub.boosterBtn!;
+        var rewarded = new List<string>();
+        AdManager.Instance.Requested += (format, placement) => { if (format == Engine.Services.AdFormat.Rewarded) rewarded.Add(placement); };
+        var ui = run.Ui;
+        Assert.True(button.Transform.SiblingIndex < ui.bgPopup!.Transform.SiblingIndex);
+
+        run.Tap(run.Entries()[1]);
+        run.Until(() => { if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent(); return run.Scene == "Ravesk" && run.Idle; });
+        run.Seconds(0.5);
+        var own = button.GetComponentInParent<Engine.UI.Canvas>()!;
+        Assert.All(Engine.Component.FindAll<Engine.UI.Canvas>().Where(c => c != own && c.IsRootCanvas), c => Assert.True(own.SortingOrder < c.SortingOrder, c.Object.Name));
+
+        // With the win window up, a tap on the button's place lands on the window.
+        Engine.Component.FindFirst<VozeZira.UI.Menu.Win>(includeInactive: true)!.Show();
+        run.Seconds(1);
+        run.Tap(button);
+        run.Frames(5);
+        Assert.Empty(rewarded);
+        run.Hub.BackToPortHome(false);
+        run.Until(() => run.Scene == GameManager.bootScene && run.Idle);
+        Assert.Same(ui.m_Root!.Transform, button.Transform.Parent);
+        Assert.True(button.Transform.SiblingIndex < ui.bgPopup.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void The_button_keeps_moving_while_the_game_is_paused()
     {
         using var run = new HubRun().StartInHub();

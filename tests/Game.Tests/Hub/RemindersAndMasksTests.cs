@@ -45,6 +45,15 @@ public class RemindersAndMasksTests
         finally { Services.Reset(); }
     }
 
+    [Fact]
+    public void A_start_of_the_program_writes_the_five_reminders_to_the_data_folder()
+    {
+        using var run = new HubRun().StartFromLoading();
+        var file = Path.Combine(run.Run.DataDir!, FileNotificationService.FileName);
+        Assert.True(File.Exists(file));
+        Assert.Equal(5, new FileNotificationService(file).Scheduled.Count);
+    }
+
     [Theory]
     [InlineData("1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1 1", true)]
     [InlineData("  -1 2 4 8 16 32 64 128 256 512 1024 2048 4096 8192 16384 32768 65536 131072 262144 524288 7 ", true)]

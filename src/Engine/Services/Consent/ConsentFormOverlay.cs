@@ -6,7 +6,7 @@ internal sealed class ConsentFormOverlay
     public const string Title = "Your privacy";
     public const string Text =
         "We show ads to keep every game free. With your consent, the ads you see may be chosen " +
-        "using how you play. You can change your choice at any time in the privacy options.";
+        "using how you play.";
     public const string AcceptLabel = "Accept";
     public const string DenyLabel = "Deny";
 

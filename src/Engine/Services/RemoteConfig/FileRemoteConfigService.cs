@@ -5,14 +5,16 @@ namespace Engine.Services;
 
 /// <summary>
 /// The desktop's remote configuration: a fetch reads <c>remote-config.json</c> from the data
-/// folder. A missing or malformed file fails the fetch and the values in force stay.
+/// folder, or, without one, the configuration the program ships as its server's
+/// (<paramref name="served"/>). A malformed file, or no file and nothing served, fails the fetch
+/// and the values in force stay.
 /// </summary>
-public sealed class FileRemoteConfigService(string? path) : RemoteConfigServiceBase
+public sealed class FileRemoteConfigService(string? path, string? served = null) : RemoteConfigServiceBase
 {
     public const string FileName = "remote-config.json";
 
-    public static FileRemoteConfigService FromDataFolder() =>
-        new(string.IsNullOrEmpty(DataFolder.Path) ? null : DataFolder.FileFor(FileName));
+    public static FileRemoteConfigService FromDataFolder(string? served = null) =>
+        new(string.IsNullOrEmpty(DataFolder.Path) ? null : DataFolder.FileFor(FileName), served);
 
     public string? FilePath => path;
 
@@ -21,12 +23,17 @@ public sealed class FileRemoteConfigService(string? path) : RemoteConfigServiceB
         values = null;
         string text = "", problem = "";
         var outcome = path == null ? DataFile.Outcome.Missing : DataFile.TryReadText(path, out text, out problem);
-        if (outcome == DataFile.Outcome.Missing)
+        if (outcome == DataFile.Outcome.Missing && served != null)
+        {
+            Log.Info($"Remote configuration: no {FileName} in the data folder; the served values are used");
+            text = served;
+        }
+        else if (outcome == DataFile.Outcome.Missing)
         {
             Log.Warning($"Remote configuration not fetched: no {FileName} in the data folder");
             return LastFetchStatus.Failure;
         }
-        if (outcome == DataFile.Outcome.Unreadable)
+        else if (outcome == DataFile.Outcome.Unreadable)
         {
             Log.Warning($"Remote configuration not fetched: {path} cannot be read ({problem})");
             return LastFetchStatus.Failure;
@@ -38,7 +45,7 @@ public sealed class FileRemoteConfigService(string? path) : RemoteConfigServiceB
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            Log.Warning($"Remote configuration not fetched: {path} is not a flat JSON object ({e.Message})");
+            Log.Warning($"Remote configuration not fetched: {(outcome == DataFile.Outcome.Missing ? "the served configuration" : path)} is not a flat JSON object ({e.Message})");
             return LastFetchStatus.Failure;
         }
     }
