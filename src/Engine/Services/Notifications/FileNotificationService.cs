@@ -28,8 +28,12 @@ public sealed partial class FileNotificationService : INotificationService, ISer
         Load();
     }
 
+    /// <summary>A service for the data folder; in memory only when there is no folder (or it is gone).</summary>
     public static FileNotificationService FromDataFolder() =>
-        new(string.IsNullOrEmpty(DataFolder.Path) ? null : DataFolder.FileFor(FileName));
+        new(string.IsNullOrEmpty(DataFolder.Path) || !Directory.Exists(DataFolder.Path) ? null : DataFolder.FileFor(FileName));
+
+    /// <summary>The schedule's file; null when it is kept in memory only.</summary>
+    public string? FilePath => path;
 
     public IReadOnlyList<NotificationChannel> Channels => channels;
     public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
