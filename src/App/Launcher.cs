@@ -90,7 +90,7 @@ internal static class Launcher
         bool writable = DataFolder.CanWrite(dataDir);
         FileSaver.SavesNothing = !writable;
         if (!DebugBuild) Log.MinLevel = LogLevel.Warning;
-        if (writable) Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        if (writable) Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFile));
         if (!writable) Log.Warning($"The data folder {dataDir} cannot be written: this run saves nothing");
         else if (folderLock == null) Log.Warning($"The data folder {dataDir} cannot be locked: another copy of the program on it would not be noticed");
         if (jitProfile && writable && folderLock != null) StartJitProfile(dataDir);

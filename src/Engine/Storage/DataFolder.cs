@@ -8,6 +8,9 @@ public static class DataFolder
     /// <summary>The folder in use; set once at start-up.</summary>
     public static string Path { get; private set; } = "";
 
+    /// <summary>The program's log in the data folder (its older copy beside it, see <see cref="Log.OlderCopy"/>).</summary>
+    public const string LogFile = "log.txt";
+
     /// <summary>Resolves and creates the data folder: the override, else the platform's user data folder.</summary>
     public static string Init(string? overrideDir)
     {

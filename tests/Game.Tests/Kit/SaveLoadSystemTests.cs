@@ -59,7 +59,8 @@ public sealed class SaveLoadSystemTests : IDisposable
 
     public SaveLoadSystemTests()
     {
-        root = Path.Combine(dataDir, "kit");
+        // The store's root is the data folder itself.
+        root = dataDir;
         SaveLoadSystem.Files.SetRoot(root);
     }
 
@@ -264,17 +265,51 @@ public sealed class SaveLoadSystemTests : IDisposable
         SaveLoadSystem.Save(new UserData(1, 2), "UserData");
         SaveLoadSystem.Save(new UserData(1, 2), "a", "slots");
         SaveLoadSystem.SaveText("t", "b", "texts");
+        SaveLoadSystem.SaveText("t", "c", "");
         File.WriteAllText(Path.Combine(root, "old.kqf.bad"), "x");
         File.WriteAllText(Path.Combine(dataDir, "log.txt"), "log");
+        File.WriteAllText(Path.Combine(dataDir, "log.1.txt"), "log");
         File.WriteAllText(Path.Combine(dataDir, "store.json"), "{}");
-        File.WriteAllText(Path.Combine(root, "keep.json"), "{}");
+        File.WriteAllText(Path.Combine(dataDir, "save_data.wyk"), "colour sort");
+        Directory.CreateDirectory(Path.Combine(dataDir, "photos"));
+        File.WriteAllText(Path.Combine(dataDir, "photos", "keep.json"), "{}");
         Store.SetInt("retention", 4);
 
         SaveLoadSystem.Clear();
 
-        Assert.Equal(["keep.json"], Directory.EnumerateFileSystemEntries(root).Select(Path.GetFileName));
-        Assert.True(File.Exists(Path.Combine(dataDir, "log.txt")));
-        Assert.True(File.Exists(Path.Combine(dataDir, "store.json")));
+        Assert.Equal(["log.1.txt", "log.txt", "photos", "save_data.wyk", "store.json"], Directory.EnumerateFileSystemEntries(root).Select(Path.GetFileName).Order());
+        Assert.True(File.Exists(Path.Combine(dataDir, "photos", "keep.json")));
         Assert.False(Store.HasKey("retention"));
+    }
+
+    public static TheoryData<string, string, string> Stores => new()
+    {
+        { "kit", "kit", ".kqf" },
+        { "colour sort", "Game16", ".wyk" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Files_of_the_old_folder_move_to_the_data_folder_on_the_first_call_and_nothing_is_lost(string store, string oldFolder, string ext)
+    {
+        var files = store == "kit" ? SaveLoadSystem.Files : global::Game16.SaveLoadSystem.Files;
+        string old = Path.Combine(dataDir, oldFolder);
+        Directory.CreateDirectory(Path.Combine(old, "slots"));
+        File.WriteAllBytes(Path.Combine(old, "UserData" + ext), Expected("UserData", 12, 3));
+        File.WriteAllText(Path.Combine(old, "slots", "a" + ext), "a");
+        File.WriteAllText(Path.Combine(old, "b" + ext), "old b");
+        File.WriteAllText(Path.Combine(dataDir, "b" + ext), "new b");
+        try
+        {
+            files.SetRoot(dataDir);
+            Assert.True(files.HasKey("UserData"));
+            Assert.Equal(Expected("UserData", 12, 3), File.ReadAllBytes(Path.Combine(dataDir, "UserData" + ext)));
+            Assert.Equal("a", File.ReadAllText(Path.Combine(dataDir, "slots", "a" + ext)));
+            // A file already in the new place is kept, and so is the old one beside it.
+            Assert.Equal("new b", File.ReadAllText(Path.Combine(dataDir, "b" + ext)));
+            Assert.Equal(["b" + ext], Directory.EnumerateFileSystemEntries(old).Select(Path.GetFileName));
+            Assert.Single(run.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("is left where it is"));
+        }
+        finally { files.SetRoot(store == "kit" ? root : null); }
     }
 }

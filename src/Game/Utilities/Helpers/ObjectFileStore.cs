@@ -5,26 +5,32 @@ using Engine.Storage;
 namespace Utilities;
 
 /// <summary>
-/// Whole records as MS-NRBF files, and plain texts, named by a key and an optional sub-folder under
-/// one root folder of the data folder. Writes go through a temporary file and a replace, so a crash
+/// Whole records as MS-NRBF files, and plain texts, named by a key and an optional sub-folder
+/// directly in the data folder. Writes go through a temporary file and a replace, so a crash
 /// mid-save keeps the last whole file; a damaged file is kept aside as ".bad" and reads as the
 /// default. Keys and folder names are single plain names: nothing can reach outside the root.
+/// Files an earlier version kept in a folder of their own (<paramref name="oldFolderName"/>) are
+/// moved to the root on the first call.
 /// </summary>
-public sealed class ObjectFileStore(string extension, string rootFolderName)
+public sealed class ObjectFileStore(string extension, string? oldFolderName = null, bool texts = true)
 {
-    string? root;
+    string? root, movedFrom;
 
     /// <summary>The extension of the record files (".kqf" for the kit).</summary>
     public string Extension { get; } = extension;
 
-    /// <summary>The store's folder: its folder in the data folder unless another is set.</summary>
+    /// <summary>The store's folder: the data folder unless another is set.</summary>
     public string Root
     {
         get
         {
-            if (root != null) return root;
-            if (string.IsNullOrEmpty(DataFolder.Path)) throw new InvalidOperationException("Data folder not set");
-            return Path.Combine(DataFolder.Path, rootFolderName);
+            string dir = root ?? (string.IsNullOrEmpty(DataFolder.Path) ? throw new InvalidOperationException("Data folder not set") : DataFolder.Path);
+            if (oldFolderName != null && movedFrom != dir)
+            {
+                movedFrom = dir;
+                MoveOldFiles(dir, Path.Combine(dir, oldFolderName));
+            }
+            return dir;
         }
     }
 
@@ -32,7 +38,7 @@ public sealed class ObjectFileStore(string extension, string rootFolderName)
     public bool HasRoot => root != null || !string.IsNullOrEmpty(DataFolder.Path);
 
     /// <summary>Puts the store in another folder (tests use their own); null returns it to the data folder.</summary>
-    public void SetRoot(string? folder) => root = folder;
+    public void SetRoot(string? folder) { root = folder; movedFrom = null; }
 
     public string FilePath(string key, string folder = "") => PathOf(key, folder, Extension);
 
@@ -131,17 +137,48 @@ public sealed class ObjectFileStore(string extension, string rootFolderName)
         return outcome == DataFile.Outcome.Read ? text : null;
     }
 
-    // Records and texts, their kept-aside copies ("name.kqf.bad", "name.kqf.2.bad") and temporary files ("name.kqf.123-4.tmp").
+    // Records and texts, their kept-aside copies ("name.kqf.bad", "name.kqf.2.bad") and temporary files
+    // ("name.kqf.123-4.tmp"); the program's log in the data folder is no text of the store's.
     bool IsOwnFile(string file)
     {
         string name = Path.GetFileName(file);
-        foreach (var ext in (ReadOnlySpan<string>)[Extension, ".txt"])
+        if (Path.GetDirectoryName(file) == Root && (name == DataFolder.LogFile || name == Log.OlderCopy(DataFolder.LogFile))) return false;
+        foreach (var ext in texts ? (ReadOnlySpan<string>)[Extension, ".txt"] : [Extension])
         {
             if (name.EndsWith(ext, StringComparison.Ordinal)) return true;
             if ((name.EndsWith(".bad", StringComparison.Ordinal) || name.EndsWith(".tmp", StringComparison.Ordinal)) &&
                 name.Contains(ext + ".", StringComparison.Ordinal)) return true;
         }
         return false;
+    }
+
+    // Every plain file of the old folder moves to the same place under the root; one that would
+    // replace a file already there stays (said once), so nothing is lost. Emptied folders go.
+    void MoveOldFiles(string dir, string old)
+    {
+        if (FileSaver.SavesNothing || DataFile.KindOf(old) != DataFile.Kind.Folder) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(old, "*", SearchOption.AllDirectories).ToList())
+            {
+                string to = Path.Combine(dir, Path.GetRelativePath(old, f));
+                if (DataFile.KindOf(f) != DataFile.Kind.File) continue;
+                if (File.Exists(to) || Directory.Exists(to))
+                {
+                    Log.Warning($"{f} is left where it is: {to} is already there");
+                    continue;
+                }
+                FileSaver.FileSystem.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Move(f, to);
+                Log.Info($"moved {f} to {to}");
+            }
+            foreach (var d in Directory.GetDirectories(old, "*", SearchOption.AllDirectories).Append(old).OrderByDescending(d => d.Length))
+                if (!Directory.EnumerateFileSystemEntries(d).Any()) Directory.Delete(d);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not move the files of {old}: {e.Message}");
+        }
     }
 
     string PathOf(string key, string folder, string ext)

@@ -6,8 +6,8 @@ namespace Utilities;
 /// <summary>The kit's file store: records in ".kqf" files and texts in ".txt" files (see <see cref="ObjectFileStore"/>).</summary>
 public static class SaveLoadSystem
 {
-    /// <summary>The store behind the calls; its root is the "kit" folder of the data folder.</summary>
-    public static ObjectFileStore Files { get; } = new(".kqf", "kit");
+    /// <summary>The store behind the calls: files directly in the data folder (earlier versions kept them in "kit").</summary>
+    public static ObjectFileStore Files { get; } = new(".kqf", oldFolderName: "kit");
 
     public static bool HasKey(string key, string folder = "") => Files.HasKey(key, folder);
 

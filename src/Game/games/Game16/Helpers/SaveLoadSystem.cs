@@ -4,11 +4,11 @@ using Utilities;
 
 namespace Game16;
 
-/// <summary>The colour-sort game's record files, ".wyk", in its own folder of the data folder (see <see cref="ObjectFileStore"/>).</summary>
+/// <summary>The colour-sort game's record files, ".wyk", directly in the data folder (see <see cref="ObjectFileStore"/>).</summary>
 public static class SaveLoadSystem
 {
-    /// <summary>The store behind the calls.</summary>
-    public static ObjectFileStore Files { get; } = new(".wyk", "Game16");
+    /// <summary>The store behind the calls (earlier versions kept the files in "Game16").</summary>
+    public static ObjectFileStore Files { get; } = new(".wyk", oldFolderName: "Game16", texts: false);
 
     static bool noRootLogged;
 
