@@ -32,6 +32,7 @@ public static class PuzzleLevels
         all[36] = MorningCoffee.Template;
         all[37] = NoodleSoup.Template;
         all[38] = FruitBasket.Template;
+        all[39] = TubeFill.Template;
         all[46] = NoodleTime.Template;
         all[47] = BusStop.Template;
         all[48] = WobblyTooth.Template;

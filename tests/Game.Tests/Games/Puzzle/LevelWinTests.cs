@@ -63,6 +63,13 @@ public class LevelWinTests
             p.Run.Seconds(4);
             p.DragObject("Kettle", MorningCoffee.FilterAt + new Vector2(-1.6f, 3.2f), hold: 1);
         }, 1, p => p.TapObject("Milk")),
+        [39] = new(p =>
+        {
+            p.DragBy("Tube", new Vector2(0f, -3f), seconds: 0.6, hold: 0.6);
+            p.DragObject("Tube", TubeFill.InletAt - new Vector2(0f, 1.15f), seconds: 2, hold: 1.2);
+            p.Run.Seconds(1);
+            Assert.True(p.Find("Tube").GetComponent<OngChuyenNuoc>()!.connected, "the tube holds on the tap");
+        }, 1, p => p.TapObject("Tank")),
         [37] = new(p => p.DragObject("Tab", NoodleSoup.TabAt + new Vector2(1.2f, 2.6f), hold: 4), 1, p => p.TapObject("Ice")),
         [5] = new(p =>
         {
