@@ -33,6 +33,9 @@ public static class PuzzleLevels
         all[37] = NoodleSoup.Template;
         all[38] = FruitBasket.Template;
         all[39] = TubeFill.Template;
+        all[43] = GreyHair.Template;
+        all[44] = Wriggle.Template;
+        all[45] = Woodcutter.Template;
         all[46] = NoodleTime.Template;
         all[47] = BusStop.Template;
         all[48] = WobblyTooth.Template;

@@ -20,6 +20,16 @@ public class LevelWinTests
         {
             for (int i = 0; i < 3; i++) p.DragObject("Apple" + i, FruitBasket.BasketAt + new Vector2(0.9f * (i - 1), 2.2f), hold: 0.4);
         }, 1, p => p.TapObject("Fan")),
+        [43] = new(p => p.DragBy("GreyTip", new Vector2(0f, 4f), hold: 1), 1, p => p.TapObject("Comb")),
+        [44] = new(p => p.DragObject("WormHead", Wriggle.NestAt + new Vector2(0f, 2f), seconds: 1, hold: 0.6), 1, p => p.TapObject("Chick")),
+        [45] = new(p =>
+        {
+            for (int i = 0; i <= Woodcutter.Logs; i++)
+            {
+                p.TapObject("Axe");
+                p.Run.Seconds(2.6);
+            }
+        }, 1, p => p.TapObject("Knife")),
         [46] = new(p => p.TapObject("Kettle"), 1, p => p.TapObject("Spoon")),
         [47] = new(p => p.DragWorld(BusStop.ManAt + new Vector2(0f, 1.3f), BusStop.StopAt + new Vector2(0f, 2.6f), seconds: 1, hold: 1.5), 1, p => p.TapObject("Bell")),
         [48] = new(p => p.DragObject("LooseTooth", WobblyTooth.ToothAt - new Vector2(0f, 4f), hold: 1.2), 1, p => p.TapObject("Candy")),
