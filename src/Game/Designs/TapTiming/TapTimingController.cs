@@ -138,7 +138,12 @@ public abstract class TapTimingController : Component
     {
         score++;
         if (scoreText != null) scoreText.Text = $"x{score}";
-        if (score > Store.GetInt(BestKey)) Store.SetInt(BestKey, score);
+        if (score > Store.GetInt(BestKey))
+        {
+            Store.SetInt(BestKey, score);
+            // The best shown follows a beaten best at once.
+            if (bestScoreText != null) bestScoreText.Text = $"Best: {score}";
+        }
         TapHud.Punch(scoreText);
     }
 

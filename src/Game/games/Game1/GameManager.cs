@@ -24,6 +24,7 @@ public sealed class GameManager : Component
 
     public const string LevelKey = "Game1";
     public const string NoMicrophoneMessage = "No microphone here: hold to jump";
+    public const string StandInMessage = "No microphone here: hold Space to shout";
 
     static GameManager? instance;
     static GameManager() => RunValues.Register(() => instance = null);
@@ -195,6 +196,9 @@ public sealed class GameManager : Component
             playerVoice.Object.SetActive(true);
             playerModeTouch.Object.SetActive(false);
             c = playerVoice;
+            // The desktop's stand-in hears the Space key: say so, or the bird just stands there.
+            var devices = Engine.Services.Services.Microphone.Devices;
+            if (devices.Count == 1 && devices[0] == Engine.Services.KeyNoiseSource.DeviceName) uiManager.GetView<HUD>()?.ShowNotice(StandInMessage);
         }
         else
         {

@@ -217,6 +217,8 @@ public sealed class GamePlayController : Component
         if (HubLink.SfxEnabled) moveSfx?.Stop();
         hub.Vibrate();
         state = GameState.win;
+        // The clock stops with the round: it does not run on behind the win window.
+        timerIsRunning = false;
         HubLink.Praise(cauKhenNgoi, winShown!);
     }
 
@@ -238,6 +240,7 @@ public sealed class GamePlayController : Component
         }
         hub.Vibrate();
         state = GameState.lose;
+        timerIsRunning = false;
         animOutEnd?.SetActive(true);
         Log.Info("lose");
         hub.ShowWindow(loseMenu);

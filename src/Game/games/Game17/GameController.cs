@@ -260,6 +260,8 @@ public sealed class GameController : Component
         hasEndGame = true;
         Result = true;
         rootCountDown?.SetActive(false);
+        tutorial?.HideTutorial();
+        tutorial2?.HideTutorial();
         this.StartDelayAction(1.5f, () =>
         {
             Drink(2f);
@@ -280,6 +282,9 @@ public sealed class GameController : Component
         Result = false;
         timerIsRunning = false;
         rootCountDown?.SetActive(false);
+        // The hands' hints go with the round (the lose window's dim would show them through).
+        tutorial?.HideTutorial();
+        tutorial2?.HideTutorial();
         Drink(0.2f);
         if (listHandhandShuffle.Count > 0) listHandhandShuffle[0].TweenMoveX(TopTarget, 0.2f).SetTarget(listHandhandShuffle[0]);
         this.StartDelayAction(2.5f, () =>

@@ -13,4 +13,10 @@ public sealed class GameController : TimerLevelController
 
     /// <summary>One popped pimple: one point toward the level's target.</summary>
     public void GirlComplete() => AddPoint();
+
+    // A new level starts with the fingers at rest, so the spread gauge reads empty.
+    protected override void OnMemberNext()
+    {
+        if (girlControl != null) girlControl.dragProccess = 0f;
+    }
 }

@@ -127,7 +127,11 @@ public sealed class GameController : Component
         hit++;
         score++;
         if (scoreText != null) scoreText.Text = $"x{score}";
-        if (!isChallenger && score > Store.GetInt(BestScoreKey)) Store.SetInt(BestScoreKey, score);
+        if (!isChallenger && score > Store.GetInt(BestScoreKey))
+        {
+            Store.SetInt(BestScoreKey, score);
+            if (bestScoreText != null) bestScoreText.Text = $"Best: {score}";
+        }
         TapHud.Punch(scoreText);
         hub.Vibrate();
         hitParticleSystem?.Play();

@@ -113,4 +113,18 @@ public sealed class RunnerVoiceTests
         }
         finally { Services.Reset(); }
     }
+
+    [Fact]
+    public void With_only_the_stand_in_microphone_the_voice_run_says_space_stands_in()
+    {
+        try
+        {
+            using var f = VoiceRun(new KeyNoiseSource());
+            f.Run.Until(() => f.Voice.CanControll, 3, "the voice run");
+            var hud = f.Manager.uiManager.GetView<HUD>()!;
+            Assert.True(hud.noticeRoot!.ActiveInHierarchy);
+            Assert.Equal(GameManager.StandInMessage, hud.notice!.Text);
+        }
+        finally { Services.Reset(); }
+    }
 }

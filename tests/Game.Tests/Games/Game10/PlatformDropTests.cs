@@ -109,7 +109,10 @@ public class PlatformDropTests : IDisposable
         BuildBridge(run, 0);
         var c = C(run);
         Assert.True(run.StepUntil(() => c.state == GamePlayController.GameState.win, 60 * 7));
+        string shown = c.timeText!.Text;
         run.Seconds(31f);
+        // The clock stopped with the round.
+        Assert.Equal(shown, c.timeText.Text);
         Assert.Equal(GamePlayController.GameState.win, c.state);
         Assert.False(c.loseMenu!.Object.ActiveSelf);
         Assert.DoesNotContain(run.Logs, l => l.Message == "lose");

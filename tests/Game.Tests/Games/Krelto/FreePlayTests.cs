@@ -77,7 +77,7 @@ public class FreePlayTests
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
-    public void The_best_score_is_written_only_when_beaten(int storedBest, int expected)
+    public void The_best_score_is_written_and_shown_only_when_beaten(int storedBest, int expected)
     {
         using var run = new KreltoRun(store: kv => { if (storedBest > 0) kv.SetInt(Key, storedBest); });
         Assert.Equal($"Best: {storedBest}", run.Controller.bestScoreText!.Text);
@@ -85,6 +85,7 @@ public class FreePlayTests
         run.Tap();
         Assert.True(run.StepUntil(() => run.Controller.score == 1, 120));
         Assert.Equal(expected, Store.GetInt(Key));
+        Assert.Equal($"Best: {expected}", run.Controller.bestScoreText.Text);
     }
 
     [Fact]

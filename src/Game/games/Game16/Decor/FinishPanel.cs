@@ -124,7 +124,8 @@ public sealed class FinishPanel : Component
     public void _NextLevel()
     {
         WaterGamePlay.instance?._Play();
-        confettiPS?.Stop();
+        // The pieces still falling go with the panel: none carry over onto the next board.
+        confettiPS?.Stop(clear: true);
         Object.SetActive(false);
         Decor.instance?.RefreshNotifi();
     }
