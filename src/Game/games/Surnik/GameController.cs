@@ -24,6 +24,9 @@ public sealed partial class GameController : Component
 
     public Camera? mainCamera;
     public SceneObject? inGameObject, startPopup, selfiePopup, winPopup, losePopup;
+    /// <summary>The share stand-in shown after a save, with where the picture went.</summary>
+    public SceneObject? savedPopup;
+    public Engine.UI.Label? savedText;
     public RawImage? deviceCameraRawImage;
     public RectTransform? deviceCameraRawImageRectTransform, deviceCameraRawImageRectTransformParent;
     public RectTransform? blurFaceRectTransform, leftEyeRectTransform, rightEyeRectTransform, noseRectTransform, mouthRectTransform;
@@ -211,9 +214,16 @@ public sealed partial class GameController : Component
         string name = string.Format("image-{0}.jpg", Guid.NewGuid().ToString("D"));
         Services.Gallery.SaveImage(bytes, Album, name, (ok, path) =>
         {
-            if (ok && path != null) Services.Share.ShareFile(path);
+            if (!ok || path == null) return;
+            Services.Share.ShareFile(path);
+            // The share sheet here is the picture's folder: say where the picture went.
+            if (IsDestroyed) return;
+            if (savedText != null) savedText.Text = $"{path}\nShared: its folder opens on this computer.";
+            savedPopup?.SetActive(true);
         });
     }
+
+    public void OnSavedClosed() => savedPopup?.SetActive(false);
 
     public void OnReplayClicked()
     {

@@ -78,6 +78,20 @@ public static class SurnikPopups
     {
         c.winPopup = Result(root, "WinPopup", "PERFECT FACE!", Palette.Accent, IconShape.Trophy, out c.winPreviewRawImage, c);
         c.losePopup = Result(root, "LosePopup", "WHAT A FACE!", Palette.Coral, IconShape.Heart, out c.losePreviewRawImage, c);
+        Saved(c, root);
+    }
+
+    /// <summary>The share stand-in over the result: where the picture went and what sharing does here.</summary>
+    static void Saved(GameController c, Transform root)
+    {
+        var (popup, card) = Popup(root, "SavedPopup", 0, new Vector2(900, 620));
+        UIFactory.Icon(card, IconShape.Check, Palette.Mint, new Vector2(0, 215), 90).RaycastTarget = false;
+        HubLook.Text(card, "Picture saved", new Vector2(0, 110), new Vector2(800, 90), 64, Palette.Ink);
+        c.savedText = HubLook.Text(card, "", new Vector2(0, -40), new Vector2(820, 190), 34, Palette.InkSoft, false);
+        UiStyle.Button(card, "Close", "OK", new Vector2(0, -210), new Vector2(340, 120), ButtonLook.Primary, c.OnSavedClosed, 52);
+        GamePopup.On(popup, c.OnSavedClosed);
+        popup.SetActive(false);
+        c.savedPopup = popup;
     }
 
     static SceneObject Result(Transform root, string name, string title, Color medal, IconShape shape, out RawImage preview, GameController c)

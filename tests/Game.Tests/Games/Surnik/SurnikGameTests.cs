@@ -65,6 +65,12 @@ public class SurnikGameTests
         Assert.Matches(new Regex("^image-[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\\.jpg$"), name);
         Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]);
         Assert.Equal(new[] { "/album/" + name }, run.Share.Shared);
+        // The share stand-in says where the picture went.
+        Assert.True(c.savedPopup!.ActiveSelf);
+        Assert.StartsWith("/album/" + name, c.savedText!.Text);
+        run.Run.Tap(run.Button(c.savedPopup, "Close"));
+        Assert.False(c.savedPopup.ActiveSelf);
+        Assert.True(c.losePopup.ActiveSelf);
     }
 
     [Fact]
@@ -77,6 +83,7 @@ public class SurnikGameTests
         run.C.OnSavePictureClicked();
         Assert.Single(run.Gallery.Saved);
         Assert.Empty(run.Share.Shared);
+        Assert.False(run.C.savedPopup!.ActiveSelf);
     }
 
     [Fact]
