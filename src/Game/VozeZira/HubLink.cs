@@ -57,8 +57,11 @@ public sealed class HubLink : Component
         if (kit.vibration != VibrationEnabled) kit.SetVibration(VibrationEnabled);
     }
 
-    /// <summary>True when this frame's press is a game tap: not on a popup or a hub button.</summary>
-    public static bool PressAllowed => PressGuard.Open;
+    /// <summary>True when this frame's press is a game tap: not on a popup or a hub button, nor while the hub's transition covers or uncovers the screen.</summary>
+    public static bool PressAllowed => PressGuard.Open && !TransitionRuns;
+
+    static bool TransitionRuns =>
+        GameManager.Exists && GameManager.Instance.uiManager is { } ui && (ui.transition?.IsRunning == true || ui.transitionChallenger?.IsRunning == true);
 
     /// <summary>Vibrates through the hub's audio manager (its vibration setting applies).</summary>
     public void Vibrate() => Hub?.audioManager?.PlayVibrate();

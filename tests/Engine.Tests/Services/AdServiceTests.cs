@@ -121,6 +121,11 @@ public class AdServiceTests
         Assert.False(ads.IsShowingFullScreen);
         Assert.Equal(0, counter.Presses);
         Assert.Equal("Hidden", ads.History[^1]);
+        // Quick taps on where the close button was still belong to the ad.
+        h.Tap(closeAt);
+        h.Tap(closeAt);
+        Assert.Equal((0, 0), (counter.Presses, counter.Releases));
+        h.Seconds(OverlayHost.AfterCloseSeconds);
         h.Tap(new Vector2(100, 100));
         Assert.Equal(1, counter.Presses); // the game gets taps again
     }

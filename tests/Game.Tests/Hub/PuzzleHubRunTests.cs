@@ -56,7 +56,8 @@ public sealed class PuzzleHubRunTests : IDisposable
         run.Ads.FinishCurrent();
         run.Frames(2);
         run.Ads.CloseCurrent();
-        run.Frames(2);
+        // A press in the moment after an ad closed still belongs to the ad.
+        run.Seconds(Engine.Services.OverlayHost.AfterCloseSeconds + 0.1);
     }
 
     static Button Named(Component panel, string name) => panel.Object.GetComponentsInChildren<Button>().First(b => b.Name == name);

@@ -5,12 +5,18 @@ namespace Engine.Services;
 /// <summary>
 /// Draws the services' overlays on top of the game and gives them the pointer first: while a
 /// modal overlay is up, or from a press on a banner until its release, the pointer is consumed
-/// so nothing below sees the tap.
+/// so nothing below sees the tap. The press that closes a modal overlay, and presses in the
+/// moment after it went (quick taps on its close button), are consumed to their release too.
 /// </summary>
 public sealed class OverlayHost : HostSystem
 {
+    /// <summary>Seconds of real time after a modal overlay went in which a press still belongs to it.</summary>
+    public const float AfterCloseSeconds = 0.4f;
+
     readonly List<IServiceOverlay> overlays = new(8);
     IServiceOverlay? captured;
+    bool modalWasUp, swallowing;
+    float quietUntil = float.NegativeInfinity;
 
     /// <summary>The overlay host of the running host; null without a host.</summary>
     public static OverlayHost? Get() => Host.Current?.System<OverlayHost>();
@@ -40,8 +46,20 @@ public sealed class OverlayHost : HostSystem
     {
         var screen = Host.Backend.Screen;
         var p = input.PointerPosition;
-        if (captured != null && !captured.IsVisible) captured = null;
-        var target = captured ?? TopModal();
+        var modal = TopModal();
+        float now = Time.RealtimeSinceStartup;
+        if (modalWasUp && modal == null) quietUntil = now + AfterCloseSeconds;
+        modalWasUp = modal != null;
+        // The rest of a press whose overlay went away under it, or that came right after one went.
+        if (captured != null && !captured.IsVisible) { captured = null; swallowing = input.RawPointerHeld || input.RawPointerReleased; }
+        if (modal == null && input.RawPointerPressed && now < quietUntil) swallowing = true;
+        if (swallowing)
+        {
+            input.ConsumePointer();
+            if (input.RawPointerReleased || !input.RawPointerHeld) swallowing = false;
+            return;
+        }
+        var target = captured ?? modal;
         if (target == null && input.RawPointerPressed) target = TopUnder(p, screen);
         if (target == null) return;
         if (input.RawPointerPressed) captured = target;
