@@ -10,6 +10,14 @@ public static class PuzzleLevels
     public static Template?[] All()
     {
         var all = new Template?[Count];
+        all[0] = JellyCup.Template;
+        all[11] = SweetDreams.Template;
+        all[14] = WormBait.Template;
+        all[16] = CakeGuard.Template;
+        all[25] = ToothFairy.Template;
+        all[40] = JellyCatch.Template;
+        all[41] = FishBowl.Template;
+        all[42] = MouseHole.Template;
         all[1] = AppleDrop.Template;
         all[2] = BellSwing.Template;
         all[5] = ClawToy.Template;

@@ -20,6 +20,14 @@ public class LevelWinTests
         {
             for (int i = 0; i < 3; i++) p.DragObject("Apple" + i, FruitBasket.BasketAt + new Vector2(0.9f * (i - 1), 2.2f), hold: 0.4);
         }, 1, p => p.TapObject("Fan")),
+        [0] = new(p => p.TapObject("Lid"), 1, p => p.TapObject("Fork")),
+        [11] = new(p => p.DragWorld(SweetDreams.ManAt + new Vector2(0f, 1.3f), SweetDreams.BedAt + new Vector2(0f, 2.6f), seconds: 1, hold: 1.5), 1, p => p.TapObject("Lamp")),
+        [14] = new(p => p.DragObject("Worm", WormBait.FishAt + new Vector2(0f, 0.6f), seconds: 1, hold: 0.3), 1, p => p.TapObject("Boot")),
+        [16] = new(p => p.TapObject("Mosquito"), 1, p => p.TapObject("Candle")),
+        [25] = new(p => p.DragObject("LooseTooth", ToothFairy.ToothAt - new Vector2(0f, 4f), hold: 1.2), 1, p => p.TapObject("Piggy")),
+        [40] = new(p => p.TapObject("Member3"), 1, p => p.TapObject("Fan")),
+        [41] = new(p => p.TapObject("FoodBox"), 1, p => p.TapObject("Cat")),
+        [42] = new(p => p.DragObject("Mouse", MouseHole.HoleAt, seconds: 1), 1, p => p.TapObject("Owl")),
         [43] = new(p => p.DragBy("GreyTip", new Vector2(0f, 4f), hold: 1), 1, p => p.TapObject("Comb")),
         [44] = new(p => p.DragObject("WormHead", Wriggle.NestAt + new Vector2(0f, 2f), seconds: 1, hold: 0.6), 1, p => p.TapObject("Chick")),
         [45] = new(p =>
