@@ -10,14 +10,19 @@ namespace Game.Tests.Games.Puzzle;
 public class LevelFlowTests
 {
     /// <summary>The scene with the remote lists and a progress record stored before it starts.</summary>
-    static PuzzleRun With(string? levelIds = null, string? bonusIds = null, int? bonusOffset = null, UserData? user = null) => new(build: s =>
+    /// <param name="missing">Template indexes taken out, to stand for levels not built.</param>
+    static PuzzleRun With(string? levelIds = null, string? bonusIds = null, int? bonusOffset = null, UserData? user = null, int[]? missing = null) => new(build: s =>
     {
         if (levelIds != null) Store.SetString("level_ids", levelIds);
         if (bonusIds != null) Store.SetString("level_bonus_ids", bonusIds);
         if (bonusOffset is { } n) Store.SetInt("level_bonus_offset", n);
         user?.Save();
         PuzzleRun.Scene(s);
+        var all = SceneObject.FindFirst<GamePlay>(true)!.allLevels;
+        foreach (int i in missing ?? []) all[i] = null;
     });
+
+    static readonly int[] Unbuilt = [3, 4];
 
     static int[] Indexes(GamePlay g, List<Template> list) => list.Select(t => Array.IndexOf(g.allLevels, t)).ToArray();
 
@@ -33,15 +38,16 @@ public class LevelFlowTests
     [InlineData("[3,4]", null)]
     public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[]? listed)
     {
-        using var p = With(levelIds: remote);
-        var expected = listed ?? BuiltDefaults();
+        using var p = With(levelIds: remote, missing: Unbuilt);
+        var expected = listed ?? BuiltDefaults(Unbuilt);
         Assert.Equal(expected, Indexes(p.Play, p.Play.levelPrefabs));
     }
 
     /// <summary>The default list's levels that are built.</summary>
-    static int[] BuiltDefaults()
+    static int[] BuiltDefaults(int[]? missing = null)
     {
         var all = global::Puzzle.Levels.PuzzleLevels.All();
+        foreach (int i in missing ?? []) all[i] = null;
         return ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, all.Length).Where(i => all[i] != null).ToArray();
     }
 
@@ -49,14 +55,13 @@ public class LevelFlowTests
     public void Listed_levels_without_a_template_are_skipped_with_a_warning_not_an_error()
     {
         using var log = new LogCapture();
-        using var p = With();
-        var all = global::Puzzle.Levels.PuzzleLevels.All();
-        var ids = ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, all.Length);
-        Assert.Equal(BuiltDefaults(), Indexes(p.Play, p.Play.levelPrefabs));
+        int[] missing = [51, 14, 25];
+        using var p = With(missing: missing);
+        Assert.Equal(BuiltDefaults(missing), Indexes(p.Play, p.Play.levelPrefabs));
         Assert.Equal([23], Indexes(p.Play, p.Play.levelBonusPrefabs));
         Assert.Empty(log.AtLeast(LogLevel.Error));
-        string missing = ids.First(i => all[i] == null).ToString();
-        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains(missing));
+        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("51"));
+        Assert.Contains(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template") && l.Contains("14, 25"));
     }
 
     [Fact]
