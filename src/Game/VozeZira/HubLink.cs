@@ -18,7 +18,7 @@ public sealed class HubLink : Component
     bool hubMissingLogged, adsMissingLogged;
     EventDispatcher? forceEndSource;
     Action? forceEnd;
-    Action<Component?, object?>? forceEndListener;
+    Action<Component?, object?>? forceEndListener, registered;
 
     /// <summary>The link on <paramref name="owner"/>'s object, added on first use.</summary>
     public static HubLink Of(Component owner) => owner.Object.GetComponent<HubLink>() ?? owner.Object.AddComponent<HubLink>();
@@ -120,11 +120,20 @@ public sealed class HubLink : Component
     /// <summary>Calls <paramref name="handler"/> when the hub forces the round to end; the listener is removed when this object goes.</summary>
     public void ListenForceEnd(Action handler)
     {
-        StopListeningForceEnd();
         forceEnd = handler;
         forceEndListener ??= (_, _) => forceEnd?.Invoke();
+        Register(forceEndListener);
+    }
+
+    /// <summary>The same with a listener of the dispatcher's own form (sender and parameter of the post), such as a game's <c>OnForceEndGame</c>.</summary>
+    public void ListenForceEnd(Action<Component?, object?> listener) => Register(listener);
+
+    void Register(Action<Component?, object?> listener)
+    {
+        StopListeningForceEnd();
+        registered = listener;
         forceEndSource = Hub?.eventDispatcher;
-        forceEndSource?.RegisterListener(EventID.forceEndGame, forceEndListener);
+        forceEndSource?.RegisterListener(EventID.forceEndGame, listener);
     }
 
     /// <summary>Shows the interstitial of <paramref name="placement"/>; without the advertisement manager it is skipped (warned once).</summary>
@@ -207,8 +216,9 @@ public sealed class HubLink : Component
 
     void StopListeningForceEnd()
     {
-        if (forceEndSource != null && forceEndListener != null) forceEndSource.RemoveListener(EventID.forceEndGame, forceEndListener);
+        if (forceEndSource != null && registered != null) forceEndSource.RemoveListener(EventID.forceEndGame, registered);
         forceEndSource = null;
+        registered = null;
     }
 
     // The games post with no sender: the protocol's events carry only their parameter.

@@ -105,7 +105,10 @@ internal static class PuzzleUi
         HubLook.Text(card.Transform, "Bonus level!", new Vector2(0, 430), new Vector2(820, 110), 84, Palette.Ink);
         var frame = UIFactory.Image(card.Transform, "Frame", Palette.CardSoft, new Vector2(0, 90), new Vector2(560, 520), 40);
         frame.RaycastTarget = false;
-        var icon = UIFactory.Image(frame.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(480, 480));
+        // The offer sizes its icon 960 high: the holder shows it at half that in the frame.
+        var holder = UIFactory.Rect("IconHolder", frame.Transform, Vector2.Zero, new Vector2(960, 960));
+        holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var icon = UIFactory.Image(holder.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(960, 960));
         icon.RaycastTarget = false;
         var ui = panel.Object.AddComponent<LevelBonusUI>();
         ui.levelIcon = icon;

@@ -89,10 +89,16 @@ public abstract class TapMover : Component
     /// <summary>A tap: the sweep pauses, the throw plays from its start, the game hears of it.</summary>
     protected virtual void OnTapped()
     {
+        Throw();
+        onTap?.Invoke();
+    }
+
+    /// <summary>Stops the sweep and throws the mover toward the target.</summary>
+    protected void Throw()
+    {
         moveTweenAnimation?.Pause();
         if (currentTransform != null) thrustFrom = currentTransform.LocalPosition;
         upTweenAnimation?.RebuildAndPlay();
-        onTap?.Invoke();
     }
 
     public void SetInputActive(bool active) => inputActive = active;

@@ -49,7 +49,8 @@ public sealed class Piece : TapMover
             Win();
             return;
         }
-        base.OnTapped();
+        // The miss: the throw, without a second tap callback.
+        Throw();
     }
 
     /// <summary>The slice drops into the pizza's gap; the hit is heard 0.42 s after the tap.</summary>

@@ -83,7 +83,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        hub.ListenForceEnd(() => OnForceEndGame(null, null));
+        hub.ListenForceEnd(OnForceEndGame);
         StartRoutine(WaitLoaded());
     }
 

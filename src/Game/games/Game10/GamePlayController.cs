@@ -62,7 +62,7 @@ public sealed class GamePlayController : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        hub.ListenForceEnd(OnLoseGame);
+        hub.ListenForceEnd(OnForceEndGame);
         inputTouch?.SetActive(false);
         for (int i = 0; i < listPlatformDrop.Count; i++)
         {
@@ -228,6 +228,9 @@ public sealed class GamePlayController : Component
         animOutEnd?.SetActive(true);
         hub.ShowWindow(winMenu);
     }
+
+    /// <summary>The hub's forced end: calls <see cref="OnLoseGame"/>.</summary>
+    public void OnForceEndGame(Component? sender, object? param) => OnLoseGame();
 
     /// <summary>The round is lost (time up, the push fell short, or the hub's forced end), unless it already has its result.</summary>
     public void OnLoseGame()

@@ -54,7 +54,6 @@ public static class Game18Scene
         var spawner = new SceneObject("GameSpawner").AddComponent<GameSpawner>();
         gm.gameSpawner = spawner;
         for (int p = 0; p < FruitLooks.Packages; p++) spawner.fruitList.Add(FruitLooks.Package(p, spawnVfx));
-        spawner.fruitContainer = new SceneObject("Fruits").Transform;
         spawner.leftSide = -HalfWidth + FruitLooks.Radii[4] + 0.02f;
         spawner.rightSide = -spawner.leftSide;
         var spawnPos = new SceneObject("SpawnPos");

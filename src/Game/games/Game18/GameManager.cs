@@ -214,7 +214,8 @@ public sealed partial class GameManager : Component
         HubLink.StopBreakTimer();
     }
 
-    public void OnForceEndGame() => OnLose();
+    /// <summary>The hub's forced end: a loss, whatever the sender and parameter.</summary>
+    public void OnForceEndGame(Component? sender, object? param) => OnLose();
 
     public void OnReplayClicked()
     {

@@ -16,7 +16,6 @@ public sealed class GameSpawner : Component
     public int fruitLevel;
     public readonly List<FruitPackage> fruitList = new();
     public Transform? spawnPos;
-    public Transform? fruitContainer;
     public Transform? cloud;
     public SceneObject? line;
     public FruitItem? currentFruit;
@@ -150,10 +149,11 @@ public sealed class GameSpawner : Component
         }
         if (currentFruit == null) return;
         var fruit = currentFruit;
-        currentFruit = null;
-        fruit.Transform.SetParent(fruitContainer, true);
         fruit.ActiveGravity();
         gm.fruitList.Add(fruit);
+        // Off the spawn point, where it is in the world.
+        fruit.Transform.SetParent(null, true);
+        currentFruit = null;
         AudioManager.instance?.tapSfx?.Play();
         timerTrigger = true;
     }

@@ -24,13 +24,10 @@ public sealed class WarningBox : Component, ITriggerHandler2D
         StartRoutine(BlinkLine());
     }
 
+    /// <summary>The line stays on for 5 s of game time, then goes off until the next resting fruit inside.</summary>
     public IEnumerator BlinkLine()
     {
-        for (int i = 0; i < 20; i++)
-        {
-            yield return Yielder.Get(0.25f);
-            warningLine?.SetActive(i % 2 == 1);
-        }
+        yield return Yielder.Get(5f);
         warningLine?.SetActive(false);
         isShowLine = false;
     }

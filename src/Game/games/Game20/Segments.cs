@@ -7,8 +7,8 @@ namespace Game20;
 public static class Segments
 {
     /// <summary>
-    /// True when segment p1-p2 meets segment q1-q2. Parallel and collinear segments never count, and
-    /// two segments that only touch at an end point of each (a line's own corner, say) do not cross.
+    /// True when segment p1-p2 meets segment q1-q2, touching end points included. Parallel and
+    /// collinear segments never count. Segments of one line are never tested against each other.
     /// </summary>
     public static bool DoLinesIntersect(Vector3 p1, Vector3 p2, Vector3 q1, Vector3 q2)
     {
@@ -16,9 +16,7 @@ public static class Segments
         if (MathF.Abs(d) < float.Epsilon) return false;
         float t = ((q1.X - p1.X) * (q2.Y - q1.Y) - (q1.Y - p1.Y) * (q2.X - q1.X)) / d;
         float u = ((q1.X - p1.X) * (p2.Y - p1.Y) - (q1.Y - p1.Y) * (p2.X - p1.X)) / d;
-        if (t < 0f || t > 1f || u < 0f || u > 1f) return false;
-        bool tEnd = t == 0f || t == 1f, uEnd = u == 0f || u == 1f;
-        return !(tEnd && uEnd);
+        return t >= 0f && t <= 1f && u >= 0f && u <= 1f;
     }
 
     /// <summary>True when any segment of <paramref name="a"/> crosses any segment of <paramref name="b"/>.</summary>

@@ -83,7 +83,7 @@ public sealed class MiniGameManager : Component
             levelname.Text = $"Level {IntoList(HighestLevelPlaying, null) + 1}";
         }
         HubLink.StartBreakTimer();
-        hub.ListenForceEnd(OnLose);
+        hub.ListenForceEnd(OnForceEndGame);
     }
 
     /// <summary>The level and seconds of a challenge round: rounds 2 to 4 have their own, every other round the first.</summary>
@@ -117,6 +117,9 @@ public sealed class MiniGameManager : Component
         HubLink.Praise(cauKhenNgoi, afterPraise!);
         StopTimers();
     }
+
+    /// <summary>The hub's forced end: the level is lost, whatever the sender and parameter.</summary>
+    public void OnForceEndGame(Component? sender, object? param) => OnLose();
 
     /// <summary>The level is lost: a vibration now, the lose popup a second later; the countdown and break timer stop at once.</summary>
     public void OnLose()

@@ -30,6 +30,7 @@ public static class PelvaroScene
         cam.Transform.LocalEulerAngles = new Vector3(10f, 0, 0);
         Sky(cam.Transform);
         Road();
+        new SceneObject("Roads").AddComponent<Roads>();
 
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.mainCamera = cam.Transform;

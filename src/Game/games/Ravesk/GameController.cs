@@ -91,7 +91,7 @@ public sealed partial class GameController : Component
             WriteTimer();
             choosePanelRectTransform?.Object.SetActive(false);
         }
-        hub.ListenForceEnd(Lose);
+        hub.ListenForceEnd(OnForceEndGame);
         Time.TimeScale = 0f;
         bool sfx = HubLink.SfxEnabled;
         if (audioSource != null) audioSource.Volume = sfx ? 1f : 0f;
@@ -181,6 +181,9 @@ public sealed partial class GameController : Component
         var p = knifeTransform.Position;
         knifeTransform.Position = new System.Numerics.Vector3(world.X, p.Y, p.Z);
     }
+
+    /// <summary>The hub's forced end: calls <see cref="Lose"/>.</summary>
+    public void OnForceEndGame(Component? sender, object? param) => Lose();
 
     /// <summary>The round is lost: it pauses and the lose window shows. A round already won or lost stays so.</summary>
     public void Lose()

@@ -26,7 +26,8 @@ public sealed class LevelBonusUI : Component
         if (levelIcon != null && sprites is { Length: > 0 } && sprites[0] is { } s)
         {
             levelIcon.Sprite = s;
-            float h = 480f;
+            levelIcon.SetNativeSize();
+            float h = 960f;
             levelIcon.RectTransform.SizeDelta = new Vector2(s.Rect.Width > 0 && s.Rect.Height > 0 ? h * s.Rect.Width / s.Rect.Height : h, h);
         }
         Object.SetActive(true);

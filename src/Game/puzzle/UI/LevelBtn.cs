@@ -33,12 +33,13 @@ public sealed class LevelBtn : VButton
                 copy.RaycastTarget = false;
                 thumbs.Add(copy);
             }
-            float x0 = -(thumbs.Count - 1) * (ThumbSize + 6f) / 2f;
-            for (int i = 0; i < thumbs.Count; i++)
-            {
-                thumbs[i].RectTransform.AnchoredPosition = new Vector2(x0 + i * (ThumbSize + 6f), -28f);
-                thumbs[i].RectTransform.SizeDelta = new Vector2(ThumbSize, ThumbSize);
-            }
+            // Each thumbnail at its native size, side by side; steps shrink (they overlap) when a row would leave the button.
+            float width = 0f;
+            foreach (var t in thumbs) { t.SetNativeSize(); width = MathF.Max(width, t.RectTransform.SizeDelta.X); }
+            float room = (Object.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f) - width;
+            float step = thumbs.Count < 2 ? 0f : MathF.Min(width + 6f, MathF.Max(0f, room) / (thumbs.Count - 1));
+            float x0 = -(thumbs.Count - 1) * step / 2f;
+            for (int i = 0; i < thumbs.Count; i++) thumbs[i].RectTransform.AnchoredPosition = new Vector2(x0 + i * step, -28f);
         }
         Tint();
         if (idText != null) idText.Text = (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -58,7 +58,12 @@ public class FendroTests : IDisposable
         using var run = Run();
         var c = C;
         Assert.True(WaitForSlice(run, x => MathF.Abs(x) > 1.5f));
+        int taps = 0;
+        var piece = c.currentPiece!;
+        var onTap = piece.onTap;
+        piece.onTap = () => { taps++; onTap?.Invoke(); };
         run.Tap(Ground);
+        Assert.Equal(1, taps);
         Assert.True(run.StepUntil(() => vibrator.Calls.Count == 1, 40));
         Assert.True(run.StepUntil(() => c.currentPiece!.inputActive, 60));
         Assert.Equal(0, c.score);

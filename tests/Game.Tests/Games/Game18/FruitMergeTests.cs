@@ -104,10 +104,32 @@ public class FruitMergeTests
         run.Press(SceneRun.ToScreen(new Vector3(0f, 0f, 0f)));
         run.MoveTo(SceneRun.ToScreen(new Vector3(9f, 0f, 0f)));
         Assert.Equal(s.rightSide, s.spawnPos!.Position.X, 3);
+        var held = s.currentFruit!;
+        var at = held.Transform.Position;
         run.Release();
         Assert.Single(M.fruitList);
+        // Detached from the spawn point, where it was in the world.
+        Assert.Null(held.Transform.Parent);
+        Assert.True(Vector3.Distance(at, held.Transform.Position) < 0.2f);
         Assert.Null(s.currentFruit);
         Assert.True(run.StepUntil(() => s.currentFruit != null, 120), "the next fruit comes after the delay");
+    }
+
+    [Fact]
+    public void The_warning_line_stays_on_for_five_seconds_of_game_time_then_goes_off()
+    {
+        using var run = Run();
+        var w = SceneObject.FindFirst<WarningBox>()!;
+        var line = w.warningLine!;
+        line.SetActive(true);
+        w.isShowLine = true;
+        w.StartRoutine(w.BlinkLine());
+        bool alwaysOn = true;
+        for (int i = 0; i < 290; i++) { run.Step(); alwaysOn &= line.ActiveSelf; }
+        Assert.True(alwaysOn);
+        run.Step(20);
+        Assert.False(line.ActiveSelf);
+        Assert.False(w.isShowLine);
     }
 
     [Theory]

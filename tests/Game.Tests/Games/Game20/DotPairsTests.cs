@@ -129,7 +129,7 @@ public class DotPairsTests : IDisposable
     [Theory]
     [InlineData(0, 0, 2, 2, 0, 2, 2, 0, true)]      // an X
     [InlineData(0, 0, 2, 0, 1, 0, 1, 2, true)]      // one's end on the other's middle
-    [InlineData(0, 0, 1, 1, 1, 1, 2, 0, false)]     // end points that touch
+    [InlineData(0, 0, 1, 1, 1, 1, 2, 0, true)]      // end points that touch count
     [InlineData(0, 0, 2, 0, 0, 1, 2, 1, false)]     // parallel
     [InlineData(0, 0, 2, 0, 1, 0, 3, 0, false)]     // collinear
     [InlineData(0, 0, 1, 0, 2, -1, 2, 1, false)]    // apart

@@ -15,6 +15,7 @@ public class PelvaroGameTests
         {
             using var run = new PelvaroRun(seed);
             var c = run.C;
+            Assert.Equal(10, Engine.SceneObject.FindFirst<Game.Pelvaro.Roads>()!.length);
             int n = AnimalArt.Names.Length;
             Assert.Equal(Enumerable.Range(0, n), c.animalIndexes.Order());
             var walls = c.wallsTransform!;

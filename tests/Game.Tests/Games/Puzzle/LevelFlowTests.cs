@@ -71,6 +71,10 @@ public class LevelFlowTests
         Assert.True(p.Play.levelPrefabs.Count > 4);
         p.Run.Tap(p.FindUi<PlayBtn>());
         p.Run.Until(() => p.Play.levelBonusUI!.Object.ActiveSelf, 4, "the bonus offer");
+        // The offer's icon: the bonus level's first start sprite, 960 high in its own proportions.
+        var icon = p.Play.levelBonusUI!.levelIcon!;
+        var sprite = icon.Sprite!;
+        Assert.Equal(new System.Numerics.Vector2(960f * sprite.Rect.Width / sprite.Rect.Height, 960f), icon.RectTransform.SizeDelta);
     }
 
     [Theory]

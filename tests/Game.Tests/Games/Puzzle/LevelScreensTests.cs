@@ -63,7 +63,9 @@ public class LevelScreensTests
         Assert.Equal(["1", "2", "3"], list.levelBtns.Select(b => b.idText!.Text).ToArray());
         Assert.Equal(LevelBtn.LockedTint, list.levelBtns[2].levelImg!.Color);
         Assert.False(list.levelBtns[2].button!.Interactable);
-        Assert.Equal(3, list.levelBtns[2].Object.GetComponentsInChildren<Image>().Count(i => i.Name.StartsWith("Thumb")));
+        var thumbs = list.levelBtns[2].Object.GetComponentsInChildren<Image>().Where(i => i.Name.StartsWith("Thumb")).ToList();
+        Assert.Equal(3, thumbs.Count);
+        Assert.All(thumbs, t => Assert.Equal(t.Sprite!.Rect.Size, t.RectTransform.SizeDelta));   // native size
 
         list._Close();
         p.User.FinishCurrentLevel(false);
