@@ -13,6 +13,7 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
         "Sing the Road" => new("running at the walls", RoadNoteWalls()),
         "Sneak Past" => new("a guard chasing and shooting", StealthChaseBench.Play()),
         "Animal Calls" => new("passing the walls", AnimalWalls()),
+        "Tricky Physics" => new("pouring", PumpPouring()),
         _ => null,
     };
 
@@ -79,6 +80,42 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
             if (c.mode == 0) { c.OnTapClicked(); return true; }
             c.tap.Linear = c.target;
             return false;
+        };
+    }
+
+    // The fish tank's level, its pump switched on and kept pumping (one drop a step) until its
+    // 300 drops are all in play; from then on the oldest drops are sent round again.
+    static Func<bool> PumpPouring()
+    {
+        Puzzle.MayBomNuoc? pump = null;
+        bool chosen = false;
+        return () =>
+        {
+            var play = Puzzle.GamePlay.instance;
+            if (play == null) return false;
+            if (play.playingData.level is not { } level)
+            {
+                int index = play.levelPrefabs.IndexOf(Puzzle.Levels.FishTank.Template);
+                if (index < 0) return false;
+                play.Play(index, false, null);
+                return true;
+            }
+            if (!level.playScenes[0].ActiveSelf)
+            {
+                if (!chosen) level.playOptions[0].Click();
+                chosen = true;
+                return true;
+            }
+            if (pump == null || pump.IsDestroyed)
+            {
+                pump = level.playScenes[0].GetComponentInChildren<Puzzle.MayBomNuoc>(true);
+                if (pump == null) return true;
+                level.playScenes[0].GetComponentInChildren<Puzzle.ToMy>()?.finishEvt.Clear();
+                pump.maxDrops = 300;
+                pump.delay = 0.01f;
+                pump.Enabled = true;
+            }
+            return pump.water is not { } pool || pool.Drops.Count < pool.Cap;
         };
     }
 }
