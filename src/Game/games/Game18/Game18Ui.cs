@@ -73,8 +73,9 @@ internal static class Game18Ui
         var root = v.Transform;
         v.scoreCaption = Text(root, "SCORE", Top, new Vector2(0, -70), new Vector2(400, 50), 36, Palette.InkSoft);
         v.scoreTxt = Text(root, "0", Top, new Vector2(0, -140), new Vector2(500, 110), 96, Palette.Ink);
-        v.bestCaption = Text(root, "BEST", Top, new Vector2(-330, -190), new Vector2(220, 44), 30, Palette.InkSoft);
-        v.bestScore = Text(root, "0", Top, new Vector2(-330, -235), new Vector2(220, 60), 48, Palette.Ink);
+        // Beside the back button, above the cloud's path.
+        v.bestCaption = Text(root, "BEST", Top, new Vector2(-265, -45), new Vector2(200, 44), 30, Palette.InkSoft);
+        v.bestScore = Text(root, "0", Top, new Vector2(-265, -92), new Vector2(200, 60), 48, Palette.Ink);
         // Beside the score, clear of the hub's bonus button at the top right.
         Text(root, "NEXT", Top, new Vector2(215, -60), new Vector2(200, 44), 30, Palette.InkSoft);
         var home = UiStyle.Button(root, "Home", "Menu", Vector2.Zero, new Vector2(190, 100), ButtonLook.Light, v.BackToHome, 40);
