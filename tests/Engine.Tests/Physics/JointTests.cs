@@ -183,6 +183,31 @@ public class JointTests
         Assert.Equal(0.5f, slider.JointTranslation, 0.02f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void ASliderOnATurnedConnectedBodyRunsAlongTheLineGivenInItsOwnFrame(float connectedAngle)
+    {
+        SliderJoint2D slider = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            var rail = PhysicsFixture.Body("Rail", new Vector2(3f, 0f), RigidbodyType2D.Static);
+            rail.Transform.Angle = connectedAngle;
+            slider = Hang<SliderJoint2D>(Vector2.Zero, Vector2.Zero, out _);
+            slider.Angle = 0f; // along this body's x axis: the world's x
+            slider.ConnectedBody = rail;
+            slider.Limits = new JointTranslationLimits2D(-1f, 0.5f);
+            slider.UseLimits = true;
+            slider.Motor = new JointMotor2D(2f, 100f);
+            slider.UseMotor = true;
+        });
+        f.Steps(60);
+        var p = slider.Transform.Position;
+        Assert.Equal(0.5f, p.X, 0.02f);
+        Assert.Equal(0f, p.Y, 0.02f);
+    }
+
     [Fact]
     public void DeactivatingTheObjectTakesTheJointOutAndReactivatingPutsItBack()
     {

@@ -43,8 +43,8 @@ public sealed class SliderJoint2D : Joint2D
     {
         float worldAngle = b.Rotation + angle * MathUtil.Deg2Rad;
         var axisWorld = new Vector2(MathF.Cos(worldAngle), MathF.Sin(worldAngle));
-        var axisA = a.GetLocalVector(axisWorld.ToA());
-        var j = new PrismaticJoint(a, b, localA, localB, axisA, false) { ReferenceAngle = ReferenceAngle(a, b) };
+        // The library takes the axis in world space (it keeps it in A's frame itself), whatever the anchors are given in.
+        var j = new PrismaticJoint(a, b, localA, localB, axisWorld.ToA(), false) { ReferenceAngle = ReferenceAngle(a, b) };
         Configure(j);
         return j;
     }
