@@ -40,7 +40,7 @@ public sealed class Bullet : Component
         var dir = velocity / velocity.Length();
         float free = StealthLevel.Ray(pos, dir, len);
         var hero = Character.Current;
-        if (hero != null && !hero.IsDead())
+        if (hero != null && !hero.IsDead() && !hero.IsHidden)
         {
             var h = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
             float along = Math.Clamp(Vector2.Dot(h - pos, dir), 0, free);

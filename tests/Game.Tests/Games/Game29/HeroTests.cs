@@ -98,6 +98,25 @@ public class HeroTests : IDisposable
         Assert.False(Hero.IsDead());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_at_the_hero_hurts_it_unless_it_hides(bool hide)
+    {
+        var guard = PausedGuards()[0];
+        var hero = Hero;
+        // The guard beside the hero (out of its reach), so nothing stands between them.
+        guard.Transform.Position = hero.Transform.Position + new System.Numerics.Vector3(2.4f, 0f, 0f);
+        int health = hero.health;
+        if (hide) run.HoldKey(Key.LeftShift);
+        run.Step(2);
+        guard.GetComponent<EnemyVisual>()!.Attack(Pos(hero));
+        var shot = SceneObject.FindAll<Bullet>().Single();
+        Assert.True(run.StepUntil(() => !shot.Object.ActiveSelf, 400));
+        Assert.Equal(hide, hero.health == health);
+        if (hide) run.ReleaseKey(Key.LeftShift);
+    }
+
     [Fact]
     public void A_tap_straight_above_the_hero_goes_a_hair_to_the_right()
     {

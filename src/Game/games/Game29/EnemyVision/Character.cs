@@ -22,6 +22,9 @@ public sealed class Character : Component
     public Key hide_key = Key.LeftShift;
     public int health = 3;
     public float agentDrift = 0.0001f, radius = 0.35f;
+
+    /// <summary>While hidden the hero is out of sight and out of reach: its body takes no shot (as a switched-off collider).</summary>
+    public bool IsHidden { get; private set; }
     public WorldText? heathTxt;
     /// <summary>Counts the label up to the health after a swallow; shows it at once otherwise.</summary>
     public ScoreManager? healthCounter;
@@ -94,6 +97,7 @@ public sealed class Character : Component
     {
         if (is_dead) return;
         bool hidden = can_hide && Input.GetKey(hide_key);
+        IsHidden = hidden;
         if (vision_target != null) vision_target.visible = !hidden;
         // "Move" follows the walk itself: this hero has no ground or move vector of its own.
         animator?.SetBool("Move", agent.Velocity.LengthSquared() > 0.01f);
