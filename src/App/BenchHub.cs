@@ -37,7 +37,8 @@ internal sealed class BenchHub : IDisposable
     static readonly bool Trace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
     readonly LogLevel level = Log.MinLevel;
 
-    public BenchHub()
+    /// <summary>A hub on <paramref name="backend"/> (the host disposes it), headless when none is given.</summary>
+    public BenchHub(IBackend? backend = null)
     {
         Log.MinLevel = LogLevel.Warning;
         Game.Common.RunState.Reset();
@@ -47,7 +48,7 @@ internal sealed class BenchHub : IDisposable
         Services.Attribution = new JsonlAttributionService(null);
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = new RecordingVibrator();
-        Host = new Host(new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
+        Host = new Host(backend ?? new NullBackend(), new VirtualClock()) { Store = new KeyValueStore() };
         StartUp.Configure(Host, new Options { Headless = true });
         VozeZira.Data.BuildOrder.Register(Host.Scenes);
         Galleries.GalleryScenes.Register(Host.Scenes);

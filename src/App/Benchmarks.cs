@@ -14,6 +14,7 @@ internal static class Benchmarks
             case "ui": UiBenchmark.Run(output); return 0;
             case "trips": TripsBenchmark.Run(output); return 0;
             case "scenes": return ScenesBenchmark.Run(output);
+            case "scenes-drawn": return ScenesBenchmark.Run(output, drawn: true);
             case "start": return StartBenchmark.Run(output);
             case "loading": return LoadingBenchmark.Run(output);
             case "all":
@@ -28,7 +29,7 @@ internal static class Benchmarks
                 int start = StartBenchmark.Run(output);
                 return Math.Max(scenes, Math.Max(start, LoadingBenchmark.Run(output)));
             default:
-                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, start, loading, all)");
+                Console.Error.WriteLine($"error: unknown benchmark '{name}' (core, tweens, audio, physics, ui, trips, scenes, scenes-drawn, start, loading, all)");
                 return 2;
         }
     }

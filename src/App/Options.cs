@@ -47,7 +47,8 @@ internal sealed class Options
           --physics-debug     draw colliders, joints and contacts
           --seed N            seed the run's random, so a run repeats exactly
           --monkey SEED[:N]   play N seeded random taps and drags over the window (default 2000)
-          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, start, loading, all)
+          --bench NAME        run a benchmark (core, tweens, audio, physics, ui, trips, scenes, scenes-drawn,
+                              start, loading, all)
           --start-probe       print when the first frame is shown (used by --bench start)
           --bare-start        show only a bare window for one frame (the baseline of --bench start)
           --loading-probe     print when the home menu takes taps and the longest loading frame, then quit

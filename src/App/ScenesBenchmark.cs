@@ -14,14 +14,28 @@ namespace App;
 internal static class ScenesBenchmark
 {
     const int WarmUp = 300;
+    // BENCH_ONLY="Title,Title" measures only those games.
+    static readonly string[]? Only = Environment.GetEnvironmentVariable("BENCH_ONLY")?.Split(',', StringSplitOptions.TrimEntries);
 
-    /// <summary>Prints one line per scene; returns 1 when any steady frame allocated.</summary>
-    public static int Run(TextWriter output, int frames = 600)
+    /// <summary>Games measured when drawn (software drawing is slow): the first ones of the catalogue, in free play.</summary>
+    const int DrawnGames = 4;
+
+    /// <summary>
+    /// Prints one line per scene; returns 1 when any steady frame allocated. <paramref name="drawn"/>:
+    /// through a hidden window, as a player's frames are drawn (skipped without a display), for the
+    /// loading scene, the home menu and the first <see cref="DrawnGames"/> games in free play.
+    /// </summary>
+    public static int Run(TextWriter output, int frames = 600, bool drawn = false)
     {
+        if (drawn && !Engine.RaylibBackend.RaylibBackend.DisplayAvailable())
+        {
+            output.WriteLine("scenes (drawn): no display, skipped");
+            return 0;
+        }
         var rows = new List<(string Name, Sample Stats)>();
         var switches = new List<(string Name, double Ms, double FirstFrameMs)>();
         var taps = new List<(string Name, long Median, long Max)>();
-        using (var run = new BenchHub())
+        using (var run = new BenchHub(drawn ? new Engine.RaylibBackend.RaylibBackend(hidden: true) : null))
         {
             // The bar fills over 5 s of game time: its middle second and a half are steady.
             run.Host.Scenes.LoadNow(0);
@@ -33,20 +47,21 @@ internal static class ScenesBenchmark
             for (int i = 0; i < Catalogue.Games.Count; i++)
             {
                 string title = Catalogue.Games[i].Title;
+                if (Only != null ? Array.IndexOf(Only, title) < 0 : drawn && i >= DrawnGames) continue;
                 run.OpenGame(i);
                 switches.Add((title, run.SwitchMicros / 1000, run.AfterSwitchMicros / 1000));
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
-                if (ScriptedPlay.For(title) is { } play) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
+                if (!drawn && ScriptedPlay.For(title) is { } play) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
                 if (Catalogue.IsBuilt(i)) { var (med, max) = Taps(run); taps.Add((title, med, max)); }
                 run.BackHome();
-                if (!Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
+                if (drawn || !Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
                 rows.Add(($"{title} (challenge)", Steady(run, frames)));
                 run.BackHome();
             }
         }
 
-        output.WriteLine($"scenes: {frames} steady frames each after {WarmUp} of warm-up (loading: 90)");
+        output.WriteLine($"scenes{(drawn ? " (drawn)" : "")}: {frames} steady frames each after {WarmUp} of warm-up (loading: 90)");
         int width = rows.Max(r => r.Name.Length);
         bool allocated = false;
         foreach (var (name, s) in rows)
@@ -62,13 +77,29 @@ internal static class ScenesBenchmark
         foreach (var (name, ms, first) in switches)
             output.WriteLine($"  {name.PadRight(width)}  {ms,7:0.00} ms, then {first,6:0.00} ms");
         output.WriteLine($"tap frames in free play ({TapCount} taps at the middle of the screen; the frames of each press and release):");
+        bool tapAllocated = false;
         foreach (var (name, med, max) in taps)
-            output.WriteLine($"  {name.PadRight(width)}  {med,6} B median, {max,7} B max");
+        {
+            bool known = Array.IndexOf(TapsNotYetFree, name) >= 0;
+            output.WriteLine($"  {name.PadRight(width)}  {med,6} B median, {max,7} B max{(known && max > 0 ? " (not yet free of allocations)" : "")}");
+            tapAllocated |= max > 0 && !known;
+        }
         if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
-        return allocated ? 1 : 0;
+        if (tapAllocated) output.WriteLine("scenes: FAIL: a tap frame allocated on the managed heap");
+        return allocated || tapAllocated ? 1 : 0;
     }
 
     const int TapCount = 8;
+
+    /// <summary>
+    /// Games whose taps still allocate (cuts that make new pieces, throws that make new objects, a
+    /// first tap's one-time set-up): shown, not failed. Every other game's tap frames must allocate nothing.
+    /// </summary>
+    static readonly string[] TapsNotYetFree =
+    {
+        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Sing the Road", "Pearl Shot", "Pimple Pop",
+        "Nail It", "Slap Attack", "Block Slide", "Fruit Merge", "Tape Wrap",
+    };
 
     /// <summary>Bytes of the frames that press and release a tap, over a few taps half a second apart.</summary>
     static (long Median, long Max) Taps(BenchHub run)

@@ -2,12 +2,20 @@ using System.Diagnostics;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Finds TrueType sans-serif faces on the machine through fontconfig.</summary>
+/// <summary>
+/// Finds the TrueType sans-serif faces: those shipped in the program's <c>fonts</c> folder (the
+/// package brings them, so text looks the same on every machine), else the machine's through fontconfig.
+/// </summary>
 internal static class FontLocator
 {
+    public const string ShippedRegular = "DejaVuSans.ttf", ShippedBold = "DejaVuSans-Bold.ttf";
+
     /// <summary>The regular and the bold face; both questions are asked at once, so start-up waits for one answer.</summary>
     public static (string? Regular, string? Bold) FindBoth()
     {
+        string dir = Path.Combine(AppContext.BaseDirectory, "fonts");
+        string shipped = Path.Combine(dir, ShippedRegular), shippedBold = Path.Combine(dir, ShippedBold);
+        if (File.Exists(shipped)) return (shipped, File.Exists(shippedBold) ? shippedBold : null);
         var regular = Start("sans-serif");
         var bold = Start("sans-serif:bold");
         return (Read(regular), Read(bold));

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -11,13 +12,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry
+    // Kept by value, with room for a scene's textures: a texture drawn for the first time allocates nothing.
+    struct Entry
     {
         public Texture2D Gpu;
         public int Version, Width, Height, LastUsed;
     }
 
-    readonly Dictionary<Texture, Entry> cache = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, Entry> cache = new(512, ReferenceEqualityComparer.Instance);
     int frame;
 
     public int Count => cache.Count;
@@ -25,31 +27,27 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>The GPU texture id for a texture, uploading it when needed.</summary>
     public uint Get(Texture t)
     {
-        if (!cache.TryGetValue(t, out var e))
-        {
-            e = new Entry();
-            Upload(t, e);
-            cache[t] = e;
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(cache, t, out bool known);
+        if (!known) Upload(t, ref e);
         else if (e.Version != t.Version)
         {
             if (e.Width == t.Width && e.Height == t.Height)
             {
                 fixed (uint* p = t.Pixels) Raylib.UpdateTexture(e.Gpu, p);
                 e.Version = t.Version;
-                ApplyFilter(t, e);
+                ApplyFilter(t, ref e);
             }
             else
             {
                 Raylib.UnloadTexture(e.Gpu);
-                Upload(t, e);
+                Upload(t, ref e);
             }
         }
         e.LastUsed = frame;
         return e.Gpu.Id;
     }
 
-    static void Upload(Texture t, Entry e)
+    static void Upload(Texture t, ref Entry e)
     {
         uint id;
         fixed (uint* p = t.Pixels) id = Rlgl.LoadTexture(p, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -57,10 +55,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
         e.Version = t.Version;
         e.Width = t.Width;
         e.Height = t.Height;
-        ApplyFilter(t, e);
+        ApplyFilter(t, ref e);
     }
 
-    static void ApplyFilter(Texture t, Entry e)
+    static void ApplyFilter(Texture t, ref Entry e)
     {
         Raylib.SetTextureFilter(e.Gpu, t.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Gpu, t.Wrap == WrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);

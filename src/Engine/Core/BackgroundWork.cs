@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -36,6 +37,7 @@ public static class BackgroundWork
     /// met later (a scene's first build and update) runs without waiting for the compiler. Type
     /// initialisers do not run.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the code that is there is compiled; what trimming took out is never called.")]
     public static BackgroundJob PrepareCode(params Assembly[] assemblies)
     {
         int slices = workers * 4;
@@ -48,6 +50,7 @@ public static class BackgroundWork
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the code that is there is compiled; what trimming took out is never called.")]
     static void Prepare(Type type)
     {
         if (type.ContainsGenericParameters) return;

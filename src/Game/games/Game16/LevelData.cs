@@ -45,7 +45,7 @@ public sealed class LevelData
     public JsonObject GetJData(int levelID)
     {
         var tubes = new JsonArray();
-        foreach (var t in tubeDatas) tubes.Add(t.GetJData());
+        foreach (var t in tubeDatas) tubes.Add((JsonNode)t.GetJData());
         return new JsonObject { ["level_id"] = levelID.ConvertToStt(4), ["empty"] = empty, ["tubes"] = tubes };
     }
 }

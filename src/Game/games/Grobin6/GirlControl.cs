@@ -105,36 +105,54 @@ public sealed class GirlControl : Component
         sequenceDrag = Tween.Sequence().SetAutoKill(false).SetLink(Object);
         if (dragProccess < 0.5f)
         {
-            sequenceDrag.Insert(0f, Move(handLeft, originLeft, 0.3f, Ease.InOutQuad));
-            sequenceDrag.Insert(0f, Move(handRight, originRight, 0.3f, Ease.InOutQuad));
-            sequenceDrag.OnComplete(() => { Hand_Kill(); Hint(true); inputActive = true; });
+            sequenceDrag.Insert(0f, MoveLeft(originLeft, 0.3f, Ease.InOutQuad));
+            sequenceDrag.Insert(0f, MoveRight(originRight, 0.3f, Ease.InOutQuad));
+            sequenceDrag.OnComplete(backDone ??= BackDone);
             return;
         }
-        var pimple = pimpleControl;
-        bool success = pimple != null && pimple.UpdateState();
-        sequenceDrag.Insert(0f, Move(handLeft, tagetLeft, 0.2f, Ease.InQuad));
-        sequenceDrag.Insert(0f, Move(handRight, tagetRight, 0.2f, Ease.InQuad));
-        sequenceDrag.InsertCallback(0.2f, () =>
+        squeezed = pimpleControl;
+        squeezeCounts = squeezed != null && squeezed.UpdateState();
+        sequenceDrag.Insert(0f, MoveLeft(tagetLeft, 0.2f, Ease.InQuad));
+        sequenceDrag.Insert(0f, MoveRight(tagetRight, 0.2f, Ease.InQuad));
+        sequenceDrag.InsertCallback(0.2f, kicked ??= Kicked);
+        sequenceDrag.Insert(0.3f, MoveLeft(originLeft, 0.5f, Ease.InOutQuad));
+        sequenceDrag.Insert(0.3f, MoveRight(originRight, 0.5f, Ease.InOutQuad));
+        sequenceDrag.OnComplete(squeezeDone ??= SqueezeDone);
+    }
+
+    // The squeeze under way and the callbacks of its steps, kept so a release allocates nothing.
+    PimpleControl? squeezed;
+    bool squeezeCounts;
+    Action? backDone, kicked, squeezeDone;
+    Func<Vector2>? leftAt, rightAt;
+    Action<Vector2>? leftTo, rightTo;
+
+    void BackDone()
+    {
+        Hand_Kill();
+        Hint(true);
+        inputActive = true;
+    }
+
+    void Kicked()
+    {
+        squeezed?.OnKick();
+        if (!squeezeCounts) return;
+        onComplete.Invoke();
+        Mouth(done: true);
+    }
+
+    void SqueezeDone()
+    {
+        Hand_Kill();
+        if (squeezeCounts)
         {
-            pimple?.OnKick();
-            if (!success) return;
-            onComplete.Invoke();
-            Mouth(done: true);
-        });
-        sequenceDrag.Insert(0.3f, Move(handLeft, originLeft, 0.5f, Ease.InOutQuad));
-        sequenceDrag.Insert(0.3f, Move(handRight, originRight, 0.5f, Ease.InOutQuad));
-        sequenceDrag.OnComplete(() =>
-        {
-            Hand_Kill();
-            if (success)
-            {
-                if (pimple != null) Destroy(pimple.Object, 1f);
-                pimpleControl = NewPimple();
-                Mouth(done: false);
-            }
-            Hint(true);
-            inputActive = true;
-        });
+            if (squeezed != null) Destroy(squeezed.Object, 1f);
+            pimpleControl = NewPimple();
+            Mouth(done: false);
+        }
+        Hint(true);
+        inputActive = true;
     }
 
     public void Hand_Kill()
@@ -170,7 +188,14 @@ public sealed class GirlControl : Component
 
     static Vector2 Flat(Rigidbody2D? body) => body == null ? Vector2.Zero : new Vector2(body.Transform.Position.X, body.Transform.Position.Y);
 
-    static Tween Move(Rigidbody2D? body, Vector2 to, float duration, Ease ease) => body == null
-        ? Tween.Sequence().AppendInterval(duration)
-        : Tween.To(() => body.Position, body.MovePosition, to, duration).SetEase(ease).SetLink(body.Object);
+    Tween MoveLeft(Vector2 to, float duration, Ease ease) => Move(handLeft, ref leftAt, ref leftTo, to, duration, ease);
+    Tween MoveRight(Vector2 to, float duration, Ease ease) => Move(handRight, ref rightAt, ref rightTo, to, duration, ease);
+
+    static Tween Move(Rigidbody2D? body, ref Func<Vector2>? at, ref Action<Vector2>? moveTo, Vector2 to, float duration, Ease ease)
+    {
+        if (body == null) return Tween.Sequence().AppendInterval(duration);
+        at ??= () => body.Position;
+        moveTo ??= body.MovePosition;
+        return Tween.To(at, moveTo, to, duration).SetEase(ease).SetLink(body.Object);
+    }
 }

@@ -63,6 +63,8 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         hub = HubLink.Of(this);
+        // The timer's texts are made once, so a running timer allocates nothing.
+        if (Hundredths[^1] == null) for (int i = 0; i < Hundredths.Length; i++) TwoDecimals(i / 100f);
         outLevelTweenAnimation?.OnComplete.Add(NextNail);
         inLevelTweenAnimation?.OnComplete.Add(Ready);
     }
@@ -113,13 +115,15 @@ public sealed class GameController : Component
         if (Input.GetMouseButtonDown(0) && HubLink.PressAllowed) Stroke();
     }
 
+    Action? land;
+
     void Stroke()
     {
         tutorial?.HideTutorial();
         hammerTweenAnimation?.Restart();
         if (hammerTranform == null) { Land(); return; }
         hammerGoal -= offset;
-        hammerTranform.TweenLocalMoveY(hammerGoal, 0.1f).SetTarget(hammerTranform).OnComplete(Land);
+        hammerTranform.TweenLocalMoveY(hammerGoal, 0.1f).SetTarget(hammerTranform).OnComplete(land ??= Land);
     }
 
     void Land()

@@ -83,21 +83,30 @@ public sealed class Graph : Component
         else if (turn == 2) EnemiesTurn();
     }
 
+    // The player's step under way, kept here so a tap allocates nothing.
+    Transform? stepping, stepTarget;
+    int stepTo;
+    Action? stepped;
+
     void PlayerTurn()
     {
         int tapped = GetNodeIndexClicked();
         int player = GetPlayerNodeIndex();
-        if (tapped < 0 || player < 0 || BFSShortestPath(player, tapped, new List<int>()).Count != 2) return;
+        // One step: a joined dot (the shortest path of two nodes).
+        if (tapped < 0 || player < 0 || tapped == player || !adjacencyList[player].Contains(tapped)) return;
         turn = 0;
-        var piece = Node(player).GetChild(0);
-        var target = Node(tapped);
-        piece.TweenMove(target.Position, MoveSeconds).SetLink(Object).OnComplete(() =>
-        {
-            piece.SetParent(target, true);
-            if (HoldsEnemy(tapped)) onLose?.Invoke();
-            else if (tapped != NodeCount - 1) turn = 2;
-            else onWin?.Invoke();
-        });
+        stepping = Node(player).GetChild(0);
+        stepTarget = Node(tapped);
+        stepTo = tapped;
+        stepping.TweenMove(stepTarget.Position, MoveSeconds).SetLink(Object).OnComplete(stepped ??= Stepped);
+    }
+
+    void Stepped()
+    {
+        stepping!.SetParent(stepTarget!, true);
+        if (HoldsEnemy(stepTo)) onLose?.Invoke();
+        else if (stepTo != NodeCount - 1) turn = 2;
+        else onWin?.Invoke();
     }
 
     void EnemiesTurn()
