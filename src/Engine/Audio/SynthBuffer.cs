@@ -16,6 +16,13 @@ public sealed class SynthBuffer
         data = new float[FramesFor(seconds, frequency)];
     }
 
+    // A sheet over a clip's own (cleared) samples.
+    SynthBuffer(float[] samples, int frequency)
+    {
+        Frequency = frequency;
+        data = samples;
+    }
+
     public int Frequency { get; }
     public float Length => (float)data.Length / Frequency;
     public bool Wrap { get; set; }
@@ -123,7 +130,7 @@ public sealed class SynthBuffer
         int frames = FramesFor(seconds, AudioSystem.Rate);
         return AudioClip.RenderLater(name, frames, AudioSystem.Rate, dst =>
         {
-            var b = new SynthBuffer(seconds) { Wrap = wrap };
+            var b = new SynthBuffer(dst, AudioSystem.Rate) { Wrap = wrap };
             build(b);
             b.CopyScaled(dst, normalize, peak);
         });

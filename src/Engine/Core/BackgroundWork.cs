@@ -12,12 +12,15 @@ namespace Engine;
 /// </summary>
 public static class BackgroundWork
 {
-    static readonly Queue<BackgroundJob> queue = new();
+    // Art first: compiling code ahead is only worth the threads when no picture or sound waits.
+    static readonly Queue<BackgroundJob> queue = new(), later = new();
     static readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     static int started;
 
     /// <summary>Starts <paramref name="part"/> for each of <paramref name="parts"/> indexes.</summary>
-    public static BackgroundJob Start(int parts, Action<int> part)
+    public static BackgroundJob Start(int parts, Action<int> part) => Start(parts, part, queue);
+
+    static BackgroundJob Start(int parts, Action<int> part, Queue<BackgroundJob> into)
     {
         var job = new BackgroundJob(parts, part);
         if (Interlocked.CompareExchange(ref started, 1, 0) == 0)
@@ -26,7 +29,7 @@ public static class BackgroundWork
         lock (queue)
         {
             // One entry per worker that can help: each takes parts until none are left.
-            for (int i = Math.Min(parts, workers); i > 0; i--) queue.Enqueue(job);
+            for (int i = Math.Min(parts, workers); i > 0; i--) into.Enqueue(job);
             Monitor.PulseAll(queue);
         }
         return job;
@@ -40,12 +43,12 @@ public static class BackgroundWork
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the code that is there is compiled; what trimming took out is never called.")]
     public static BackgroundJob PrepareCode(params Assembly[] assemblies)
     {
-        int slices = workers * 4;
+        int slices = workers * 16;
         return Start(assemblies.Length * slices, part =>
         {
             var types = assemblies[part / slices].GetTypes();
             for (int i = part % slices; i < types.Length; i += slices) Prepare(types[i]);
-        });
+        }, later);
     }
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
@@ -76,10 +79,11 @@ public static class BackgroundWork
             BackgroundJob job;
             lock (queue)
             {
-                while (queue.Count == 0) Monitor.Wait(queue);
-                job = queue.Dequeue();
+                while (queue.Count == 0 && later.Count == 0) Monitor.Wait(queue);
+                job = queue.Count > 0 ? queue.Dequeue() : later.Dequeue();
             }
-            job.Help();
+            // A job of the later queue gives its thread back after each part when art is waiting.
+            if (job.Help(stopWhen: queue)) lock (queue) later.Enqueue(job);
         }
     }
 }
@@ -100,7 +104,8 @@ public sealed class BackgroundJob
 
     public bool Done => Volatile.Read(ref done) >= parts;
 
-    internal void Help()
+    /// <summary>Does parts until none are left; true when it stopped early because <paramref name="stopWhen"/> has work.</summary>
+    internal bool Help(Queue<BackgroundJob>? stopWhen = null)
     {
         int i;
         while ((i = Interlocked.Increment(ref next) - 1) < parts)
@@ -108,7 +113,14 @@ public sealed class BackgroundJob
             try { part(i); }
             catch (Exception e) { Interlocked.CompareExchange(ref error, e, null); }
             if (Interlocked.Increment(ref done) == parts) lock (this) Monitor.PulseAll(this);
+            if (stopWhen != null && Volatile.Read(ref next) < parts && HasWork(stopWhen)) return true;
         }
+        return false;
+    }
+
+    static bool HasWork(Queue<BackgroundJob> q)
+    {
+        lock (q) return q.Count > 0;
     }
 
     /// <summary>Does the parts not yet started, waits for the others; returns what a part threw, if anything.</summary>

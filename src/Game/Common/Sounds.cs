@@ -91,15 +91,16 @@ public static class Sounds
     static AudioClip Loop(string name, float bpm, string[] chords, string bass, string melody)
     {
         float bar = 4f * 60f / bpm;
+        var hz = new float[chords.Length][];
+        for (int i = 0; i < chords.Length; i++)
+        {
+            var notes = chords[i].Split(' ');
+            hz[i] = new float[notes.Length];
+            for (int k = 0; k < notes.Length; k++) hz[i][k] = SoundSynth.NoteFrequency(notes[k]);
+        }
         return SynthBuffer.Render(name, bar * chords.Length, b =>
         {
-            for (int i = 0; i < chords.Length; i++)
-            {
-                var notes = chords[i].Split(' ');
-                var hz = new float[notes.Length];
-                for (int k = 0; k < notes.Length; k++) hz[k] = SoundSynth.NoteFrequency(notes[k]);
-                b.Chord(i * bar, hz, bar * 0.9f, Waveform.Triangle, Envelope.Pad, 0.3f);
-            }
+            for (int i = 0; i < hz.Length; i++) b.Chord(i * bar, hz[i], bar * 0.9f, Waveform.Triangle, Envelope.Pad, 0.3f);
             b.Notes(0f, bass, bpm, Waveform.Sine, new Envelope(0.005f, 0.2f, 0.5f, 0.1f), 0.35f);
             b.Notes(0f, melody, bpm, Waveform.Triangle, Envelope.Pluck, 0.22f);
         }, wrap: true, normalize: true, peak: 0.7f);
