@@ -93,13 +93,14 @@ internal static class ScenesBenchmark
 
     /// <summary>
     /// Games whose taps still allocate (cuts that make new pieces, throws that make new objects, a
-    /// first tap's one-time set-up; the puzzle's tap in the middle opens a level): shown, not failed.
+    /// first tap's one-time set-up, a tap that wins the turn; the puzzle's tap in the middle opens a
+    /// level): shown, not failed.
     /// Every other game's tap frames must allocate nothing.
     /// </summary>
     static readonly string[] TapsNotYetFree =
     {
         "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Sing the Road", "Pearl Shot", "Pimple Pop",
-        "Nail It", "Slap Attack", "Block Slide", "Fruit Merge", "Tape Wrap", "Tricky Physics",
+        "Nail It", "Slap Attack", "Block Slide", "Fruit Merge", "Tape Wrap", "Tricky Physics", "Pizza Drop",
     };
 
     /// <summary>Bytes of the frames that press and release a tap, over a few taps half a second apart.</summary>
