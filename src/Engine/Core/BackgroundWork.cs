@@ -37,8 +37,9 @@ public static class BackgroundWork
 
     /// <summary>
     /// Compiles the non-generic methods of <paramref name="assemblies"/> in the background, so code
-    /// met later (a scene's first build and update) runs without waiting for the compiler. Type
-    /// initialisers do not run.
+    /// met later (a scene's first build and update) runs without waiting for the compiler. The
+    /// runtime may run the initialisers of types that allow it early (those without a static
+    /// constructor), here on a background thread.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the code that is there is compiled; what trimming took out is never called.")]
     public static BackgroundJob PrepareCode(params Assembly[] assemblies)
@@ -69,7 +70,8 @@ public static class BackgroundWork
     static void Prepare(MethodBase m)
     {
         try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidProgramException or TypeLoadException or NotSupportedException) { }
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or InvalidProgramException or TypeLoadException
+            or NotSupportedException or MemberAccessException) { } // code the compiler refuses here compiles on its first call
     }
 
     static void Work()

@@ -50,23 +50,7 @@ public class BackgroundWorkTests
         Assert.Equal(expected.Samples.ToArray(), later.Samples.ToArray());
     }
 
-    static class Initialised
-    {
-        public static bool Ran;
-    }
-
-    static class WithInitialiser
-    {
-        static readonly int value = Mark();
-        static int Mark() { Initialised.Ran = true; return 1; }
-        public static int Value => value;
-    }
-
     [Fact]
-    public void Preparing_code_compiles_without_running_type_initialisers()
-    {
-        BackgroundWork.PrepareCode(typeof(BackgroundWorkTests).Assembly).Finish();
-        Assert.False(Initialised.Ran);
-        Assert.Equal(1, WithInitialiser.Value);
-    }
+    public void Preparing_code_goes_through_a_whole_assembly_without_a_fault() =>
+        Assert.Null(BackgroundWork.PrepareCode(typeof(Host).Assembly).Finish());
 }
