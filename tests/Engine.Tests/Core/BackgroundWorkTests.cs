@@ -50,7 +50,9 @@ public class BackgroundWorkTests
         Assert.Equal(expected.Samples.ToArray(), later.Samples.ToArray());
     }
 
+    // The test assembly only: compiling the whole engine ahead here would change how the other
+    // tests' code is compiled.
     [Fact]
-    public void Preparing_code_goes_through_a_whole_assembly_without_a_fault() =>
-        Assert.Null(BackgroundWork.PrepareCode(typeof(Host).Assembly).Finish());
+    public void Preparing_code_goes_through_an_assembly_without_a_fault() =>
+        Assert.Null(BackgroundWork.PrepareCode(typeof(BackgroundWorkTests).Assembly).Finish());
 }
