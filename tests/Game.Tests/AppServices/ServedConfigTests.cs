@@ -41,7 +41,8 @@ public sealed class ServedConfigTests
     {
         using var run = new HubRun();
         Services.RemoteConfig = new FileRemoteConfigService(null, ServedConfig.Text);
-        run.StartFromLoading();
+        try { run.StartFromLoading(); }
+        finally { Services.RemoteConfig = new TestRemoteConfigService(); }
         var built = Enumerable.Range(0, Catalogue.Games.Count)
             .Where(i => Catalogue.Games[i].Build != null && !ValueLink.listGameBonus.Contains(i))
             .Select(i => Catalogue.Games[i].Title).Order();
