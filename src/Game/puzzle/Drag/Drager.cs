@@ -183,6 +183,8 @@ public sealed class Drager : Component
     public void Release()
     {
         dragging = false;
+        // A body held still on the spring may have fallen asleep: let go, it falls or swings at once.
+        if (otherRb != null && !otherRb.IsDestroyed) otherRb.WakeUp();
         connectJoint.ConnectedBody = null;
         connectJoint.Enabled = false;
         if (lineRenderer != null) lineRenderer.Enabled = false;

@@ -150,6 +150,15 @@ public sealed class LevelKit
         return body;
     }
 
+    /// <summary>A round part of a body (a mallet's head, a handle's knob): drawn, with its own collider on the body.</summary>
+    public CircleCollider2D BallPart(Rigidbody2D body, string name, Vector2 local, float radius, Color color)
+    {
+        var shape = Shape(name, body.Transform, local, new Vector2(radius * 2f, radius * 2f), color, ShapeKind.Circle, 2);
+        var col = shape.AddComponent<CircleCollider2D>();
+        col.Radius = radius;
+        return col;
+    }
+
     /// <summary>A body drawn by a sprite, with a circle collider of <paramref name="radius"/>.</summary>
     public Rigidbody2D Thing(string name, Vector2 at, Sprite sprite, float size, float radius, RigidbodyType2D type = RigidbodyType2D.Dynamic)
     {
@@ -190,6 +199,21 @@ public sealed class LevelKit
         j.AutoConfigureDistance = true;
         Line(j);
         return j;
+    }
+
+    /// <summary>A slack cord drawn from body to body (it holds nothing).</summary>
+    public Game.Items.StringLineRenderer Cord(params Rigidbody2D[] through)
+    {
+        var o = new SceneObject("Cord", scene);
+        var line = o.AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = 0.08f;
+        line.StartColor = line.EndColor = PuzzleArt.Line;
+        line.PositionCount = through.Length;
+        for (int i = 0; i < through.Length; i++) line.SetPosition(i, through[i].Transform.Position);
+        var cord = o.AddComponent<Game.Items.StringLineRenderer>();
+        cord.points = through;
+        cord.lineRenderer = line;
+        return cord;
     }
 
     /// <summary>A hinge of <paramref name="a"/> about its local <paramref name="anchor"/> to <paramref name="b"/> or the world.</summary>

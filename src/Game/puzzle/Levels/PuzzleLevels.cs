@@ -21,8 +21,10 @@ public static class PuzzleLevels
         all[1] = AppleDrop.Template;
         all[2] = BellSwing.Template;
         all[5] = ClawToy.Template;
+        all[9] = Gong.Template;
         all[10] = LockedOut.Template;
         all[15] = EggCatch.Template;
+        all[18] = TwoPins.Template;
         all[20] = GardenHose.Template;
         all[21] = TeaTime.Template;
         all[22] = ShelfScrew.Template;
@@ -30,6 +32,7 @@ public static class PuzzleLevels
         all[24] = FishTank.Template;
         all[26] = SyringeDrops.Template;
         all[27] = HairCut.Template;
+        all[28] = Crates.Template;
         all[29] = Vacuum.Template;
         all[30] = Splinter.Template;
         all[31] = WakeUp.Template;

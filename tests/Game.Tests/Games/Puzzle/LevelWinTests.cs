@@ -95,6 +95,14 @@ public class LevelWinTests
             p.DragObject("Hook", ClawToy.RingAt + new Vector2(0f, 4.5f), seconds: 1, hold: 0.5);
             p.DragObject("Hook", ClawToy.TrayAt + new Vector2(0f, 2.6f), seconds: 1, hold: 1.5);
         }, 1, p => p.TapObject("BoxSide")),
+        [18] = new(p => p.DragWorld(TwoPins.LeftPinEnd, TwoPins.LeftPinEnd - new Vector2(2.2f, 0f)), 1,
+            p => p.DragWorld(TwoPins.RightPinEnd, TwoPins.RightPinEnd + new Vector2(2.2f, 0f))),
+        [9] = new(p => p.DragWorld(Gong.Head, Gong.Pivot + new Vector2(-3.2f, -0.6f), hold: 0.8), 1, p => p.TapObject("Fan")),
+        [28] = new(p =>
+        {
+            p.DragObject("Crate0", new Vector2(Crates.StackX, -3.6f), hold: 0.8);
+            p.DragObject("Crate1", new Vector2(Crates.StackX, -2.2f), hold: 0.8);
+        }, 1, p => p.TapObject("Cat")),
     };
 
     public static TheoryData<int> Levels() => new(Plays.Keys.Order());
