@@ -18,9 +18,13 @@ public static class PuzzleArt
     public static readonly Color HintColor = Palette.Accent;
 
     const int Px = 128;
-    static Sprite? key, cat, frog, candy, sponge, plug, bulb, bulbOn, car, mallet, coin, weight, hand, bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
+    static Sprite? gift, key, cat, frog, candy, sponge, plug, bulb, bulbOn, car, mallet, coin, weight, hand, bell, apple, scissors, fan, pin, knife, egg, rock, balloon, cross, tick, video;
 
     static readonly Color Fur = Color.Hex(0xF4A259), Skin = Color.Hex(0x7BD389);
+
+    public static Sprite Gift => gift ??= new ShapeCanvas(Px)
+        .Box(18, 14, 64, 52, Palette.Coral, 6).Box(12, 60, 76, 16, Color.Hex(0xFF8C80), 5).Box(44, 14, 12, 62, Gold, 2)
+        .Ellipse(38, 84, 12, 8, Gold, 20).Ellipse(62, 84, 12, 8, Gold, -20).ToSprite("puzzle-gift");
 
     public static Sprite Key => key ??= new ShapeCanvas(Px)
         .Ring(28, 50, 16, 8, Gold).Box(40, 46, 48, 9, Gold, 3).Box(72, 30, 8, 18, Gold, 2).Box(84, 34, 6, 14, Gold, 2)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Puzzle;
 using Puzzle.Levels;
 
@@ -103,6 +104,26 @@ public class LevelWinTests
             p.DragObject("Crate0", new Vector2(Crates.StackX, -3.6f), hold: 0.8);
             p.DragObject("Crate1", new Vector2(Crates.StackX, -2.2f), hold: 0.8);
         }, 1, p => p.TapObject("Cat")),
+        [6] = new(p => p.DragObject("Weight", GateButton.ButtonAt + new Vector2(0f, 1f), hold: 1), 1, p => p.TapObject("Gate")),
+        [13] = new(p => p.DragWorld(Slingshot.Fork, Slingshot.Fork + new Vector2(-1.2f, -1.2f), hold: 0.8), 1, p => p.TapObject("Fan")),
+        [4] = new(p => p.DragObject("Plug", PlugLamp.SocketAt, seconds: 0.8), 1, p => p.TapObject("Bulb")),
+        [3] = new(p => p.DragPath(3, [CleanWindow.SpongeAt, new(4.8f, -3f), new(4.8f, 0f), .. CleanWindow.Spots.Reverse(), new(-2.2f, 0f)]), 1, p => p.TapObject("Fan")),
+        [7] = new(p => p.DragWorld(AppleCatch.Handle, new Vector2(AppleCatch.DropAt.X, AppleCatch.Handle.Y + 0.3f), hold: 5), 1,
+            p => p.TapObject("Trunk")),
+        [8] = new(p =>
+        {
+            string[] pieces = ["0-0", "0-6", "0-11"];
+            for (int c = 0; c < 3; c++)
+            {
+                var at = p.Find(pieces[c]).Transform.Position.XY();
+                var plate = Chocolate.PlatesAt + new Vector2(-3f + 3f * c, 1.2f);
+                p.DragPath(1.5, [at, at + new Vector2(0f, 2.5f), plate + new Vector2(0f, 1.5f), plate]);
+            }
+        }, 1, p => p.TapObject("WholeBar")),
+        [12] = new(p => p.DragWorld(CandyRope.ScissorsAt, CandyRope.RopeMiddle + new Vector2(1f, 0f), seconds: 0.8), 1,
+            p => p.DragObject("Candy", new Vector2(-1.5f, 1f))),
+        [17] = new(p => p.DragObject("Pillow", SoftLanding.LandingAt, hold: 0.3), 1, _ => { }),
+        [19] = new(p => p.DragPath(1, [StopTheCar.RugAt, new(2.6f, 0f), StopTheCar.RoadFoot]), 1, p => p.TapObject("Car")),
     };
 
     public static TheoryData<int> Levels() => new(Plays.Keys.Order());

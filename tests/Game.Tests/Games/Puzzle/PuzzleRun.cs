@@ -79,6 +79,21 @@ public sealed class PuzzleRun : IDisposable
         Run.Release();
     }
 
+    /// <summary>A finger's drag along world points, <paramref name="seconds"/> for the whole path, lifted at its end.</summary>
+    public void DragPath(double seconds, params Vector2[] points)
+    {
+        Run.Press(ScreenOf(points[0]));
+        int frames = Math.Max(points.Length, (int)Math.Round(seconds * 60));
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = i / (float)frames * (points.Length - 1);
+            int seg = Math.Min((int)t, points.Length - 2);
+            Run.MoveTo(ScreenOf(Vector2.Lerp(points[seg], points[seg + 1], t - seg)));
+        }
+        Run.Seconds(0.3);
+        Run.Release();
+    }
+
     /// <summary>Drags an object of the open play scene by its name (grabbed at its centre) to a world point.</summary>
     public void DragObject(string name, Vector2 to, double seconds = 0.5, double hold = 0.6) =>
         DragWorld(Find(name).Transform.Position.XY(), to, seconds, hold);
