@@ -131,4 +131,101 @@ public sealed class PuzzleHubRunTests : IDisposable
         Assert.True(run.Home.Object.ActiveSelf);
         run.Until(() => run.Ads.TryGetAdViewRect(hubBanner, out _));
     }
+
+    static void DragWorld(HubRun run, Vector2 from, Vector2 to, double hold = 0.6)
+    {
+        static Vector2 Screen(Vector2 w) { var p = Camera.Main!.WorldToScreenPoint(new Vector3(w, 0f)); return new Vector2(p.X, p.Y); }
+        run.Run.Press(Screen(from));
+        for (int i = 1; i <= 30; i++) run.Run.MoveTo(Screen(Vector2.Lerp(from, to, i / 30f)));
+        run.Seconds(hold);
+        run.Run.Release();
+    }
+
+    static Vector2 At(string name) => Search(Level.playScenes[Level.playingId].Transform, name)!.Position.XY();
+
+    static Transform? Search(Transform t, string name)
+    {
+        if (t.Object.Name == name) return t;
+        foreach (var c in t.Children)
+            if (Search(c, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Waits for <paramref name="done"/>, closing any full-screen ad that comes first.</summary>
+    static void Through(HubRun run, Func<bool> done) => run.Until(() =>
+    {
+        if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+        return done();
+    });
+
+    static void Next(HubRun run, int levelId)
+    {
+        Through(run, () => Play.completedUI!.Object.ActiveSelf);
+        run.Seconds(1);
+        run.Tap(Component.FindFirst<NextLevelBtn>()!);
+        Through(run, () => Play.levelBonusUI!.Object.ActiveSelf || Play.playingData is { level: not null } d && d.levelId == levelId);
+        if (Play.levelBonusUI!.Object.ActiveSelf)
+        {
+            run.Seconds(1);
+            run.Tap(Named(Play.levelBonusUI!, "NoThanks"));
+        }
+        Through(run, () => Play.playingData is { level: not null } d && d.levelId == levelId && Play.levelOptionsUI!.ActiveSelf);
+        run.Seconds(1);
+    }
+
+    /// <summary>Three levels played by dragging from the hub: a wrong option first, then the key, the apples and the pin.</summary>
+    [Fact]
+    public void Tricky_Physics_levels_are_dragged_through_from_the_home_menu_a_wrong_option_first()
+    {
+        using var run = new HubRun(backend: shots.Backend).StartFromLoading();
+        AppServices.StaticValue.cappingInterAd = -1;
+        new UserData(3, 0).Save();
+        var entry = run.Entries().Find(e => e.gameNameText!.Text == "Tricky Physics")!;
+        entry.OnSelectGame();
+        run.UntilScene(PuzzleScene.SceneName);
+        run.Until(() => Play.homeUI!.ActiveSelf);
+        run.Seconds(1);
+        run.Tap(Component.FindFirst<PlayBtn>()!);
+        run.Until(() => Play.playingData.level != null);
+        run.Seconds(1);
+        Shot("d1-locked-out-options");
+
+        TapCard(run, 1);
+        TapThing(run, "Doorbell");
+        run.Until(() => Level.playedIds.Contains(1) && Play.levelOptionsUI!.ActiveSelf);
+        run.Seconds(1);
+        Shot("d2-wrong-option-crossed");
+
+        TapCard(run, 0);
+        Shot("d3-key-and-door");
+        DragWorld(run, At("Key"), Puzzle.Levels.LockedOut.Keyhole);
+        run.Seconds(0.3);
+        Shot("d4-door-open");
+        Next(run, 4);
+        Shot("d5-fruit-basket-options");
+
+        TapCard(run, 0);
+        var basket = Puzzle.Levels.FruitBasket.BasketAt;
+        for (int i = 0; i < 3; i++)
+        {
+            // A press the hub's press guard takes (right after a popup) is tried again.
+            for (int attempt = 0; attempt < 3 && At("Apple" + i).X > basket.X + 1.7f; attempt++)
+            {
+                DragWorld(run, At("Apple" + i), basket + new Vector2(0.9f * (i - 1), 2.2f), 0.4);
+                run.Seconds(0.6);
+            }
+            if (i == 1) Shot("d6-apples-carried");
+        }
+        Next(run, 5);
+
+        TapCard(run, 0);
+        Shot("d7-two-pins");
+        var pin = Puzzle.Levels.TwoPins.LeftPinEnd;
+        DragWorld(run, pin, pin - new Vector2(2.2f, 0f));
+        run.Seconds(0.4);
+        Shot("d8-coin-falls");
+        Through(run, () => Play.completedUI!.Object.ActiveSelf);
+        Assert.Equal(6, Puzzle.GameManager.instance!.userData.currentLevelId);
+        Shot("d9-complete");
+    }
 }

@@ -29,13 +29,13 @@ public class LevelFlowTests
     [Theory]
     [InlineData("[2,1,15]", new[] { 2, 1, 15 })]
     [InlineData("[1, 999, -1, 15]", new[] { 1, 15 })]
-    [InlineData("[1,3,2]", new[] { 1, 2 })]
+    [InlineData("[1,60,2]", new[] { 1, 2 })]
     [InlineData("[1,1]", new[] { 1, 1 })]
     [InlineData("[1,\"2\",1.5,15]", new[] { 1, 15 })]
     [InlineData("not a list", null)]
     [InlineData("{\"ids\":[2]}", null)]
     [InlineData("[]", null)]
-    [InlineData("[3,4]", null)]
+    [InlineData("[60,61,62]", null)]
     public void Level_lists_keep_the_listed_templates_and_fall_back_to_the_default(string remote, int[]? listed)
     {
         using var p = With(levelIds: remote, missing: Unbuilt);
