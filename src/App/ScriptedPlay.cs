@@ -6,8 +6,9 @@ namespace App;
 /// </summary>
 internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
 {
-    public static ScriptedPlay? For(string title) => title switch
+    public static ScriptedPlay? For(string title, BenchHub run) => title switch
     {
+        "Tricky Physics" => new("dragging an apple", PuzzleDragBench.Play(run)),
         "Color Pour" => new("pouring", PourBackAndForth()),
         "Sing Through" => new("running at the walls", FlatNoteWalls()),
         "Sing the Road" => new("running at the walls", RoadNoteWalls()),
