@@ -57,6 +57,7 @@ public sealed class PipeCol : Component
     public Transform? target;
     public CapsuleCollider2D? capCol;
     public Vector2 size, dir;
+    Missing missing;
 
     protected override void Start()
     {
@@ -66,7 +67,7 @@ public sealed class PipeCol : Component
 
     protected override void FixedUpdate()
     {
-        if (capCol == null || target == null || target.Object.IsDestroyed) return;
+        if (capCol == null || missing.Gone(this, target?.Object, "target")) return;
         dir = target.Position.XY() - Transform.Position.XY();
         size.X = dir.Length() + size.Y;
         capCol.Size = size;

@@ -160,12 +160,13 @@ namespace Game
         public SpringJoint2D? screwSpringJoint;
         public float distance = 1f;
         public Rigidbody2D? screwRigidbody;
+        Puzzle.Missing missing;
 
         protected override void Awake() => screwRigidbody = GetComponent<Rigidbody2D>();
 
         protected override void Update()
         {
-            if (screwRigidbody == null || screwRigidbody.GravityScale != 0f || target == null || target.Object.IsDestroyed) return;
+            if (screwRigidbody == null || screwRigidbody.GravityScale != 0f || missing.Gone(this, target?.Object, "target")) return;
             var d = Transform.Position.XY() - target.Position.XY();
             float a = d.Length();
             if (distanceTransform != null) distanceTransform.LocalPosition = new System.Numerics.Vector3(0f, a, 0f);

@@ -84,11 +84,12 @@ public sealed class PositionChecker : Component
     public bool inrangeCheck = true;
     public float maxDistance = 1f;
     public Transform? obj1, obj2;
+    Missing missing;
 
     public bool Check()
     {
-        if (obj1 == null || obj2 == null || obj1.Object.IsDestroyed || obj2.Object.IsDestroyed) return false;
-        float d = Vector2.Distance(obj1.Position.XY(), obj2.Position.XY());
+        if (missing.Gone(this, obj1?.Object, "first object") | missing.Gone(this, obj2?.Object, "second object")) return false;
+        float d = Vector2.Distance(obj1!.Position.XY(), obj2!.Position.XY());
         return inrangeCheck ? d <= maxDistance : d > maxDistance;
     }
 }
@@ -164,10 +165,11 @@ public sealed class BreakForce : Component
     public Joint2D? joint;
     public readonly EventList onBreakEvt = new();
     public bool broken;
+    Missing missing;
 
     protected override void FixedUpdate()
     {
-        if (broken || joint == null || joint.IsDestroyed) return;
+        if (broken || missing.Gone(this, joint, "joint")) return;
         if (joint.ReactionForce.Length() < breakForce) return;
         joint.ConnectedBody = null;
         joint.Enabled = false;
@@ -186,10 +188,11 @@ public sealed class Connector : Component
     public readonly EventList connectEvt = new(), breakEvt = new();
     public bool connected { get; private set; }
     public Rigidbody2D? connectionRb;
+    Missing missing;
 
     protected override void FixedUpdate()
     {
-        if (joint == null || joint.IsDestroyed) return;
+        if (missing.Gone(this, joint, "joint")) return;
         if (connected)
         {
             if (joint.ReactionForce.Length() < breakForce) return;

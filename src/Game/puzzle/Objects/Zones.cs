@@ -48,6 +48,7 @@ public sealed class AreaTrigger : Component, ITriggerHandler2D
     public readonly List<QUADEO> triggereds = new();
     public QUADEO? qd;
     bool exitDropped;
+    Missing missing;
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -79,14 +80,14 @@ public sealed class AreaTrigger : Component, ITriggerHandler2D
 
     public void _changeQDLayer(int layer)
     {
-        if (qd != null && !qd.IsDestroyed) qd.ChangeLayer(layer);
+        if (!missing.Gone(this, qd, "draggable met last")) qd!.ChangeLayer(layer);
     }
 
     public void _draggerRelease() => GamePlay.instance?.dragger?.Release();
 
     public void _customQDCall()
     {
-        if (qd != null && !qd.IsDestroyed) qd.CustomCallBack();
+        if (!missing.Gone(this, qd, "draggable met last")) qd!.CustomCallBack();
     }
 }
 

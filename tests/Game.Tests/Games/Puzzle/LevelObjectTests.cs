@@ -305,4 +305,55 @@ public sealed class LevelObjectTests : IDisposable
         host.Step(1);
         Assert.Equal(breaks, spring.BreakForce == 0f);
     }
+
+    public static TheoryData<string> Relays() => new() { "break force", "connector", "position checker", "pipe capsule", "area trigger" };
+
+    /// <summary>A relay whose target the level removed does nothing and says so once.</summary>
+    [Theory]
+    [MemberData(nameof(Relays))]
+    public void A_relay_whose_target_was_removed_does_nothing_with_one_warning(string kind)
+    {
+        using var log = new LogCapture();
+        var target = Body("target", new Vector2(2f, 0f), draggable: kind == "area trigger");
+        var holder = new SceneObject("relay");
+        Action poke = () => { };
+        switch (kind)
+        {
+            case "break force":
+                var j = target.AddComponent<HingeJoint2D>();
+                holder.AddComponent<BreakForce>().joint = j;
+                SceneObject.Destroy(j);
+                break;
+            case "connector":
+                var h = target.AddComponent<HingeJoint2D>();
+                holder.AddComponent<Connector>().joint = h;
+                SceneObject.Destroy(h);
+                break;
+            case "position checker":
+                var pc = holder.AddComponent<PositionChecker>();
+                pc.obj1 = holder.Transform;
+                pc.obj2 = target.Transform;
+                poke = () => Assert.False(pc.Check());
+                SceneObject.Destroy(target.Object);
+                break;
+            case "pipe capsule":
+                new SceneObject("cap", holder.Transform).AddComponent<CapsuleCollider2D>();
+                holder.AddComponent<PipeCol>().target = target.Transform;
+                SceneObject.Destroy(target.Object);
+                break;
+            default:
+                var zone = Zone<AreaTrigger>(Vector2.Zero, new Vector2(2f, 2f));
+                Through(target, andOut: false);
+                SceneObject.Destroy(target.Object);
+                poke = () => { zone._changeQDLayer(3); zone._customQDCall(); };
+                break;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step(2);
+            poke();
+        }
+        Assert.Single(log.AtLeast(LogLevel.Warning), m => m.Contains("is gone"));
+        Assert.Empty(log.AtLeast(LogLevel.Error));
+    }
 }
