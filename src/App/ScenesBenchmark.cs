@@ -51,7 +51,8 @@ internal static class ScenesBenchmark
                 run.OpenGame(i);
                 switches.Add((title, run.SwitchMicros / 1000, run.AfterSwitchMicros / 1000));
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
-                if (!drawn && ScriptedPlay.For(title, run) is { } play) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
+                if (!drawn)
+                    foreach (var play in ScriptedPlay.For(title, run)) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
                 if (Catalogue.IsBuilt(i)) { var (med, max) = Taps(run); taps.Add((title, med, max)); }
                 run.BackHome();
                 if (drawn || !Catalogue.IsBuilt(i) || !InChallenge(i)) continue;

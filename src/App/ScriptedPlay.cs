@@ -6,16 +6,16 @@ namespace App;
 /// </summary>
 internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
 {
-    public static ScriptedPlay? For(string title, BenchHub run) => title switch
+    /// <summary>The scripted rows of a game, measured one after the other.</summary>
+    public static ScriptedPlay[] For(string title, BenchHub run) => title switch
     {
-        "Tricky Physics" => new("dragging an apple", PuzzleDragBench.Play(run)),
-        "Color Pour" => new("pouring", PourBackAndForth()),
-        "Sing Through" => new("running at the walls", FlatNoteWalls()),
-        "Sing the Road" => new("running at the walls", RoadNoteWalls()),
-        "Sneak Past" => new("a guard chasing and shooting", StealthChaseBench.Play()),
-        "Animal Calls" => new("passing the walls", AnimalWalls()),
-        "Tricky Physics" => new("pouring", PumpPouring()),
-        _ => null,
+        "Color Pour" => [new("pouring", PourBackAndForth())],
+        "Sing Through" => [new("running at the walls", FlatNoteWalls())],
+        "Sing the Road" => [new("running at the walls", RoadNoteWalls())],
+        "Sneak Past" => [new("a guard chasing and shooting", StealthChaseBench.Play())],
+        "Animal Calls" => [new("passing the walls", AnimalWalls())],
+        "Tricky Physics" => [new("pouring", PumpPouring()), new("dragging an apple", PuzzleDragBench.Play(run))],
+        _ => [],
     };
 
     // The first pour fills an empty tube; then its layer goes back and forth between the empty tubes.
