@@ -52,6 +52,19 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void Every_slot_holds_a_level_and_the_default_lists_resolve_whole()
+    {
+        using var log = new LogCapture();
+        using var p = With();
+        Assert.All(global::Puzzle.Levels.PuzzleLevels.All(), t => Assert.NotNull(t));
+        var ids = ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, p.Play.allLevels.Length);
+        Assert.Equal(46, ids.Count);
+        Assert.Equal(ids, Indexes(p.Play, p.Play.levelPrefabs));
+        Assert.Equal([23, 14, 25], Indexes(p.Play, p.Play.levelBonusPrefabs));
+        Assert.DoesNotContain(log.AtLeast(LogLevel.Warning), l => l.Contains("without a template"));
+    }
+
+    [Fact]
     public void Listed_levels_without_a_template_are_skipped_with_a_warning_not_an_error()
     {
         using var log = new LogCapture();
