@@ -41,7 +41,8 @@ public sealed class HeadlessHost : IDisposable
             Null = new NullBackend(width, height);
             if (dpi is { } d) Null.Screen = Null.Screen with { Dpi = d };
         }
-        Host = new Host(backend ?? Null!, clock ?? new VirtualClock()) { Store = store ?? new KeyValueStore(), Seed = seed };
+        // Every test run is seeded, so draws that would come from the system's entropy repeat too.
+        Host = new Host(backend ?? Null!, clock ?? new VirtualClock()) { Store = store ?? new KeyValueStore(), Seed = seed, Repeatable = true };
         // Without driving, a test writes the host's input state itself.
         if (drive) Host.InputOverride = ApplyInput;
         if (build == null) return;
