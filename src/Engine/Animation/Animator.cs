@@ -220,6 +220,15 @@ public sealed class Animator : Component, IClipEventSink
             if (!Holds(cs[i].Param, cs[i].Mode, cs[i].Threshold)) return false;
         for (int i = 0; i < cs.Count; i++)
             if (parameters.TryGetValue(cs[i].Param, out var p) && p.IsTrigger) p.Flag = false;
+        // The exit time is met within a rounding of the clock: events the frames fell just short of
+        // (at the clip's end, say) still fire before the state is left, at any frame rate.
+        if (t.HasExitTime && current is { } s && time < t.ExitTime * s.Length)
+        {
+            float from = time;
+            time = t.ExitTime * s.Length;
+            FireEvents(s, from, time, false);
+            if (current != s) return true;
+        }
         Enter(t.To, t.Offset);
         return true;
     }

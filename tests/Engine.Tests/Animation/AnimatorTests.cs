@@ -110,6 +110,33 @@ public class AnimatorTests
         Assert.Equal(new[] { "quarter", "middle", "end", "quarter", "middle" }, log);
     }
 
+    // The frames' sum falls a rounding short of the clip's end at some frame rates: the exit still waits for the end's event.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    [InlineData(1000)]
+    public void An_event_at_the_end_of_a_clip_fires_once_before_its_exit_at_any_frame_rate(int framesPerSecond)
+    {
+        var log = new List<string>();
+        Animator a = null!;
+        using var run = new Testing.HeadlessHost(_ =>
+        {
+            a = new SceneObject("anim").AddComponent<Animator>();
+            a.AddState("In", new AnimationClip("cover", 0.5f), loop: false).AddEvent(0.5f, () => log.Add("middle"));
+            a.AddState("Covered", new AnimationClip("held", 1f), loop: true);
+            a.AddTransition("In", "Covered").AfterExitTime();
+        }, dataFolder: false, clock: new VirtualClock { Step = 1.0 / framesPerSecond });
+        for (int i = 0; i < framesPerSecond && a.CurrentStateName == "In"; i++)
+        {
+            run.Step();
+            if (a.CurrentStateName == "Covered") Assert.Equal(["middle"], log);
+        }
+        run.Seconds(1);
+        Assert.Equal(("Covered", 1), (a.CurrentStateName, log.Count));
+    }
+
     [Fact]
     public void A_disabled_animator_stands_still_and_play_jumps()
     {
