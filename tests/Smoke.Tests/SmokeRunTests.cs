@@ -13,21 +13,41 @@ namespace Smoke.Tests;
 /// Every scene of the build order, opened where it belongs: the loading scene at start-up,
 /// "Boot" as the home menu, each catalogue game (or its "Coming soon" scene) from the hub, each
 /// gallery by name. Each runs ten seconds of game time and seeded random taps and drags, with no
-/// exception and no error line; a game's back button brings the home menu back.
+/// exception and no error line; a game's back button brings the home menu back. Each plays again,
+/// shorter, at 30 and at 240 frames a second.
 /// </summary>
 public sealed class SmokeRunTests
 {
-    const int Gestures = 2000;
+    const int Gestures = 2000, FrameRateGestures = 300;
     const string LoadingRow = "loading", HomeRow = "home";
 
-    /// <summary>Each row's scene and the seed of its random input.</summary>
-    public static TheoryData<string, int> Rows()
+    static List<string> Names()
     {
         var names = new List<string> { LoadingRow, HomeRow };
         names.AddRange(Catalogue.Games.Select(g => g.Scene));
         names.AddRange(GalleryNames());
+        return names;
+    }
+
+    /// <summary>Each row's scene and the seed of its random input.</summary>
+    public static TheoryData<string, int> Rows()
+    {
+        var names = Names();
         var rows = new TheoryData<string, int>();
         for (int i = 0; i < names.Count; i++) rows.Add(names[i], i + 1);
+        return rows;
+    }
+
+    /// <summary>Each row's scene, its seed and a frame rate far from the usual 60.</summary>
+    public static TheoryData<string, int, int> FrameRateRows()
+    {
+        var names = Names();
+        var rows = new TheoryData<string, int, int>();
+        for (int i = 0; i < names.Count; i++)
+        {
+            rows.Add(names[i], i + 1, 30);
+            rows.Add(names[i], i + 1, 240);
+        }
         return rows;
     }
 
@@ -40,9 +60,16 @@ public sealed class SmokeRunTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Each_scene_runs_ten_seconds_and_random_input_without_an_error(string row, int seed)
+    public void Each_scene_runs_ten_seconds_and_random_input_without_an_error(string row, int seed) => PlayRow(row, seed, 60, 10, Gestures);
+
+    [Theory]
+    [MemberData(nameof(FrameRateRows))]
+    public void Each_scene_plays_at_30_and_at_240_frames_a_second_without_an_error(string row, int seed, int framesPerSecond) =>
+        PlayRow(row, seed, framesPerSecond, 5, FrameRateGestures);
+
+    static void PlayRow(string row, int seed, int framesPerSecond, double seconds, int gestures)
     {
-        using var run = new HubRun();
+        using var run = new HubRun(clock: new VirtualClock { Step = 1.0 / framesPerSecond });
         App.Galleries.GalleryScenes.Register(run.Host.Scenes);
         run.StartFromLoading();
         int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(row));
@@ -50,7 +77,7 @@ public sealed class SmokeRunTests
 
         if (dataIndex >= 0) Open(run, dataIndex);
         else if (gallery) run.Host.Scenes.LoadNow(row);
-        Play(run, 600);
+        Play(run, run.Run.FramesFor(seconds));
         if (dataIndex >= 0)
         {
             // The hub's back button (a hub result window may be up over the game by now).
@@ -60,12 +87,12 @@ public sealed class SmokeRunTests
         }
 
         // The random gestures start where the row's scene is (they may well leave it).
-        var monkey = run.Run.Monkey(seed, Gestures);
-        for (int i = 0; i < Gestures * 30 && !monkey.Finished; i++) Play(run, 1);
+        var monkey = run.Run.Monkey(seed, gestures);
+        for (int i = 0; i < gestures * 30 && !monkey.Finished; i++) Play(run, 1);
         Assert.True(monkey.Finished);
 
         var errors = run.Logs.Where(l => l.Level >= LogLevel.Error && !IsEventName(l.Message) && !IsBridgeOutcome(row, l.Message)).Select(l => l.Message).ToList();
-        Assert.True(errors.Count == 0, $"{row}: {string.Join(" | ", errors.Take(5))}");
+        Assert.True(errors.Count == 0, $"{row} at {framesPerSecond} frames a second: {string.Join(" | ", errors.Take(5))}");
     }
 
     static void Open(HubRun run, int dataIndex)

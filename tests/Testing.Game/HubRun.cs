@@ -30,7 +30,8 @@ public sealed class HubRun : IDisposable
     public List<(LogLevel Level, string Message)> Logs => log.Lines;
 
     /// <param name="backend">The host's backend: headless unless a test draws (a hidden window for screenshots).</param>
-    public HubRun(KeyValueStore? store = null, IBackend? backend = null)
+    /// <param name="clock">The host's clock: the virtual one at 1/60 s a frame unless a test sets another frame time.</param>
+    public HubRun(KeyValueStore? store = null, IBackend? backend = null, IClock? clock = null)
     {
         Game.Common.RunState.Reset();
         Services.Ads = Ads;
@@ -39,7 +40,7 @@ public sealed class HubRun : IDisposable
         Services.Attribution = new JsonlAttributionService(null);
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
-        Run = new HeadlessHost(backend: backend, store: store).Boot();
+        Run = new HeadlessHost(backend: backend, store: store, clock: clock).Boot();
         // The reminders go to this run's own data folder.
         Services.Notifications = FileNotificationService.FromDataFolder();
     }

@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
     readonly HashSet<Key> heldKeys = new();
     readonly List<Key> letGo = new();
     RandomInput? monkey;
+    // The virtual clock's frame: waits in seconds are that many frames of it.
+    readonly double frameSeconds;
 
     /// <param name="build">The one scene of the host (loaded at once); null leaves the build order empty.</param>
     /// <param name="backend">A backend of the test's own (a hidden window for screenshots); default headless at width x height.</param>
@@ -41,8 +43,10 @@ public sealed class HeadlessHost : IDisposable
             Null = new NullBackend(width, height);
             if (dpi is { } d) Null.Screen = Null.Screen with { Dpi = d };
         }
+        clock ??= new VirtualClock();
         // Every test run is seeded, so draws that would come from the system's entropy repeat too.
-        Host = new Host(backend ?? Null!, clock ?? new VirtualClock()) { Store = store ?? new KeyValueStore(), Seed = seed, Repeatable = true };
+        frameSeconds = clock is VirtualClock v ? v.Step : 1.0 / 60;
+        Host = new Host(backend ?? Null!, clock) { Store = store ?? new KeyValueStore(), Seed = seed, Repeatable = true };
         // Without driving, a test writes the host's input state itself.
         if (drive) Host.InputOverride = ApplyInput;
         if (build == null) return;
@@ -58,7 +62,10 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of virtual time.</summary>
-    public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
+    public void Seconds(double seconds) => Host.Step(FramesFor(seconds));
+
+    /// <summary>The frames of <paramref name="seconds"/> on this host's clock.</summary>
+    public int FramesFor(double seconds) => (int)Math.Round(seconds / frameSeconds);
 
     /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600)
@@ -74,7 +81,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds; throws after <paramref name="maxSeconds"/> naming <paramref name="what"/>.</summary>
     public void Until(Func<bool> condition, double maxSeconds = 10, string what = "condition")
     {
-        if (!StepUntil(condition, (int)(maxSeconds * 60)))
+        if (!StepUntil(condition, FramesFor(maxSeconds)))
             throw new TimeoutException($"{what} not met within {maxSeconds} s");
     }
 
