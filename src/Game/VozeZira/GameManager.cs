@@ -87,6 +87,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Shows the home menu: behind the transition in the hub scene, or reloading the hub scene from a game.</summary>
     public void OnHome()
     {
+        if (OpensHubScene()) return;
         uiManager.ClearHistoryMenu();
         if (Scenes.ActiveName == bootScene) uiManager.ShowMenuWithTransition<Home>(true, null, true);
         else
@@ -152,6 +153,21 @@ public sealed class GameManager : Singleton<GameManager>
         playTime = Time.GameTime;
     }
 
+    /// <summary>
+    /// A game started on its own (no hub scene before it) has only a bare manager, without the
+    /// hub's menus: the way home then opens the hub scene, whose own manager takes over. True when it did.
+    /// </summary>
+    bool OpensHubScene()
+    {
+        if (uiManager != null) return false;
+        Log.Warning("Home from a game started without the hub: opening the hub");
+        // The bare manager goes first, or the hub scene's own would give way to it.
+        Object.SetActive(false);
+        Destroy(Object);
+        Scenes.LoadAsync(bootScene);
+        return true;
+    }
+
     /// <summary>Shows the challenge menu, which starts the run when it is enabled.</summary>
     public void OnChallenger() => uiManager.Show<Challengger>(true, null, false);
 
@@ -159,6 +175,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void BackToPortHome(bool showAds = true)
     {
         Time.TimeScale = 1f;
+        if (OpensHubScene()) return;
         if (showAds) AdManager.Instance.ShowInterstitialAd("back_to_main");
         OnHome();
         CurrentGameState = GameState.home;

@@ -1,0 +1,37 @@
+using Engine;
+using GameCatalogue;
+using Testing;
+using VozeZira;
+using VozeZira.UI.Component;
+using VozeZira.UI.Menu;
+
+namespace Game.Tests.Hub;
+
+/// <summary>A game opened straight (as --scene does), with no hub scene before it: the ways home open the hub.</summary>
+public sealed class StartedInAGameTests
+{
+    public static TheoryData<string, string> Rows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var g in Catalogue.Games.Where(g => g.Build != null))
+        {
+            rows.Add(g.Scene, "back");
+            rows.Add(g.Scene, "no thanks");
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_back_button_and_no_thanks_open_the_hub(string scene, string way)
+    {
+        using var run = new HubRun();
+        run.Host.Scenes.LoadNow(scene);
+        run.Run.Seconds(2);
+        if (way == "back") Component.FindFirst<BackButton>()!.OnClickBack();
+        else GameManager.Instance.BackToPortHome(true); // what the lose window's "No thanks" does
+
+        run.Run.Until(() => run.Scene == GameManager.bootScene && run.Ui?.m_CurrentView is Home && run.Idle, 15, "the home menu");
+        Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error && l.Message.Contains("Exception"));
+    }
+}
