@@ -116,13 +116,26 @@ public sealed class KeyValueStore
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? (int)Math.Clamp(e.I, int.MinValue, int.MaxValue) : defaultValue;
+        entries.TryGetValue(key, out var e) && Is(key, e, Kind.Int) ? (int)Math.Clamp(e.I, int.MinValue, int.MaxValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+        entries.TryGetValue(key, out var e) && Is(key, e, Kind.Float) ? e.F : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S ?? "" : defaultValue;
+        entries.TryGetValue(key, out var e) && Is(key, e, Kind.String) ? e.S ?? "" : defaultValue;
+
+    readonly HashSet<string> wrongKindSaid = new();
+
+    // A value read as another type gives the default, like the phone store, with a warning once per key.
+    bool Is(string key, in Entry e, Kind asked)
+    {
+        if (e.Kind == asked) return true;
+        if (wrongKindSaid.Add(key))
+            Log.Warning($"Stored settings {path ?? "(memory)"}: \"{key}\" is stored as {Name(e.Kind)} but read as {Name(asked)}; the default is used");
+        return false;
+    }
+
+    static string Name(Kind k) => k switch { Kind.Int => "a whole number", Kind.Float => "a number", _ => "a text" };
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));

@@ -178,6 +178,18 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AValueReadAsAnotherTypeGivesTheDefaultWithOneWarning()
+    {
+        var s = new KeyValueStore();
+        s.SetString("MasterVolume", "loud");
+        using var log = new Testing.LogCapture();
+        Assert.Equal(0.5f, s.GetFloat("MasterVolume", 0.5f));
+        Assert.Equal(0.5f, s.GetFloat("MasterVolume", 0.5f));
+        Assert.Equal("loud", s.GetString("MasterVolume"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"MasterVolume\" is stored as a text but read as a number"));
+    }
+
+    [Fact]
     public void AnInterruptedWriteLeavesTheOldFile()
     {
         string path = Path.Combine(dir, "store.json");

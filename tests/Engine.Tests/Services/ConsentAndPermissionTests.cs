@@ -56,6 +56,20 @@ public class ConsentAndPermissionTests
     }
 
     [Fact]
+    public void A_stored_answer_that_is_neither_is_dropped_with_a_warning_and_the_form_asks_again()
+    {
+        using var h = new ServiceHost();
+        using var log = new Testing.LogCapture();
+        Store.SetString(DesktopConsentService.AnswerKey, "maybe");
+        var consent = new DesktopConsentService { AnswerDelaySeconds = 0 };
+        consent.RequestConsentInfoUpdate(new ConsentRequest(), _ => { });
+        h.Step();
+        Assert.Equal(ConsentStatus.Required, consent.Status);
+        Assert.False(Store.HasKey(DesktopConsentService.AnswerKey));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"maybe\""));
+    }
+
+    [Fact]
     public void Outside_a_consent_region_ads_may_be_requested_without_a_form()
     {
         using var h = new ServiceHost();

@@ -163,4 +163,19 @@ public class RemoteConfigTests
         Assert.Equal(b, v.BooleanValue);
         Assert.Equal(l, v.LongValue);
     }
+
+    // A set value outside its range is dropped with a warning and the one in force stays; an unset one reads as before.
+    [Theory]
+    [InlineData("15", ValueSource.RemoteValue, 15, false)]
+    [InlineData("15.7", ValueSource.DefaultValue, 15, false)]
+    [InlineData("1e30", ValueSource.RemoteValue, 20, true)]
+    [InlineData("-5", ValueSource.RemoteValue, 20, true)]
+    [InlineData("loud", ValueSource.RemoteValue, 20, true)]
+    [InlineData(null, ValueSource.StaticValue, 0, false)]
+    public void Whole_numbers_in_a_range_drop_bad_values_with_a_warning(string? raw, ValueSource source, int read, bool warned)
+    {
+        using var log = new Testing.LogCapture();
+        Assert.Equal(read, new ConfigValue(raw, source).IntIn("inters_delay", 0, 3600, 20));
+        Assert.Equal(warned ? 1 : 0, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("inters_delay")));
+    }
 }

@@ -51,7 +51,14 @@ public sealed class DesktopConsentService : IConsentService
     static string? StoredAnswer()
     {
         string s = Store.GetString(AnswerKey);
-        return s is Accepted or Denied ? s : null;
+        if (s is Accepted or Denied) return s;
+        if (s.Length > 0)
+        {
+            // Neither answer (edited by hand): dropped, so the form asks again.
+            Log.Warning($"Stored consent answer \"{s}\" is neither \"{Accepted}\" nor \"{Denied}\"; dropped, consent is asked again");
+            Store.DeleteKey(AnswerKey);
+        }
+        return null;
     }
 
     public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onDone)

@@ -49,5 +49,21 @@ public readonly struct ConfigValue
     public double DoubleValue =>
         double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) ? d : 0.0;
 
+    /// <summary>
+    /// The value as a whole number from <paramref name="min"/> to <paramref name="max"/>. A set value
+    /// that is no such number (text, a fraction's overflow, out of range) is dropped with a warning
+    /// naming <paramref name="key"/>, and <paramref name="current"/> stays; an unset one reads as before.
+    /// </summary>
+    public int IntIn(string key, int min, int max, int current)
+    {
+        if (Source == ValueSource.StaticValue) return (int)Math.Clamp(LongValue, int.MinValue, int.MaxValue);
+        var s = StringValue.Trim();
+        if (long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out long l) && l >= min && l <= max) return (int)l;
+        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) && d >= min && d <= max)
+            return (int)Math.Truncate(d);
+        Log.Warning($"Remote value {key} = \"{s}\" is not a whole number from {min} to {max}; dropped, {current} stays");
+        return current;
+    }
+
     public override string ToString() => $"{StringValue} ({Source})";
 }

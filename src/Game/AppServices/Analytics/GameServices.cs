@@ -84,13 +84,16 @@ public sealed class GameServices : Component
         }
     }
 
+    // The largest remote times (a day, in seconds) and counts that make sense.
+    const int MaxSeconds = 86_400, MaxCount = 1_000_000;
+
     void SetRemoteData()
     {
         var config = Services.RemoteConfig;
         StaticValue.showAds = config.GetValue(show_ads).BooleanValue;
-        StaticValue.cappingInterAd = (int)config.GetValue(cappingInterAd).LongValue;
-        StaticValue.timeShowTeaBreak = (int)config.GetValue(timeShowTeaBreak).LongValue;
-        StaticValue.show_booster_button = (int)config.GetValue(show_booster_button).LongValue;
+        StaticValue.cappingInterAd = config.GetValue(cappingInterAd).IntIn(cappingInterAd, 0, MaxSeconds, StaticValue.cappingInterAd);
+        StaticValue.timeShowTeaBreak = config.GetValue(timeShowTeaBreak).IntIn(timeShowTeaBreak, 0, MaxSeconds, StaticValue.timeShowTeaBreak);
+        StaticValue.show_booster_button = config.GetValue(show_booster_button).IntIn(show_booster_button, 0, MaxCount, StaticValue.show_booster_button);
         Log.Info($"show_booster_button = {StaticValue.show_booster_button}");
 
         // Each list on its own: a malformed one keeps its default and the others are still read.

@@ -70,13 +70,13 @@ public sealed class AnalyticsManager : Component
     public void Apply()
     {
         var c = Services.RemoteConfig;
-        GameConfig.LevelShowInters = Int(c, GameConfig.levelShowInterKey);
-        GameConfig.IntersDelay = Int(c, GameConfig.interDelayKey);
+        GameConfig.LevelShowInters = Int(c, GameConfig.levelShowInterKey, GameConfig.LevelShowInters);
+        GameConfig.IntersDelay = Int(c, GameConfig.interDelayKey, GameConfig.IntersDelay);
         GameConfig.LevelIds = c.GetValue(GameConfig.levelIdsKey).StringValue;
         GameConfig.LevelBonusIds = c.GetValue(GameConfig.levelBonusIdsKey).StringValue;
-        GameConfig.LevelEnableAOA = Int(c, GameConfig.levelEnableAOAKey);
+        GameConfig.LevelEnableAOA = Int(c, GameConfig.levelEnableAOAKey, GameConfig.LevelEnableAOA);
         GameConfig.ShowInterOutsideGamePlay = c.GetValue(GameConfig.showInterOutsideGamePlayKey).BooleanValue;
-        GameConfig.CollapseCallDelay = Int(c, GameConfig.collapseDelayKey);
+        GameConfig.CollapseCallDelay = Int(c, GameConfig.collapseDelayKey, GameConfig.CollapseCallDelay);
         GameConfig.OldRuleCollapsible = c.GetValue(GameConfig.oldRuleCollapsibleKey).BooleanValue;
         GameConfig.CollapManualF5 = c.GetValue(GameConfig.collapsibleManualRefreshKey).BooleanValue;
         GameConfig.ChooseItemAdsBanner = c.GetValue(GameConfig.chooseItemAdsBannerKey).BooleanValue;
@@ -95,7 +95,8 @@ public sealed class AnalyticsManager : Component
         OnFetchDone?.Invoke();
     }
 
-    static int Int(IRemoteConfigService c, string key) => (int)Math.Clamp(c.GetValue(key).LongValue, int.MinValue, int.MaxValue);
+    // Levels, seconds and counts: none is negative or beyond a million; a bad one keeps the stored value.
+    static int Int(IRemoteConfigService c, string key, int current) => c.GetValue(key).IntIn(key, 0, 1_000_000, current);
 
     public void LogEvent(string name) => Services.Analytics.LogEvent(name);
     public void LogEvent(string name, string parameter, string value) => Services.Analytics.LogEvent(name, new AnalyticsParameter(parameter, value));
