@@ -18,7 +18,7 @@ public sealed class JsonLinesFile(string? path)
 
     public void Append(Action<Utf8JsonWriter> writeFields)
     {
-        if (path == null || failed) return;
+        if (path == null || failed || Storage.FileSaver.SavesNothing) return;
         try
         {
             using var ms = new MemoryStream(256);

@@ -115,7 +115,8 @@ public sealed partial class FileNotificationService : INotificationService, ISer
                     RepeatSeconds = s.Notification.RepeatInterval?.TotalSeconds,
                 }),
             };
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(doc, FileJson.Default.FileModel));
+            // The one save path: a failure is said once and the schedule tried again later.
+            FileSaver.SaveText(path, JsonSerializer.Serialize(doc, FileJson.Default.FileModel), $"notification schedule {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
