@@ -44,8 +44,8 @@ public sealed class HeadlessHost : IDisposable
             if (dpi is { } d) Null.Screen = Null.Screen with { Dpi = d };
         }
         clock ??= new VirtualClock();
-        // Every test run is seeded, so draws that would come from the system's entropy repeat too.
         frameSeconds = clock is VirtualClock v ? v.Step : 1.0 / 60;
+        // Every test run is seeded, so draws that would come from the system's entropy repeat too.
         Host = new Host(backend ?? Null!, clock) { Store = store ?? new KeyValueStore(), Seed = seed, Repeatable = true };
         // Without driving, a test writes the host's input state itself.
         if (drive) Host.InputOverride = ApplyInput;
