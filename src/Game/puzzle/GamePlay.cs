@@ -55,7 +55,8 @@ public sealed partial class GamePlay : Singleton<GamePlay>
 
     void checkIds()
     {
-        if (playingData.level != null) return;
+        // A scene that holds level objects of another game has no templates and no lists.
+        if (playingData.level != null || allLevels.Length == 0) return;
         int n = allLevels.Length;
         levelPrefabs = LevelLists.Build(GameConfig.LevelIdList(n),
             GameConfig.ParseIds(GameConfig.DefaultLevelIds, GameConfig.DefaultLevelIds, n), allLevels, GameConfig.levelIdsKey);

@@ -33,10 +33,7 @@ public static class PuzzleScene
         manager.AddComponent<Utilities.IAReviewManager>();
         var play = new SceneObject("GamePlay").AddComponent<GamePlay>();
         play.allLevels = PuzzleLevels.All();
-        play.limiterCols = Limiters(out var top, out var bottom);
-        var limiter = new SceneObject("Limiter").AddComponent<Limiter>();
-        limiter.topLimit = top;
-        limiter.botLimit = bottom;
+        play.limiterCols = AddLimiters();
         play.completePS = Confetti();
         play.dragger = Drager.Create();
         play.AddComponent<PuzzleInput>().dragger = play.dragger;
@@ -63,6 +60,16 @@ public static class PuzzleScene
         kit.originAS = source;
         kit.clickClip = Sounds.Click;
         audio.AddComponent<KitSoundSwitches>();
+    }
+
+    /// <summary>The four screen-edge limiters and the component that fits the top and bottom ones to the screen.</summary>
+    public static Collider2D[] AddLimiters()
+    {
+        var cols = Limiters(out var top, out var bottom);
+        var limiter = new SceneObject("Limiter").AddComponent<Limiter>();
+        limiter.topLimit = top;
+        limiter.botLimit = bottom;
+        return cols;
     }
 
     /// <summary>Left, right, top and bottom walls just outside the play area (the bottom one is element 3).</summary>

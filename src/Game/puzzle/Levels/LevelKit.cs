@@ -19,7 +19,9 @@ public sealed class LevelKit
     /// <summary>The top of the ground, clear of the buttons below it.</summary>
     public const float PlayBottom = -5f;
 
-    public readonly Level level;
+    readonly Level? ownLevel;
+    /// <summary>The puzzle level this kit writes; a kit under a plain parent (<see cref="Under"/>) has none.</summary>
+    public Level level => ownLevel ?? throw new InvalidOperationException("this kit writes level objects outside a puzzle level");
     readonly SceneObject root;
     readonly List<LevelOption> options = new();
     readonly List<SceneObject> scenes = new();
@@ -33,8 +35,20 @@ public sealed class LevelKit
     LevelKit(string name)
     {
         root = new SceneObject(name);
-        level = root.AddComponent<Level>();
+        ownLevel = root.AddComponent<Level>();
     }
+
+    LevelKit(Transform parent)
+    {
+        root = parent.Object;
+        scene = parent;
+    }
+
+    /// <summary>A kit that writes level objects straight under <paramref name="parent"/>, with no options (levels of other games).</summary>
+    public static LevelKit Under(Transform parent) => new(parent);
+
+    /// <summary>The colliders given to <see cref="PassLimiters"/> so far.</summary>
+    public Collider2D[] LimiterPassers => passLimiters.ToArray();
 
     /// <summary>A level template: <paramref name="build"/> writes its options and their play scenes.</summary>
     public static Template Template(string name, Action<LevelKit> build) => new(name, () =>
@@ -267,7 +281,7 @@ public sealed class LevelKit
     /// <summary>A collider that passes through the screen-edge limiters.</summary>
     public void PassLimiters(Component body)
     {
-        foreach (var c in body.Object.GetComponentsInChildren<Collider2D>()) passLimiters.Add(c);
+        foreach (var c in body.Object.GetComponentsInChildren<Collider2D>(includeInactive: true)) passLimiters.Add(c);
     }
 
     /// <summary>A drawn rounded box of the play scene, without physics (walls behind, doors, signs).</summary>
