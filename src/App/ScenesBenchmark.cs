@@ -53,9 +53,10 @@ internal static class ScenesBenchmark
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
                 if (!drawn)
                     foreach (var play in ScriptedPlay.For(title, run)) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
-                if (Catalogue.IsBuilt(i)) { var (med, max) = Taps(run); taps.Add((title, med, max)); }
+                var (med, max) = Taps(run);
+                taps.Add((title, med, max));
                 run.BackHome();
-                if (drawn || !Catalogue.IsBuilt(i) || !InChallenge(i)) continue;
+                if (drawn || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
                 rows.Add(($"{title} (challenge)", Steady(run, frames)));
                 run.BackHome();

@@ -10,7 +10,7 @@ using VozeZira.Data;
 namespace Smoke.Tests;
 
 /// <summary>
-/// Every built game, opened from the hub with the banner up, in a tall and a short window: over its
+/// Every game, opened from the hub with the banner up, in a tall and a short window: over its
 /// first ten seconds, and with each tutorial hand shown, no button that takes taps reaches under the banner or off the screen, no text
 /// is drawn partly outside the play area (clipped text counts by what its clip lets through), and
 /// nothing lies on the hub's back button.
@@ -22,7 +22,6 @@ public sealed class LayoutTests
         var rows = new TheoryData<string, int, int>();
         for (int i = 0; i < Catalogue.Games.Count; i++)
         {
-            if (!Catalogue.IsBuilt(i)) continue;
             rows.Add(Catalogue.Games[i].Scene, 540, 960);
             rows.Add(Catalogue.Games[i].Scene, 405, 720);
         }

@@ -11,7 +11,7 @@ namespace Smoke.Tests;
 
 /// <summary>
 /// Every scene of the build order, opened where it belongs: the loading scene at start-up,
-/// "Boot" as the home menu, each catalogue game (or its "Coming soon" scene) from the hub, each
+/// "Boot" as the home menu, each catalogue game from the hub, each
 /// gallery by name. Each runs ten seconds of game time and seeded random taps and drags, with no
 /// exception and no error line; a game's back button brings the home menu back. Each plays again,
 /// shorter, at 30 and at 240 frames a second.

@@ -9,15 +9,15 @@ namespace GameCatalogue;
 /// <summary>
 /// The hub's catalogue: every game once, in data-index order, and the one owner of the
 /// conversion between data index and build index. A game is added by its row: the scene's
-/// name, title, voice flag, icon and the builder of its scene (none: the "Coming soon" scene).
+/// name, title, voice flag, icon and the builder of its scene.
 /// </summary>
 public static class Catalogue
 {
     /// <summary>
     /// One row: the game's scene, its title, whether it is played with the voice, how its icon is
-    /// drawn, and the builder of its scene (null while the game is not built).
+    /// drawn, and the builder of its scene.
     /// </summary>
-    public sealed record Entry(string Scene, string Title, bool Voice, Action<ShapeCanvas> Paint, Action<Engine.Scene>? Build = null);
+    public sealed record Entry(string Scene, string Title, bool Voice, Action<ShapeCanvas> Paint, Action<Engine.Scene> Build);
 
     /// <summary>Build index of the first game (data index 0); the loading scene and "Boot" come before it.</summary>
     public const int FirstGameBuildIndex = 2;
@@ -53,11 +53,11 @@ public static class Catalogue
         /* 22 */ new("Dobrel2",  "Chop Chop 2",    false, GameIcons.ChopChop2,     Game.Dobrel2.Dobrel2Scene.Build),
         /* 23 */ new("Puzzle",   "Tricky Physics", false, GameIcons.TrickyPhysics, Puzzle.PuzzleScene.Build),
         /* 24 */ new("Surnik",   "Funny Face",     false, GameIcons.FunnyFace,     Game.Surnik.SurnikScene.Build),
-        /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps),
-        /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush),
+        /* 25 */ new("Game26",   "Puzzle Steps",   false, GameIcons.PuzzleSteps,   Game26.Game26Scene.Build),
+        /* 26 */ new("Game27",   "Puzzle Rush",    false, GameIcons.PuzzleRush,    Game27.Game27Scene.Build),
         /* 27 */ new("Game28",   "Glass Bridge",   false, GameIcons.GlassBridge, Game28.Game28Scene.Build),
         /* 28 */ new("Game29",   "Sneak Past",     false, GameIcons.SneakPast, Game29.Game29Scene.Build),
-        /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock),
+        /* 29 */ new("Mavrik29", "Beat the Clock", false, GameIcons.BeatTheClock,  Game.Mavrik29.Mavrik29Scene.Build),
         /* 30 */ new("Pelvaro",  "Animal Calls",   true,  GameIcons.AnimalCalls,   Game.Pelvaro.PelvaroScene.Build),
     };
 
@@ -73,11 +73,8 @@ public static class Catalogue
         return i >= 0 && i < Games.Count ? i : -1;
     }
 
-    /// <summary>True when the game at <paramref name="dataIndex"/> has its own scene (not the "Coming soon" one).</summary>
-    public static bool IsBuilt(int dataIndex) => Games[dataIndex].Build != null;
-
-    /// <summary>The builder of the scene of the game at <paramref name="dataIndex"/>: its own, or its "Coming soon" scene.</summary>
-    public static Action<Scene> SceneBuilder(int dataIndex) => Games[dataIndex].Build ?? ComingSoonScene.For(dataIndex);
+    /// <summary>The builder of the scene of the game at <paramref name="dataIndex"/>.</summary>
+    public static Action<Scene> SceneBuilder(int dataIndex) => Games[dataIndex].Build;
 
     /// <summary>The icon of a game, drawn on first use and kept.</summary>
     public static Sprite Icon(int dataIndex)

@@ -38,7 +38,7 @@ public static class PuzzleScene
         play.dragger = Drager.Create();
         play.AddComponent<PuzzleInput>().dragger = play.dragger;
         play.SetSlideSFXs(PuzzleSounds.SlideSources(play.Transform));
-        KitSound();
+        AddKitSound();
         var matrix = new SceneObject("CollisionMatrix");
         matrix.SetActive(false);
         matrix.AddComponent<SetLayerCollisionMasks>().layerCollisionMasks = PuzzleLayers.MatrixText();
@@ -50,8 +50,11 @@ public static class PuzzleScene
         if (hubButtons) HubLink.AddHubPieces(() => HubLink.Of(play).Replay(), () => HubLink.Of(play).Next());
     }
 
-    /// <summary>The kit sound manager the level objects play through, switched as the hub's sound and vibration are.</summary>
-    static void KitSound()
+    /// <summary>
+    /// The kit sound manager the level objects play through; with <paramref name="followHub"/> its
+    /// switches follow the hub's sound and vibration all along (else its scene sets them).
+    /// </summary>
+    public static Utilities.SoundManager AddKitSound(bool followHub = true)
     {
         var audio = new SceneObject("SoundManager");
         var source = new SceneObject("Source", audio.Transform).AddComponent<Engine.Audio.AudioSource>();
@@ -59,7 +62,8 @@ public static class PuzzleScene
         var kit = audio.AddComponent<Utilities.SoundManager>();
         kit.originAS = source;
         kit.clickClip = Sounds.Click;
-        audio.AddComponent<KitSoundSwitches>();
+        if (followHub) audio.AddComponent<KitSoundSwitches>();
+        return kit;
     }
 
     /// <summary>The four screen-edge limiters and the component that fits the top and bottom ones to the screen.</summary>

@@ -6,8 +6,7 @@ namespace VozeZira.Data;
 
 /// <summary>
 /// The program's scenes in build order: 0 the loading scene, 1 the hub "Boot", then one scene
-/// per catalogue row (its own builder or its "Coming soon" scene) at <see cref="Catalogue.BuildIndex"/>,
-/// laid out above the hub's banner.
+/// per catalogue row at <see cref="Catalogue.BuildIndex"/>, laid out above the hub's banner.
 /// </summary>
 public static class BuildOrder
 {

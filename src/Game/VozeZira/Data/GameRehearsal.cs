@@ -32,7 +32,7 @@ public sealed class GameRehearsal : Component
         for (; next < Catalogue.Games.Count; next++)
         {
             int index = Catalogue.BuildIndex(next);
-            if (!Catalogue.IsBuilt(next) || index >= scenes.SceneCount || scenes.BuildOrder[index].Name != Catalogue.Games[next].Scene) continue;
+            if (index >= scenes.SceneCount || scenes.BuildOrder[index].Name != Catalogue.Games[next].Scene) continue;
             scenes.Rehearse(index);
             next++;
             return;
