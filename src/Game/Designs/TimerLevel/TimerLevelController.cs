@@ -40,6 +40,9 @@ public abstract class TimerLevelController : Component
     HubLink hub = null!;
     Action? winShown;
 
+    /// <summary>The member has a next handler.</summary>
+    public bool HasNext => Rules.Next != NextKind.None;
+
     /// <summary>This member's row of the design.</summary>
     protected abstract TimerLevelRules Rules { get; }
 

@@ -43,14 +43,16 @@ public static class TimerLevelHud
 
     /// <summary>
     /// The hub's back button and result windows, with the game's replay and next on the win
-    /// window. A member that pays its replay with a video also takes the lose window's replay
-    /// over from the hub's own handler (an interstitial and a reload).
+    /// window. A member without a next handler shows no next button (the hub's next-game button serves).
+    /// A member that pays its replay with a video also takes the lose window's replay over from
+    /// the hub's own handler (an interstitial and a reload).
     /// </summary>
     public static InGameHub HubPieces(TimerLevelController c, bool rewardedReplay)
     {
         var hub = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextClicked);
         c.winPopup = hub.Win.Object;
         c.losePopup = hub.Lose.Object;
+        if (!c.HasNext) hub.WinNext.Object.SetActive(false);
         if (rewardedReplay)
         {
             hub.LoseReplay.OnClick.RemoveListener(hub.Lose.OnClickReplay);
