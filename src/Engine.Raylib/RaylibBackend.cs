@@ -259,7 +259,20 @@ public sealed unsafe class RaylibBackend : IBackend
                 if (it.Color.A > 0 && (it.Flags & DrawFlags.OutlineOnly) == 0)
                     Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, it.B.X, it.B.Y), it.B * 0.5f, -it.Rotation, col);
                 if (it.Thickness > 0)
-                    Raylib.DrawRectangleLinesEx(new Rectangle(c.X - it.B.X / 2, c.Y - it.B.Y / 2, it.B.X, it.B.Y), it.Thickness, ToRl(it.Color2));
+                {
+                    // The outline has no rotation of its own: turn the frame about the centre.
+                    bool rotated = MathF.Abs(it.Rotation) > 0.01f;
+                    var rec = new Rectangle(c.X - it.B.X / 2, c.Y - it.B.Y / 2, it.B.X, it.B.Y);
+                    if (rotated)
+                    {
+                        Rlgl.PushMatrix();
+                        Rlgl.Translatef(c.X, c.Y, 0);
+                        Rlgl.Rotatef(-it.Rotation, 0, 0, 1);
+                        rec.X = -it.B.X / 2; rec.Y = -it.B.Y / 2;
+                    }
+                    Raylib.DrawRectangleLinesEx(rec, it.Thickness, ToRl(it.Color2));
+                    if (rotated) Rlgl.PopMatrix();
+                }
                 break;
             }
             case DrawKind.RoundedRect:
