@@ -34,7 +34,7 @@ internal static class ScenesBenchmark
         }
         var rows = new List<(string Name, Sample Stats)>();
         var switches = new List<(string Name, double Ms, double FirstFrameMs)>();
-        var taps = new List<(string Name, long Median, long Max)>();
+        var taps = new List<(string Name, TapSample Stats)>();
         using (var run = new BenchHub(drawn ? new Engine.RaylibBackend.RaylibBackend(hidden: true) : null))
         {
             // The bar fills over 5 s of game time: its middle second and a half are steady.
@@ -53,8 +53,7 @@ internal static class ScenesBenchmark
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
                 if (!drawn)
                     foreach (var play in ScriptedPlay.For(title, run)) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
-                var (med, max) = Taps(run);
-                taps.Add((title, med, max));
+                taps.Add((title, Taps(run)));
                 run.BackHome();
                 if (drawn || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
@@ -78,13 +77,15 @@ internal static class ScenesBenchmark
         output.WriteLine("first switch from the hub into each game (the frame that builds it, then its first update):");
         foreach (var (name, ms, first) in switches)
             output.WriteLine($"  {name.PadRight(width)}  {ms,7:0.00} ms, then {first,6:0.00} ms");
-        output.WriteLine($"tap frames in free play ({TapCount} taps at the middle of the screen; the frames of each press and release):");
+        output.WriteLine($"tap frames in free play ({TapCount} taps at the middle of the screen after {TapWarmUp}; the frames of each press and release):");
         bool tapAllocated = false;
-        foreach (var (name, med, max) in taps)
+        foreach (var (name, t) in taps)
         {
             bool known = Array.IndexOf(TapsNotYetFree, name) >= 0;
-            output.WriteLine($"  {name.PadRight(width)}  {med,6} B median, {max,7} B max{(known && max > 0 ? " (not yet free of allocations)" : "")}");
-            tapAllocated |= max > 0 && !known;
+            output.WriteLine($"  {name.PadRight(width)}  {t.Median,6} B median, {t.Max,7} B max" +
+                (t.Apart > 0 ? $"; {t.Apart} event or scene frame(s), {t.ApartMax} B max" : "") +
+                (known && t.Max > 0 ? " (not yet free of allocations)" : ""));
+            tapAllocated |= t.Max > 0 && !known;
         }
         if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
         if (tapAllocated) output.WriteLine("scenes: FAIL: a tap frame allocated on the managed heap");
@@ -92,44 +93,61 @@ internal static class ScenesBenchmark
     }
 
     const int TapCount = 8;
+    static readonly bool TapTrace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
 
     /// <summary>
-    /// Games whose taps still allocate (cuts that make new pieces, throws that make new objects, a
-    /// first tap's one-time set-up, a tap that wins the turn; the puzzle's tap in the middle opens a
-    /// level): shown, not failed.
-    /// Every other game's tap frames must allocate nothing.
+    /// Games whose taps still allocate (cuts that make new pieces, throws that make new objects):
+    /// shown, not failed. Every other game's tap frames must allocate nothing.
     /// </summary>
     static readonly string[] TapsNotYetFree =
     {
-        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Sing the Road", "Pearl Shot", "Pimple Pop",
-        "Nail It", "Slap Attack", "Block Slide", "Fruit Merge", "Tape Wrap", "Tricky Physics", "Pizza Drop",
+        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Pearl Shot", "Fruit Merge",
     };
 
-    /// <summary>Bytes of the frames that press and release a tap, over a few taps half a second apart.</summary>
-    static (long Median, long Max) Taps(BenchHub run)
+    /// <summary>Taps made first, unmeasured: a tap path's first run in the process (its code, its one-time set-up).</summary>
+    const int TapWarmUp = 2;
+
+    /// <summary>
+    /// Bytes of the frames that press and release a tap, over a few taps half a second apart after
+    /// <see cref="TapWarmUp"/> unmeasured ones. A frame that logs an analytics event (a level's
+    /// interstitial) or activates a scene (a level opened) is counted apart, with its largest allocation.
+    /// </summary>
+    static TapSample Taps(BenchHub run)
     {
         var bytes = new List<long>(TapCount * 2);
+        int apart = 0;
+        long apartMax = 0;
         var centre = new System.Numerics.Vector2(run.Host.Screen.Width / 2f, run.Host.Screen.Height / 2f);
         bool down = false;
         run.Host.InputOverride = s => s.SetPointer(centre, down);
         try
         {
-            for (int t = 0; t < TapCount; t++)
+            for (int t = -TapWarmUp; t < TapCount; t++)
             {
-                down = true;
-                run.Step();
-                bytes.Add(run.LastBytes);
+                for (int frame = 0; frame < 2; frame++)
+                {
+                    down = frame == 0;
+                    run.Step();
+                    if (TapTrace) Console.Error.WriteLine($"tap {t} {(down ? "press" : "release")}: {run.LastBytes} B{(run.LastLoggedEvent ? " (event)" : "")}{(run.Loaded != null ? " (scene)" : "")}");
+                    if (t < 0) continue;
+                    if (run.LastLoggedEvent || run.Loaded != null)
+                    {
+                        apart++;
+                        apartMax = Math.Max(apartMax, run.LastBytes);
+                    }
+                    else bytes.Add(run.LastBytes);
+                }
                 down = false;
-                run.Step();
-                bytes.Add(run.LastBytes);
                 for (int i = 0; i < 30; i++) run.Step();
             }
         }
         finally { run.Host.InputOverride = null; }
         run.CloseAds();
         bytes.Sort();
-        return (bytes[bytes.Count / 2], bytes[^1]);
+        return bytes.Count == 0 ? new TapSample(0, 0, apart, apartMax) : new TapSample(bytes[bytes.Count / 2], bytes[^1], apart, apartMax);
     }
+
+    readonly record struct TapSample(long Median, long Max, int Apart, long ApartMax);
 
     static Sample Steady(BenchHub run, int frames, Func<bool>? input = null)
     {

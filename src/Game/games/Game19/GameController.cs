@@ -37,8 +37,15 @@ public sealed class GameController : Component
 
     Tween hold;
     Action? onHoldUpdate;
+    Func<float> getFill = null!;
+    Action<float> setFill = null!;
 
-    protected override void Awake() => onHoldUpdate = () => { if (lineVisual != null && line != null) lineVisual.FillAmount = line.FillAmount; };
+    protected override void Awake()
+    {
+        onHoldUpdate = () => { if (lineVisual != null && line != null) lineVisual.FillAmount = line.FillAmount; };
+        getFill = () => line!.FillAmount;
+        setFill = v => line!.FillAmount = v;
+    }
 
     protected override void Start()
     {
@@ -54,8 +61,7 @@ public sealed class GameController : Component
     public void OnHoldRollLine()
     {
         if (line == null) return;
-        var tape = line;
-        hold = Tween.To(() => tape.FillAmount, v => tape.FillAmount = v, 1f, 2f)
+        hold = Tween.To(getFill, setFill, 1f, 2f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(Object).OnUpdate(onHoldUpdate);
         MiniGameManager.instance?.tutorial?.HideTutorial();
     }

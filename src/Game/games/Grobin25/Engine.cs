@@ -47,6 +47,10 @@ public abstract class Engine : global::Engine.Component
             foreach (var e in found) e.Init(ignores, false, false);
             childEngines.AddRange(found);
         }
+        // Room for this node's tween and those of every node it drives, so the first kick does not grow it.
+        int kicks = 1;
+        foreach (var e in childEngines) kicks += e.kicked.Capacity;
+        kicked.Capacity = kicks;
     }
 
     /// <summary>The first node of each direct child object, in child order; children without one are skipped.</summary>

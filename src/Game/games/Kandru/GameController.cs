@@ -63,6 +63,7 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         hub = HubLink.Of(this);
+        land = Land;
         // The timer's texts are made once, so a running timer allocates nothing.
         if (Hundredths[^1] == null) for (int i = 0; i < Hundredths.Length; i++) TwoDecimals(i / 100f);
         outLevelTweenAnimation?.OnComplete.Add(NextNail);
@@ -115,7 +116,7 @@ public sealed class GameController : Component
         if (Input.GetMouseButtonDown(0) && HubLink.PressAllowed) Stroke();
     }
 
-    Action? land;
+    Action land = null!;
 
     void Stroke()
     {
@@ -123,7 +124,7 @@ public sealed class GameController : Component
         hammerTweenAnimation?.Restart();
         if (hammerTranform == null) { Land(); return; }
         hammerGoal -= offset;
-        hammerTranform.TweenLocalMoveY(hammerGoal, 0.1f).SetTarget(hammerTranform).OnComplete(land ??= Land);
+        hammerTranform.TweenLocalMoveY(hammerGoal, 0.1f).SetTarget(hammerTranform).OnComplete(land);
     }
 
     void Land()
