@@ -14,6 +14,9 @@ public sealed class FailingDisk : IFileSystem, IDisposable
     /// <summary>Writes refused so far.</summary>
     public int Refused { get; private set; }
 
+    /// <summary>Files written so far.</summary>
+    public int Writes { get; private set; }
+
     public FailingDisk() => FileSaver.FileSystem = this;
 
     void Check()
@@ -27,6 +30,7 @@ public sealed class FailingDisk : IFileSystem, IDisposable
     {
         Check();
         DiskFileSystem.Instance.WriteAllBytes(path, data);
+        Writes++;
     }
 
     public void CreateDirectory(string path)

@@ -54,7 +54,8 @@ public sealed class SaveRetry
 }
 
 /// <summary>
-/// The one way the program saves its files: whole-file replacements that never throw. A failed
+/// The one way the program saves its files: whole-file replacements that never throw, at once or
+/// at the end of the frame (<see cref="SaveLater"/>). A failed
 /// save is said once, kept, and tried again with growing pauses (at the host's end of frame)
 /// until it lands or a newer save of the same file takes its place; the host tries once more at
 /// exit. In a run that saves nothing (its data folder cannot be written) nothing is written.
@@ -106,6 +107,22 @@ public static class FileSaver
     }
 
     public static bool SaveText(string path, string text, string what) => Save(path, System.Text.Encoding.UTF8.GetBytes(text), what);
+
+    /// <summary>
+    /// Replaces the file at the end of the running host's frame (at once without one): changes made
+    /// in one frame are written once, the last one winning. Never throws; a failed write is tried
+    /// again as <see cref="Save"/>'s are.
+    /// </summary>
+    public static void SaveLater(string path, ReadOnlySpan<byte> data, string what)
+    {
+        if (SavesNothing) return;
+        if (Host.Current == null) { Save(path, data, what); return; }
+        int i = IndexOf(path);
+        var p = i >= 0 ? pending[i] : new Pending(path, failing.TryGetValue(path, out var retry) ? retry : new SaveRetry());
+        if (i < 0) pending.Add(p);
+        p.Data = data.ToArray();
+        p.What = what;
+    }
 
     /// <summary>Writes once, without retrying later: false with the error when it failed.</summary>
     public static bool TryWrite(string path, ReadOnlySpan<byte> data, out Exception? error, bool makeFolder = true)
@@ -179,7 +196,11 @@ public static class FileSaver
             failing.Remove(p.Path);
             p.Retry.Landed();
         }
-        else if (error != null) p.Retry.Failed(error, p.What);
+        else if (error != null)
+        {
+            failing.TryAdd(p.Path, p.Retry);
+            p.Retry.Failed(error, p.What);
+        }
         else pending.Remove(p); // the run stopped saving
     }
 

@@ -55,6 +55,20 @@ public static class BootScene
         gm.boosterBtn = BuildBooster(ui, gm);
     }
 
+    /// <summary>
+    /// One step of starting the hub's art early (the loading screen calls it once a frame): a game
+    /// icon a step, then the hub's sounds; each paints or synthesises in the background, so the
+    /// hub's first frames wait for none of them. False once there is nothing left.
+    /// </summary>
+    public static bool PrepareArt(ref int step)
+    {
+        if (step < Catalogue.Games.Count) Catalogue.Icon(step);
+        else if (step == Catalogue.Games.Count) foreach (var pair in Clips()) _ = pair.m_AudioClip;
+        else return false;
+        step++;
+        return true;
+    }
+
     /// <summary>The clip table of the hub's sounds.</summary>
     public static AudioManager.SoundIDClipPair[] Clips() =>
     [

@@ -38,6 +38,35 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_running_start_writes_the_schedule_once_at_the_frame_end_and_a_refused_write_is_tried_again()
+    {
+        using var h = new ServiceHost();
+        using var disk = new Testing.FailingDisk { Full = false };
+        string path = Path.Combine(Path.GetTempPath(), "nt-" + Guid.NewGuid().ToString("N") + ".json");
+        var logs = new List<(LogLevel, string)>();
+        Log.Captured = logs;
+        try
+        {
+            var t0 = new DateTime(2026, 1, 10, 9, 0, 0);
+            ScheduleFive(new FileNotificationService(path, () => t0), t0);
+            Assert.False(File.Exists(path));
+            h.Step();
+            Assert.Equal(1, disk.Writes);
+            Assert.Equal(5, new FileNotificationService(path).Scheduled.Count);
+
+            disk.Full = true;
+            new FileNotificationService(path).CancelAll();
+            h.Step();
+            Assert.Equal(5, new FileNotificationService(path).Scheduled.Count);
+            disk.Full = false;
+            h.Step(4);
+            Assert.Empty(new FileNotificationService(path).Scheduled);
+            Assert.Single(logs, l => l.Item1 == LogLevel.Error);
+        }
+        finally { Log.Captured = null; File.Delete(path); }
+    }
+
+    [Fact]
     public void A_notification_that_comes_due_while_running_is_received_once()
     {
         using var h = new ServiceHost();

@@ -6,7 +6,7 @@ namespace Engine.Services;
 
 /// <summary>
 /// The desktop's notifications: channels and the schedule are written to <c>notifications.json</c>
-/// in the data folder after every change (and read back at start); nothing pops up. A notification
+/// in the data folder at the end of a frame that changed them (and read back at start); nothing pops up. A notification
 /// that comes due while the program runs raises <see cref="NotificationReceived"/>.
 /// </summary>
 public sealed partial class FileNotificationService : INotificationService, IServiceTicker
@@ -116,7 +116,8 @@ public sealed partial class FileNotificationService : INotificationService, ISer
                 }),
             };
             // The one save path: a failure is said once and the schedule tried again later.
-            FileSaver.SaveText(path, JsonSerializer.Serialize(doc, FileJson.Default.FileModel), $"notification schedule {path}");
+            // A start changes it several times in one frame: it is written once, at the frame's end.
+            FileSaver.SaveLater(path, JsonSerializer.SerializeToUtf8Bytes(doc, FileJson.Default.FileModel), $"notification schedule {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,6 +6,8 @@ namespace VozeZira.Data;
 /// <summary>
 /// On the loading screen, builds each built game's scene once and drops it, one game a frame,
 /// so the first switch from the hub into a game finds its code compiled and its art painted.
+/// The hub's own art (the game icons, its sounds) is started first, a piece a frame, with or
+/// without the games.
 /// The program's code is compiled in the background first (once a run), and the art paints in
 /// the background, so no loading frame waits for either.
 /// </summary>
@@ -20,14 +22,16 @@ public sealed class GameRehearsal : Component
     public static bool Skip;
 
     static BackgroundJob? code;
-    int next;
+    int next, hubStep;
 
     protected override void Update()
     {
-        if (Skip) { Enabled = false; return; }
         if (startAfterFrames > 0) { startAfterFrames--; return; }
+        // The hub's art, a piece a frame, while the code compiles.
+        bool hubLeft = BootScene.PrepareArt(ref hubStep);
+        if (Skip) { Enabled = hubLeft; return; }
         code ??= BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
-        if (!code.Done && waitForCodeFrames-- > 0) return;
+        if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
         var scenes = Host.Current!.Scenes;
         for (; next < Catalogue.Games.Count; next++)
         {
