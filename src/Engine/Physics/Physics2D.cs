@@ -101,6 +101,17 @@ public static class Physics2D
         return results.Count;
     }
 
+    /// <summary>Fills the array, nearest first, with the colliders the filter lets through; returns how many were stored.</summary>
+    public static int Raycast(Vector2 origin, Vector2 direction, ContactFilter2D filter, RaycastHit2D[] results, float distance = float.PositiveInfinity)
+    {
+        var scratch = W.ScratchHits;
+        RaycastAll(origin, direction, scratch, distance, filter.LayerMask, filter.UseTriggers);
+        int n = Math.Min(scratch.Count, results.Length);
+        scratch.CopyTo(0, results, 0, n);
+        scratch.Clear();
+        return n;
+    }
+
     public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = AllLayers, bool? hitTriggers = null) =>
         Q.CircleCast(origin, radius, direction, distance, layerMask, hitTriggers, null);

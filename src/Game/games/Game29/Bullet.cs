@@ -1,16 +1,16 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game29.EnemyVision;
 
 namespace Game29;
 
-/// <summary>A pooled shot: flies straight, hurts the hero it reaches by <see cref="Damage"/>, goes back on any wall.</summary>
-public sealed class Bullet : Component
+/// <summary>A pooled shot: its body flies at the velocity the shooter gives; its trigger hurts the hero it touches by <see cref="Damage"/> and goes back to the pool on any collider.</summary>
+public sealed class Bullet : Component, ITriggerHandler2D
 {
     public float lifeTime = 5f;
     public int Damage { get; set; }
-    public Vector2 velocity;
-    public float radius = 0.12f;
+    public Rigidbody2D rigid = null!;
     float age;
 
     static readonly List<Bullet> pool = new();
@@ -25,28 +25,22 @@ public sealed class Bullet : Component
         return made;
     }
 
+    protected override void Awake() => rigid ??= GetComponent<Rigidbody2D>()!;
     protected override void OnDestroy() => pool.Remove(this);
 
     void Return() => Object.SetActive(false);
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
-        age += dt;
-        if (age > lifeTime) { Return(); return; }
-        var pos = new Vector2(Transform.Position.X, Transform.Position.Y);
-        float len = velocity.Length() * dt;
-        if (len <= 0) return;
-        var dir = velocity / velocity.Length();
-        float free = StealthLevel.Ray(pos, dir, len);
-        var hero = Character.Current;
-        if (hero != null && !hero.IsDead() && !hero.IsHidden)
-        {
-            var h = new Vector2(hero.Transform.Position.X, hero.Transform.Position.Y);
-            float along = Math.Clamp(Vector2.Dot(h - pos, dir), 0, free);
-            if (Vector2.Distance(pos + dir * along, h) < hero.radius + radius) { hero.TakeDamage(Damage); Return(); return; }
-        }
-        if (free < len) { Return(); return; }
-        Transform.Position = new Vector3(pos + dir * len, Transform.Position.Z);
+        age += Time.DeltaTime;
+        if (age > lifeTime) Return();
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!Object.ActiveSelf) return;
+        var hero = other.GetComponent<Character>() ?? other.AttachedRigidbody?.GetComponent<Character>();
+        if (hero != null && !hero.IsDead()) hero.TakeDamage(Damage);
+        Return();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Geometry;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
@@ -30,8 +31,8 @@ public static class Game29Scene
         cam.Transform.LocalPosition = new Vector3(0, 0.3f, -10);
         cam.OrthographicSize = 8.6f;
         cam.BackgroundColor = Palette.BackgroundDeep;
-        var level = new SceneObject("Level").AddComponent<StealthLevel>();
-        level.area = new WalkArea(StealthMap.Floor, StealthMap.Obstacles, 0.35f, 0.15f);
+        StealthLevel.Create(StealthMap.Floor, StealthMap.Obstacles, 0.35f, 0.15f);
+        new SceneObject("CollisionRules").AddComponent<SetLayerCollisionMasks>().layerCollisionMasks = CollisionMasks();
         Floor();
         var hero = Hero();
         foreach (var g in StealthMap.Guards) Guard(g);
@@ -40,6 +41,20 @@ public static class Game29Scene
         Bell(StealthMap.Bell);
         Ui(hero);
         if (hubButtons) HubLink.AddHubPieces(() => { }, () => { });
+    }
+
+    /// <summary>
+    /// The scene's collision rules: walls stop only bullets, the hero touches only bullets, enemies
+    /// touch each other (one bumped joins the other's chase) and bullets; bullets pass each other.
+    /// </summary>
+    static string CollisionMasks()
+    {
+        var masks = new int[SetLayerCollisionMasks.LayerCount];
+        Array.Fill(masks, Physics2D.AllLayers);
+        void Apart(int a, int b) { masks[a] &= ~(1 << b); masks[b] &= ~(1 << a); }
+        const int wall = StealthLevel.WallLayer, enemy = StealthLevel.EnemyLayer, hero = StealthLevel.HeroLayer, bullet = StealthLevel.BulletLayer;
+        Apart(wall, wall); Apart(wall, enemy); Apart(wall, hero); Apart(enemy, hero); Apart(hero, hero); Apart(bullet, bullet);
+        return string.Join(' ', masks);
     }
 
     static void Floor()
@@ -158,6 +173,10 @@ public static class Game29Scene
         body.OutlineColor = Color.White;
         body.SortingLayer = 4;
         body.Transform.Position = new Vector3(HeroStart, -0.1f);
+        body.Object.Layer = StealthLevel.HeroLayer;
+        var rigid = body.AddComponent<Rigidbody2D>();
+        rigid.BodyType = RigidbodyType2D.Kinematic;
+        body.AddComponent<CapsuleCollider2D>().Size = new Vector2(0.7f, 0.7f);
         Eye(body.Transform, Palette.Ink);
         StealthAnimators.Feet(body.Transform, 0.7f, Color.Hex(0x2E9E7A));
         StealthAnimators.Hero(body.Object, 0.7f, Palette.Mint);
@@ -172,7 +191,7 @@ public static class Game29Scene
         return hero;
     }
 
-    static void Eye(Transform parent, Color color)
+    static Transform Eye(Transform parent, Color color)
     {
         var eye = SceneObject.Create<ShapeRenderer>("Eye", parent);
         eye.Shape = ShapeKind.Circle;
@@ -180,6 +199,7 @@ public static class Game29Scene
         eye.Color = color;
         eye.Transform.LocalPosition = new Vector3(0.16f, 0.08f, -0.05f);
         eye.SortingLayer = 5;
+        return eye.Transform;
     }
 
     static void Guard(StealthMap.GuardPlan g)
@@ -195,7 +215,13 @@ public static class Game29Scene
         body.Transform.Position = new Vector3(g.Start, -0.1f);
         body.Transform.LocalScale = new Vector3(g.FaceLeft ? -1 : 1, 1, 1);
         body.Object.Tag = "Enemy";
-        Eye(body.Transform, Color.White);
+        body.Object.Layer = StealthLevel.EnemyLayer;
+        // Moved by its path agent; the body is there to touch the other enemies and the bullets.
+        var rigid = body.AddComponent<Rigidbody2D>();
+        rigid.GravityScale = 0;
+        rigid.FreezeRotation = true;
+        body.AddComponent<CapsuleCollider2D>().Size = new Vector2(size, size);
+        var eye = Eye(body.Transform, Color.White);
         StealthAnimators.Feet(body.Transform, size, Palette.BackgroundDeep);
         StealthAnimators.Guard(body.Object, size);
         var enemy = body.AddComponent<Enemy2D>();
@@ -205,9 +231,13 @@ public static class Game29Scene
         enemy.wait_time = 1.5f;
         enemy.angle_min = -25f; enemy.angle_max = 25f;
         enemy.patrol_targets.AddRange(g.Route);
+        enemy.obstacle_mask = StealthLevel.WallMask;
         enemy.heathTxt = Label(body.Transform, Palette.TextOnDark, size / 2 + 0.35f);
         var vision = body.AddComponent<EnemyVision2D>();
         vision.vision_angle = 70f; vision.vision_range = 4.2f; vision.vision_near_range = 2f; vision.touch_range = 0.8f;
+        vision.vision_mask = StealthLevel.SightMask;
+        vision.eye = eye;
+        vision.vision_prefab = ConeTemplate;
         vision.group_detect = true;
         vision.follow_time = 6f;
         var visual = body.AddComponent<EnemyVisual>();
@@ -224,15 +254,22 @@ public static class Game29Scene
         mark.SortingLayer = 7;
         mark.AddComponent<Billboard>();
         visual.exclama = mark;
+    }
 
+    /// <summary>The drawn sight: a near cone and a paler far band, clipped by the walls.</summary>
+    static readonly Template ConeTemplate = new("VisionCone", () =>
+    {
         var cone = SceneObject.Create<MeshRenderer>("VisionCone");
-        cone.Texture = ConeTexture;
         cone.SortingLayer = -2;
         var drawn = cone.AddComponent<VisionCone2D>();
         drawn.precision = 36;
         drawn.show_two_levels = true;
-        vision.vision = drawn;
-    }
+        drawn.obstacle_mask = StealthLevel.WallMask;
+        drawn.cone_material = new Material("Cone") { MainTexture = ConeTexture };
+        drawn.cone_far_material = new Material("ConeFar") { MainTexture = ConeTexture, Color = Color.White.WithAlpha(0.45f) };
+        drawn.sort_order = 1;
+        return cone.Object;
+    });
 
     static Texture? coneTexture;
     static Texture ConeTexture => coneTexture ??= TextureFactory.Gradient(64, 4, Color.White, Color.White.WithAlpha(0.15f), horizontal: true);
@@ -246,6 +283,12 @@ public static class Game29Scene
         shot.OutlineWidth = 0.04f;
         shot.OutlineColor = Palette.Coral;
         shot.SortingLayer = 5;
+        shot.Object.Layer = StealthLevel.BulletLayer;
+        var rigid = shot.AddComponent<Rigidbody2D>();
+        rigid.GravityScale = 0;
+        var trigger = shot.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.12f;
+        trigger.IsTrigger = true;
         return shot.AddComponent<Bullet>();
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Geometry;
+using Engine.Physics;
 using Game29;
 using Game29.EnemyVision;
 
@@ -17,10 +17,11 @@ public class CharacterControlsTests : IDisposable
         run = new GameSceneRun("Keyboard", _ =>
         {
             Vector2[] Box(float x0, float y0, float x1, float y1) => new[] { new Vector2(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1) };
-            var level = new SceneObject("Level").AddComponent<StealthLevel>();
-            level.area = new WalkArea(Box(-5, 0, 5, 10), new[] { Box(3, 0, 4, 3) }, 0f, 0.25f);
+            StealthLevel.Create(Box(-5, 0, 5, 10), new[] { Box(3, 0, 4, 3) }, 0f, 0.25f);
             var c = new SceneObject("Character");
             c.Transform.Position = new Vector3(0, 4, 0);
+            c.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            c.AddComponent<CapsuleCollider2D>().Size = new Vector2(0.6f, 1f);
             c.AddComponent<VisionTarget>();
             c.AddComponent<CharacterControls2D>();
         });

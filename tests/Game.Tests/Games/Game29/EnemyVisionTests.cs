@@ -123,12 +123,15 @@ public class EnemyVisionTests
     public void The_drawn_cone_stops_at_walls_and_with_two_levels_ends_at_the_near_range_under_a_far_band(bool twoLevels)
     {
         using var f = new StealthFixture();
-        var obj = new Engine.SceneObject("Cone");
-        var mesh = obj.AddComponent<Engine.Rendering.MeshRenderer>();
-        var cone = obj.AddComponent<VisionCone2D>();
+        var cone = new Engine.Template("Cone", () =>
+        {
+            var c = new Engine.SceneObject("Cone").AddComponent<VisionCone2D>();
+            (c.vision_angle, c.vision_range, c.vision_near_range, c.precision) = (60f, 10f, 5f, 2);
+            c.show_two_levels = twoLevels;
+            return c.Object;
+        }).Instantiate().GetComponent<VisionCone2D>()!;
+        var mesh = cone.render;
         cone.target = f.Vision;
-        (cone.vision_angle, cone.vision_range, cone.vision_near_range, cone.precision) = (60f, 10f, 5f, 2);
-        cone.show_two_levels = twoLevels;
         f.Step();
 
         static Vector2 U(float deg, float len) => new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * len;

@@ -110,11 +110,32 @@ public class HeroTests : IDisposable
         int health = hero.health;
         if (hide) run.HoldKey(Key.LeftShift);
         run.Step(2);
+        Assert.Equal(!hide, hero.collide!.Enabled);
         guard.GetComponent<EnemyVisual>()!.Attack(Pos(hero));
         var shot = SceneObject.FindAll<Bullet>().Single();
         Assert.True(run.StepUntil(() => !shot.Object.ActiveSelf, 400));
         Assert.Equal(hide, hero.health == health);
         if (hide) run.ReleaseKey(Key.LeftShift);
+    }
+
+    [Fact]
+    public void Each_guards_cone_comes_from_its_template_at_its_eye_and_points_where_the_guard_faces()
+    {
+        run.Step(30);
+        foreach (var g in Enemy2D.enemy_list)
+        {
+            var vision = g.GetComponent<EnemyVision2D>()!;
+            var cone = vision.vision!;
+            Assert.Same(g.Transform, cone.Transform.Parent);
+            Assert.True(Vector2.Distance(vision.EyePoint, Pos(cone)) < 1e-4f);
+            Assert.Equal(1, cone.sort_order);
+            Assert.Equal(1, cone.render.SortingOrder);
+            Assert.Equal(1, cone.render_far!.SortingOrder);
+            Assert.Same(cone.cone_material!.MainTexture, cone.render.Texture);
+            var w = cone.Transform.TransformVector(Vector3.UnitX);
+            var facing = Vector2.Normalize(vision.GetFacing());
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(w.X, w.Y)), facing) > 0.999f, $"cone {w} for a guard facing {facing}");
+        }
     }
 
     [Fact]

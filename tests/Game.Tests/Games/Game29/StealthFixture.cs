@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Geometry;
+using Engine.Physics;
 using Game29;
 using Game29.EnemyVision;
 
@@ -21,9 +21,8 @@ sealed class StealthFixture : IDisposable
     {
         run = new GameSceneRun("StealthFixture", _ =>
         {
-            var level = new SceneObject("Level").AddComponent<StealthLevel>();
             Vector2[] Box(float x0, float y0, float x1, float y1) => new[] { new Vector2(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1) };
-            level.area = new WalkArea(Box(-20, -10, 20, 10), new[] { Box(4, 2, 5, 4) }, 0.3f, 0.2f);
+            StealthLevel.Create(Box(-20, -10, 20, 10), new[] { Box(4, 2, 5, 4) }, 0.3f, 0.2f);
             var e = new SceneObject("Enemy");
             var enemy = e.AddComponent<Enemy2D>();
             enemy.patrol_targets.AddRange(route);
@@ -32,6 +31,7 @@ sealed class StealthFixture : IDisposable
             var t = new SceneObject("Target");
             t.Transform.Position = new Vector3(0, -9, 0);
             t.AddComponent<VisionTarget>();
+            t.AddComponent<CapsuleCollider2D>().Size = new Vector2(0.5f, 0.5f);
         });
         run.Step();
     }

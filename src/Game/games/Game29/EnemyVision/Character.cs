@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Geometry;
+using Engine.Physics;
 using Engine.Rendering;
 using DarurIvorOred.Utilities;
 using VozeZira;
@@ -21,10 +22,17 @@ public sealed class Character : Component
     public bool can_hide = true;
     public Key hide_key = Key.LeftShift;
     public int health = 3;
-    public float agentDrift = 0.0001f, radius = 0.35f;
-
-    /// <summary>While hidden the hero is out of sight and out of reach: its body takes no shot (as a switched-off collider).</summary>
-    public bool IsHidden { get; private set; }
+    public float agentDrift = 0.0001f;
+    // The shape shared with the keyboard controller: this hero never jumps, lands or sets its move.
+#pragma warning disable CS0067, CS0649
+    public event Action? onJump, onLand;
+    public Rigidbody2D? rigid;
+    public Collider2D? collide;
+    public CapsuleCollider2D? capsule_coll;
+    // Never set here: the move stays zero and the flags false.
+    readonly Vector2 move;
+    readonly bool is_grounded, is_jumping;
+#pragma warning restore CS0067, CS0649
     public WorldText? heathTxt;
     /// <summary>Counts the label up to the health after a swallow; shows it at once otherwise.</summary>
     public ScoreManager? healthCounter;
@@ -37,12 +45,16 @@ public sealed class Character : Component
     Vector3 start_scale;
     bool is_dead, pressStarted;
     readonly Vector3[] line = new Vector3[32];
+    readonly List<Collider2D> near = new();
 
     protected override void Awake()
     {
         Current = this;
+        rigid = GetComponent<Rigidbody2D>();
         vision_target = GetComponent<VisionTarget>();
         animator = GetComponentInChildren<Engine.Animation.Animator>();
+        collide = GetComponentInChildren<Collider2D>();
+        capsule_coll = GetComponentInChildren<CapsuleCollider2D>();
         start_scale = Transform.LocalScale;
         if (heathTxt != null && healthCounter == null)
         {
@@ -63,6 +75,19 @@ public sealed class Character : Component
     protected override void OnDestroy() { if (Current == this) Current = null; }
 
     public bool IsDead() => is_dead;
+    public bool IsGrounded() => is_grounded;
+    public bool IsJumping() => is_jumping;
+    public Vector2 GetMove() => move;
+    public Vector2 GetFacing() => new(Transform.LocalScale.X >= 0 ? 1 : -1, 0);
+
+    /// <summary>The capsule's size in world units; without a capsule the object's world scale.</summary>
+    public Vector2 GetSize()
+    {
+        var s = Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return capsule_coll != null ? capsule_coll.Size * scale : scale;
+    }
+
     Vector2 Pos => new(Transform.Position.X, Transform.Position.Y);
 
     public void TakeDamage(int damage)
@@ -97,8 +122,9 @@ public sealed class Character : Component
     {
         if (is_dead) return;
         bool hidden = can_hide && Input.GetKey(hide_key);
-        IsHidden = hidden;
         if (vision_target != null) vision_target.visible = !hidden;
+        // Hidden, the hero is out of reach too: no shot touches a switched-off collider.
+        if (collide != null) collide.Enabled = !hidden;
         // "Move" follows the walk itself: this hero has no ground or move vector of its own.
         animator?.SetBool("Move", agent.Velocity.LengthSquared() > 0.01f);
         animator?.SetBool("Hide", hidden);
@@ -136,14 +162,16 @@ public sealed class Character : Component
 
     void LookForPrey()
     {
-        foreach (var e in Enemy2D.enemy_list)
+        Physics2D.OverlapCircleAll(Pos, attackRange, near);
+        foreach (var c in near)
         {
-            if (e.IsDestroyed || Vector2.Distance(Pos, new Vector2(e.Transform.Position.X, e.Transform.Position.Y)) >= attackRange) continue;
+            if (c.Object.Tag != "Enemy" || c.GetComponent<Enemy2D>() is not { } e || e.IsDestroyed) continue;
             if (!StealthLevel.Clear(Pos, new Vector2(e.Transform.Position.X, e.Transform.Position.Y))) continue;
             target = e;
             isAttacking = true;
-            return;
+            break;
         }
+        near.Clear();
     }
 
     void AttackRun()

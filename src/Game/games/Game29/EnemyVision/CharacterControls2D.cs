@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace Game29.EnemyVision;
 
@@ -16,10 +17,15 @@ public sealed class CharacterControls2D : Component
     public bool can_jump = true;
     public Key jump_key = Key.Space;
     public float jump_strength = 5f, jump_time_min = 0.4f, jump_time_max = 0.8f, jump_gravity = 5f, jump_fall_gravity = 10f, jump_move_percent = 0.75f;
+    public int ground_mask = Physics2D.AllLayers;
     public float ground_raycast_dist = 0.1f;
-    /// <summary>The character's width and height in world units.</summary>
-    public Vector2 size = new(0.6f, 1f);
     public event Action? onJump, onLand;
+
+    public Rigidbody2D? rigid;
+    public Collider2D? collide;
+    public CapsuleCollider2D? capsule_coll;
+    public ContactFilter2D contact_filter = new();
+    readonly RaycastHit2D[] hits = new RaycastHit2D[5];
 
     VisionTarget? vision_target;
     Vector3 start_scale;
@@ -32,14 +38,24 @@ public sealed class CharacterControls2D : Component
 
     protected override void Awake()
     {
-        vision_target = GetComponent<VisionTarget>();
+        rigid = GetComponent<Rigidbody2D>();
         animator = GetComponentInChildren<Engine.Animation.Animator>();
+        collide = GetComponentInChildren<Collider2D>();
+        vision_target = GetComponent<VisionTarget>();
+        capsule_coll = GetComponentInChildren<CapsuleCollider2D>();
         start_scale = Transform.LocalScale;
+        contact_filter.SetLayerMask(ground_mask);
     }
 
     public Vector2 GetMove() => move;
     public Vector2 GetFacing() => new(Transform.LocalScale.X >= 0 ? 1 : -1, 0);
-    public Vector2 GetSize() => size * new Vector2(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
+    /// <summary>The capsule's size in world units; without a capsule the object's world scale.</summary>
+    public Vector2 GetSize()
+    {
+        var s = Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return capsule_coll != null ? capsule_coll.Size * scale : scale;
+    }
     public bool IsJumping() => is_jumping;
     public bool IsGrounded() => is_grounded;
     public bool IsDead() => is_dead;
@@ -52,6 +68,7 @@ public sealed class CharacterControls2D : Component
         if (Input.GetKey(Key.D)) move_input.X += 1;
         hidden = can_hide && Input.GetKey(hide_key);
         if (vision_target != null) vision_target.visible = !hidden;
+        if (collide != null) collide.Enabled = !hidden;
         if (!hidden && Input.GetKeyDown(jump_key)) Jump();
         animator?.SetBool("Move", is_grounded && move.Length() > 0.1f);
         animator?.SetBool("Hide", hidden);
@@ -91,27 +108,41 @@ public sealed class CharacterControls2D : Component
         else move.Y = 0;
         if (!was_grounded && is_grounded) onLand?.Invoke();
         if (is_fronted) move.X = 0;
-        var p = Transform.Position;
-        Transform.Position = p + new Vector3(move * dt, 0);
+        if (rigid != null) rigid.Velocity = move;
+        else Transform.Position += new Vector3(move * dt, 0);
     }
 
-    /// <summary>Three parallel rays along <paramref name="dir"/> from the centre and a quarter width to each side.</summary>
+    Vector2 BodyPosition => rigid != null ? rigid.Position : new Vector2(Transform.Position.X, Transform.Position.Y);
+
+    /// <summary>Three parallel rays along <paramref name="dir"/> from the centre (the capsule's end when vertical) and a quarter width to each side.</summary>
     public bool DetectObstacle(Vector2 dir)
     {
         var d = Vector2.Normalize(dir);
-        var perp = MathF.Abs(d.Y) > MathF.Abs(d.X) ? new Vector2(1, 0) : new Vector2(0, 1);
-        var s = GetSize();
-        float w = s.X;
-        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-        if (MathF.Abs(d.Y) > MathF.Abs(d.X)) origin += d * MathF.Abs(s.Y / 2 - s.X / 2);
-        float len = w / 2 + ground_raycast_dist;
-        return RaycastObstacle(origin - perp * w / 4, d * len) || RaycastObstacle(origin, d * len) || RaycastObstacle(origin + perp * w / 4, d * len);
+        bool vertical = MathF.Abs(d.Y) > MathF.Abs(d.X);
+        var perp = vertical ? new Vector2(1, 0) : new Vector2(0, 1);
+        float w = GetSize().X;
+        var origin = BodyPosition;
+        if (vertical && capsule_coll != null)
+        {
+            var c = capsule_coll.Size;
+            origin += (capsule_coll.Offset + d * MathF.Abs(c.Y / 2 - c.X / 2)) * capsule_coll.Transform.LossyScale.Y;
+        }
+        var ray = d * (w / 2 + ground_raycast_dist);
+        return RaycastObstacle(origin - perp * w / 4, ray) || RaycastObstacle(origin, ray) || RaycastObstacle(origin + perp * w / 4, ray);
     }
 
+    /// <summary>A ray from pos along dir, dir's length long, through <see cref="contact_filter"/>: true on a solid collider other than the own capsule.</summary>
     public bool RaycastObstacle(Vector2 pos, Vector2 dir)
     {
         float len = dir.Length();
-        return len > 0 && StealthLevel.Ray(pos, dir / len, len) < len;
+        if (len < 1e-6f) return false;
+        int n = Physics2D.Raycast(pos, dir / len, contact_filter, hits, len);
+        for (int i = 0; i < n; i++)
+        {
+            var c = hits[i].Collider!;
+            if (c != capsule_coll && !c.IsTrigger) return true;
+        }
+        return false;
     }
 
     static float MoveToward(float v, float goal, float step) => MathF.Abs(goal - v) <= step ? goal : v + MathF.Sign(goal - v) * step;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Geometry;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Game29.EnemyVision;
@@ -15,6 +16,8 @@ public sealed class Enemy2D : Component
     static Enemy2D() => RunValues.Register(() => enemy_list.Clear());
 
     public float move_speed = 2f, run_speed = 4f, rotate_speed = 120f;
+    /// <summary>What blocks the way ahead during patrol.</summary>
+    public int obstacle_mask = Physics2D.AllLayers;
     public EnemyState2D state = EnemyState2D.Patrol;
     public float wait_time = 1f;
     public List<Vector2> patrol_targets = new();
@@ -34,12 +37,19 @@ public sealed class Enemy2D : Component
     Transform? last_target;
     readonly List<Vector2> path_list = new();
     public PathAgent agent = null!;
+    public CapsuleCollider2D? capsule_coll;
+    public ContactFilter2D contact_filter = new();
+    readonly RaycastHit2D[] hits = new RaycastHit2D[5];
+    Rigidbody2D? rigid;
 
     Vector2 Pos => new(Transform.Position.X, Transform.Position.Y);
 
     protected override void Awake()
     {
         enemy_list.Add(this);
+        capsule_coll = GetComponentInChildren<CapsuleCollider2D>();
+        rigid = GetComponent<Rigidbody2D>();
+        contact_filter.SetLayerMask(obstacle_mask);
         start_scale = Transform.LocalScale;
         move_target = Pos;
         alert_target = follow_target != null ? Flat(follow_target) : Pos;
@@ -138,6 +148,8 @@ public sealed class Enemy2D : Component
         agent.Destination = move_target;
         agent.Step(dt);
         Transform.Position = new Vector3(agent.Position, Transform.Position.Z);
+        // The agent alone moves the enemy: a push from a touching body does not carry on.
+        if (rigid != null) { rigid.Velocity = Vector2.Zero; rigid.AngularVelocity = 0; }
         Turn(dt);
     }
 
@@ -176,7 +188,7 @@ public sealed class Enemy2D : Component
             MoveTo(target, move_speed);
             move_dir = new Vector2(target.X - Pos.X >= 0 ? 1 : -1, 0);
             if (Vector2.Distance(Pos, target) < 0.1f) { waiting = true; wait_timer = 0; }
-            else if (wait_timer > 2f && CheckFronted(target - Pos)) { RewindPath(); wait_timer = 0; }
+            else if (wait_timer > 2f && CheckFronted(Vector2.Normalize(target - Pos))) { RewindPath(); wait_timer = 0; }
         }
         if (waiting && wait_timer > wait_time) { GoToNextPath(); waiting = false; wait_timer = 0; }
         pause_timer += dt;
@@ -190,11 +202,60 @@ public sealed class Enemy2D : Component
         if (angle_rewind && GetFacingAngle() <= angle_min + 0.02f) { angle_rewind = false; pause_timer = 0; }
     }
 
-    bool CheckFronted(Vector2 dir)
+    /// <summary>An obstacle within dir's length along dir from the enemy.</summary>
+    public bool CheckFronted(Vector2 dir) => RaycastObstacle(Pos, dir);
+
+    /// <summary>A ray from pos along dir, dir's length long, through <see cref="contact_filter"/>: true on a solid collider other than the own capsule.</summary>
+    public bool RaycastObstacle(Vector2 pos, Vector2 dir)
     {
-        if (dir.LengthSquared() < 1e-10f) return false;
-        return StealthLevel.Ray(Pos, Vector2.Normalize(dir), 1f) < 1f;
+        float len = dir.Length();
+        if (len < 1e-6f) return false;
+        int n = Physics2D.Raycast(pos, dir / len, contact_filter, hits, len);
+        for (int i = 0; i < n; i++)
+        {
+            var c = hits[i].Collider!;
+            if (c != capsule_coll && !c.IsTrigger) return true;
+        }
+        return false;
     }
+
+    /// <summary>The capsule's size in world units; without a capsule the object's world scale.</summary>
+    public Vector2 GetSize()
+    {
+        var s = Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return capsule_coll != null ? capsule_coll.Size * scale : scale;
+    }
+
+    /// <summary>A point one unit from the enemy at a random angle.</summary>
+    public Vector2 GetRandomLookTarget()
+    {
+        float a = Rng.Range(0f, 360f) * MathF.PI / 180f;
+        return Pos + new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    /// <summary>The nearest enemy closer to pos than range, or null.</summary>
+    public static Enemy2D? GetNearest(Vector2 pos, float range)
+    {
+        Enemy2D? best = null;
+        float bestDist = range;
+        foreach (var e in enemy_list)
+        {
+            float d = Vector2.Distance(pos, Flat(e.Transform));
+            if (d < bestDist) { best = e; bestDist = d; }
+        }
+        return best;
+    }
+
+    /// <summary>The enemies closer to pos than range, in creation order.</summary>
+    public static List<Enemy2D> GetAllInRange(Vector2 pos, float range)
+    {
+        var list = new List<Enemy2D>();
+        foreach (var e in enemy_list) if (Vector2.Distance(pos, Flat(e.Transform)) < range) list.Add(e);
+        return list;
+    }
+
+    public static List<Enemy2D> GetAll() => enemy_list;
 
     static float MoveToward(float v, float goal, float step) => MathF.Abs(goal - v) <= step ? goal : v + MathF.Sign(goal - v) * step;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace Game29.EnemyVision;
 
@@ -7,38 +8,49 @@ namespace Game29.EnemyVision;
 /// An enemy's sight: a cone in its facing, blocked by walls, with a near zone and a touch zone. What it
 /// sees moves the enemy between patrol, alert, chase, confused and wait, and is reported by four events.
 /// </summary>
-public sealed class EnemyVision2D : Component
+public sealed class EnemyVision2D : Component, ICollisionHandler2D
 {
     public static readonly List<EnemyVision2D> enemy_list = new();
     static EnemyVision2D() => RunValues.Register(() => enemy_list.Clear());
 
     public float vision_angle = 30f, vision_range = 10f, vision_near_range = 5f, touch_range = 1f;
+    /// <summary>What the sight rays hit.</summary>
+    public int vision_mask = Physics2D.AllLayers;
     public bool group_detect;
     public float detect_time = 1f, alerted_time = 4f, follow_time = 10f;
     public bool dont_return;
-    /// <summary>Centre distance at which two enemies touch.</summary>
-    public float bump_range = 0.8f;
+    /// <summary>The eye point; the object's own position when absent.</summary>
+    public Transform? eye;
+    /// <summary>The drawn cone, placed at the eye when the scene starts.</summary>
+    public Template? vision_prefab;
     public event Action<VisionTarget, int>? onSeeTarget, onDetectTarget;
     public event Action<VisionTarget>? onTouchTarget;
     public event Action<Vector2>? onAlert;
 
     public Enemy2D? enemy;
+    public ContactFilter2D contact_filter = new();
     public VisionCone2D? vision;
     Vector2 face_vect = new(1, 0);
     VisionTarget? seen_character;
     float detect_timer, vision_timer, wait_timer;
 
-    Vector2 Eye => new(Transform.Position.X, Transform.Position.Y);
+    Vector2 Eye { get { var t = eye ?? Transform; return new(t.Position.X, t.Position.Y); } }
 
     protected override void Awake()
     {
         enemy_list.Add(this);
         enemy = GetComponent<Enemy2D>();
         if (enemy != null) enemy.onDeath += () => { if (vision != null) vision.Object.SetActive(false); };
+        contact_filter.SetLayerMask(vision_mask);
     }
 
     protected override void Start()
     {
+        if (vision_prefab != null)
+        {
+            var eyeAt = eye ?? Transform;
+            vision = vision_prefab.Instantiate(eyeAt.Position, Quaternion.Identity, Transform).GetComponent<VisionCone2D>();
+        }
         if (vision != null) { vision.target = this; vision.vision_angle = vision_angle; vision.vision_range = vision_range; vision.vision_near_range = vision_near_range; }
         enemy?.ChangeState(EnemyState2D.Patrol);
         seen_character = null;
@@ -50,7 +62,8 @@ public sealed class EnemyVision2D : Component
     public void SetFacing(Vector2 f) => face_vect = f;
     public int GetSide() => enemy?.GetSide() ?? 1;
     public Enemy2D? GetEnemy() => enemy;
-    public Vector2 GetEye() => Eye;
+    public Transform GetEye() => eye ?? Transform;
+    public Vector2 EyePoint => Eye;
     public VisionTarget? SeenCharacter => seen_character;
 
     public float GetFaceAngle()
@@ -72,8 +85,33 @@ public sealed class EnemyVision2D : Component
         float angle = dir == Vector2.Zero || f == Vector2.Zero ? 0f
             : MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(f), dir), -1f, 1f)) * 180f / MathF.PI;
         if (!((angle < see_angle / 2f && dist < see_range) || dist < touch_range)) return false;
-        return StealthLevel.Clear(Eye, Flat(obj.Transform));
+        if (dir == Vector2.Zero) return false;
+        var hit = Physics2D.Raycast(Eye, dir, see_range, vision_mask);
+        return hit && (hit.Transform == obj.Transform || hit.Transform!.IsChildOf(obj.Transform));
     }
+
+    /// <summary>The nearest sight component closer to pos than range, or null.</summary>
+    public static EnemyVision2D? GetNearest(Vector2 pos, float range)
+    {
+        EnemyVision2D? best = null;
+        float bestDist = range;
+        foreach (var v in enemy_list)
+        {
+            float d = Vector2.Distance(pos, Flat(v.Transform));
+            if (d < bestDist) { best = v; bestDist = d; }
+        }
+        return best;
+    }
+
+    /// <summary>The sight components closer to pos than range, in creation order.</summary>
+    public static List<EnemyVision2D> GetAllInRange(Vector2 pos, float range)
+    {
+        var list = new List<EnemyVision2D>();
+        foreach (var v in enemy_list) if (Vector2.Distance(pos, Flat(v.Transform)) < range) list.Add(v);
+        return list;
+    }
+
+    public static List<EnemyVision2D> GetAll() => enemy_list;
 
     public bool CanSeeVisionTarget(VisionTarget? t) => t != null && !t.IsDestroyed && t.visible &&
         (CanSeeObject(t.Object, vision_range, vision_angle) || Vector2.Distance(Flat(t.Transform), Eye) < touch_range);
@@ -150,21 +188,17 @@ public sealed class EnemyVision2D : Component
                 onSeeTarget?.Invoke(t, GetSeenDistance(t.Object));
             }
         if (group_detect) JoinChases();
-        if (enemy!.GetState() == EnemyState2D.Patrol) JoinOnBump();
     }
 
     /// <summary>Bumped by a chasing enemy that remembers a target: chase it too, at once.</summary>
-    void JoinOnBump()
+    public void OnCollisionEnter2D(Collision2D collision)
     {
-        foreach (var other in enemy_list)
-        {
-            if (other == this || other.enemy == null || other.enemy.GetState() != EnemyState2D.Chase || other.seen_character == null) continue;
-            if (Vector2.Distance(other.GetEye(), Eye) >= bump_range) continue;
-            enemy!.ChangeState(EnemyState2D.Chase);
-            enemy.SetFollowTarget(other.seen_character.Transform);
-            seen_character = other.seen_character;
-            return;
-        }
+        var other = collision.Collider.GetComponent<EnemyVision2D>() ?? collision.Collider.AttachedRigidbody?.GetComponent<EnemyVision2D>();
+        if (other == null || other == this || enemy == null || enemy.GetState() != EnemyState2D.Patrol) return;
+        if (other.enemy == null || other.enemy.GetState() != EnemyState2D.Chase || other.seen_character == null) return;
+        enemy.ChangeState(EnemyState2D.Chase);
+        enemy.SetFollowTarget(other.seen_character.Transform);
+        seen_character = other.seen_character;
     }
 
     void UpdateAlert(float dt)

@@ -87,8 +87,9 @@ public sealed class EnemyVisual : Component
         var d = p - from;
         var dir = d.Length() > 0.00001f ? Vector2.Normalize(d) : Vector2.Zero;
         var b = Bullet.Take(bulletPrefab);
-        b.Transform.Position = new Vector3(from + dir * 0.5f, -0.3f);
+        // The fire point: just clear of the enemy's own capsule.
+        b.Transform.Position = new Vector3(from + dir * (enemy.GetSize().X / 2 + 0.2f), -0.3f);
         b.Damage = enemy.health;
-        b.velocity = dir * bulletSpeed;
+        b.rigid.Velocity = dir * bulletSpeed;
     }
 }

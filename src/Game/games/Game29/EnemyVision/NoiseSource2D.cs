@@ -44,7 +44,7 @@ static class Noise
     {
         var p = new Vector2(at.X, at.Y);
         foreach (var v in EnemyVision2D.enemy_list)
-            if (Vector2.Distance(v.GetEye(), p) < range) v.Alert(p);
+            if (Vector2.Distance(v.EyePoint, p) < range) v.Alert(p);
         if (fx != null) fx().Transform.Position = at + new Vector3(0, 1, 0);
     }
 }
