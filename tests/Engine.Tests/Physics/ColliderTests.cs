@@ -102,4 +102,29 @@ public class ColliderTests
         for (int i = 0; i < list.Count; i++) l.Add(list[i]);
         return l;
     }
+
+    /// <summary>A body's x scale flipped: a centred circle or capsule keeps its fixtures, an off-centre one is rebuilt where the mirror puts it.</summary>
+    [Theory]
+    [InlineData("circle", 0f, true)]
+    [InlineData("capsule", 0f, true)]
+    [InlineData("capsule", 0.5f, false)]
+    public void A_mirrored_symmetric_shape_keeps_its_fixtures(string kind, float offsetX, bool kept)
+    {
+        Rigidbody2D rb = null!;
+        Collider2D c = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            rb = PhysicsFixture.Body("Body", new Vector2(0, 0));
+            rb.GravityScale = 0;
+            c = kind == "circle" ? rb.Object.AddComponent<CircleCollider2D>() : rb.Object.AddComponent<CapsuleCollider2D>();
+            c.Offset = new Vector2(offsetX, 0);
+        });
+        f.Steps(1);
+        var before = c.Fixtures[0];
+        rb.Transform.LocalScale = new Vector3(-1, 1, 1);
+        f.Steps(1);
+        Assert.Equal(kept, ReferenceEquals(before, c.Fixtures[0]));
+        var hit = Physics2D.Raycast(new Vector2(-3, 0), Vector2.UnitX, 10f);
+        Assert.Equal(-offsetX - (kind == "circle" ? 0.5f : 0.25f), hit.Point.X, 3);
+    }
 }

@@ -23,6 +23,23 @@ public sealed class CapsuleCollider2D : Collider2D
         set { if (direction == value) return; direction = value; ShapeChanged(); }
     }
 
+    internal override bool SameShapes(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        Ends(out var p, out var q);
+        return SameSegment(a, b, p, q);
+    }
+
+    /// <summary>The ends of the capsule's core segment (one point when it is a circle).</summary>
+    void Ends(out Vector2 p, out Vector2 q)
+    {
+        var o = Offset;
+        bool vertical = direction == CapsuleDirection2D.Vertical;
+        float r = (vertical ? size.X : size.Y) * 0.5f, half = MathF.Max(0f, (vertical ? size.Y : size.X) * 0.5f - r);
+        if ((vertical ? size.Y <= size.X : size.X <= size.Y)) half = 0f;
+        var axis = vertical ? new Vector2(0f, half) : new Vector2(half, 0f);
+        p = o - axis; q = o + axis;
+    }
+
     internal override void BuildShapes(ref ShapeBuilder b)
     {
         var o = Offset;

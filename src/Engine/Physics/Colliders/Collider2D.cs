@@ -233,7 +233,24 @@ public abstract class Collider2D : Component, IPhysicsSync
         if (Transform.Version == version) return;
         version = Transform.Version;
         var f = ComputeFrame();
-        if (!Near(f, frame)) Rebuild();
+        if (Near(f, frame)) return;
+        // A turn that leaves the shape where it was (a mirrored circle or capsule) keeps the fixtures.
+        if (SameShapes(f, frame)) { frame = f; return; }
+        Rebuild();
+    }
+
+    /// <summary>True when the shapes built in frame <paramref name="a"/> are those built in <paramref name="b"/>.</summary>
+    internal virtual bool SameShapes(in Matrix3x2 a, in Matrix3x2 b) => false;
+
+    /// <summary>Both frames scale their axes alike and take the segment's ends to the same two points.</summary>
+    internal static bool SameSegment(in Matrix3x2 a, in Matrix3x2 b, Vector2 p, Vector2 q)
+    {
+        const float e = 1e-5f;
+        static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
+        if (MathF.Abs(Len(a.M11, a.M12) - Len(b.M11, b.M12)) > e || MathF.Abs(Len(a.M21, a.M22) - Len(b.M21, b.M22)) > e) return false;
+        if (MathF.Abs(a.M11 * a.M21 + a.M12 * a.M22) > e || MathF.Abs(b.M11 * b.M21 + b.M12 * b.M22) > e) return false;
+        Vector2 ap = Vector2.Transform(p, a), aq = Vector2.Transform(q, a), bp = Vector2.Transform(p, b), bq = Vector2.Transform(q, b);
+        return (Vector2.Distance(ap, bp) < e && Vector2.Distance(aq, bq) < e) || (Vector2.Distance(ap, bq) < e && Vector2.Distance(aq, bp) < e);
     }
 
     internal void RecordVersion() => version = Transform.Version;
