@@ -31,7 +31,12 @@ public sealed class HubRun : IDisposable
 
     /// <param name="backend">The host's backend: headless unless a test draws (a hidden window for screenshots).</param>
     /// <param name="clock">The host's clock: the virtual one at 1/60 s a frame unless a test sets another frame time.</param>
-    public HubRun(KeyValueStore? store = null, IBackend? backend = null, IClock? clock = null)
+    /// <param name="dataDir">
+    /// A data folder of the test's own, kept after the run, with the store in its "store.json" as the
+    /// program keeps it: a later run on the folder starts where this one stopped. Default a new
+    /// temporary folder and a store in memory.
+    /// </param>
+    public HubRun(KeyValueStore? store = null, IBackend? backend = null, IClock? clock = null, string? dataDir = null)
     {
         Game.Common.RunState.Reset();
         Services.Ads = Ads;
@@ -40,7 +45,8 @@ public sealed class HubRun : IDisposable
         Services.Attribution = new JsonlAttributionService(null);
         Services.RemoteConfig = new TestRemoteConfigService();
         Services.Vibrator = Vibrator;
-        Run = new HeadlessHost(backend: backend, store: store, clock: clock).Boot();
+        if (dataDir != null) store ??= new KeyValueStore(Path.Combine(Path.GetFullPath(dataDir), "store.json"));
+        Run = new HeadlessHost(backend: backend, store: store, clock: clock, dataDir: dataDir).Boot();
         // The reminders go to this run's own data folder.
         Services.Notifications = FileNotificationService.FromDataFolder();
     }

@@ -16,8 +16,9 @@ public sealed class HeadlessHost : IDisposable
     public readonly Host Host;
     /// <summary>The headless backend (null when the test gave its own).</summary>
     public readonly NullBackend? Null;
-    /// <summary>This host's own data folder, deleted on dispose (null when the test asked for none).</summary>
+    /// <summary>This host's data folder (null when the test asked for none): its own, deleted on dispose, or the test's, kept.</summary>
     public readonly string? DataDir;
+    readonly bool ownFolder;
     Vector2 pointer;
     bool down;
     Key key;
@@ -30,13 +31,15 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="build">The one scene of the host (loaded at once); null leaves the build order empty.</param>
     /// <param name="backend">A backend of the test's own (a hidden window for screenshots); default headless at width x height.</param>
+    /// <param name="dataDir">A data folder of the test's own, left in place on dispose so a later host on it finds what this one saved; default a new temporary one.</param>
     public HeadlessHost(Action<Scene>? build = null, int seed = 1, IBackend? backend = null, KeyValueStore? store = null,
-        int width = 540, int height = 960, float? dpi = null, bool dataFolder = true, IClock? clock = null, bool drive = true)
+        int width = 540, int height = 960, float? dpi = null, bool dataFolder = true, IClock? clock = null, bool drive = true,
+        string? dataDir = null)
     {
         if (dataFolder)
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "arcade-test-" + Guid.NewGuid().ToString("N"));
-            DataFolder.Init(DataDir);
+            ownFolder = dataDir == null;
+            DataDir = DataFolder.Init(dataDir ?? Path.Combine(Path.GetTempPath(), "arcade-test-" + Guid.NewGuid().ToString("N")));
         }
         if (backend == null)
         {
@@ -156,6 +159,7 @@ public sealed class HeadlessHost : IDisposable
         // A schedule kept in this folder would be written after the folder is gone: later hosts keep theirs in memory.
         if (Engine.Services.Services.Notifications is Engine.Services.FileNotificationService { FilePath: { } file } && file.StartsWith(DataDir, StringComparison.Ordinal))
             Engine.Services.Services.Notifications = new Engine.Services.FileNotificationService(null);
+        if (!ownFolder) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

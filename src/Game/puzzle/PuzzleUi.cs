@@ -101,20 +101,21 @@ internal static class PuzzleUi
     static LevelBonusUI Bonus(Transform root)
     {
         var panel = Dim(root, "LevelBonus");
-        var card = UiStyle.Card(panel.Transform, "Card", new Vector2(0, 40), new Vector2(900, 1080));
-        HubLook.Text(card.Transform, "Bonus level!", new Vector2(0, 430), new Vector2(820, 110), 84, Palette.Ink);
-        var frame = UIFactory.Image(card.Transform, "Frame", Palette.CardSoft, new Vector2(0, 90), new Vector2(560, 520), 40);
+        // The offer may open over the home screen, where the medium rectangle fills the bottom third: the card stays above it.
+        var card = UiStyle.Card(panel.Transform, "Card", new Vector2(0, 250), new Vector2(900, 1000));
+        HubLook.Text(card.Transform, "Bonus level!", new Vector2(0, 410), new Vector2(820, 110), 84, Palette.Ink);
+        var frame = UIFactory.Image(card.Transform, "Frame", Palette.CardSoft, new Vector2(0, 120), new Vector2(520, 460), 40);
         frame.RaycastTarget = false;
-        // The offer sizes its icon 960 high: the holder shows it at half that in the frame.
+        // The offer sizes its icon 960 high: the holder shows it at 0.45 of that in the frame.
         var holder = UIFactory.Rect("IconHolder", frame.Transform, Vector2.Zero, new Vector2(960, 960));
-        holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        holder.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
         var icon = UIFactory.Image(holder.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(960, 960));
         icon.RaycastTarget = false;
         var ui = panel.Object.AddComponent<LevelBonusUI>();
         ui.levelIcon = icon;
-        var play = UiStyle.Button(card.Transform, "Play", "Play it", new Vector2(0, -290), new Vector2(560, 140), ButtonLook.Mint, ui._play, 60);
+        var play = UiStyle.Button(card.Transform, "Play", "Play it", new Vector2(0, -190), new Vector2(560, 140), ButtonLook.Mint, ui._play, 60);
         HubLook.VideoMark(play.Transform, new Vector2(-200, 0), 70, Palette.Mint);
-        HubLook.OnCard(UiStyle.Button(card.Transform, "NoThanks", "No thanks", new Vector2(0, -440), new Vector2(420, 110), ButtonLook.Light, ui._noThanks, 44));
+        HubLook.OnCard(UiStyle.Button(card.Transform, "NoThanks", "No thanks", new Vector2(0, -340), new Vector2(420, 110), ButtonLook.Light, ui._noThanks, 44));
         panel.Object.SetActive(false);
         return ui;
     }

@@ -228,4 +228,63 @@ public sealed class PuzzleHubRunTests : IDisposable
         Assert.Equal(6, Puzzle.GameManager.instance!.userData.currentLevelId);
         Shot("d9-complete");
     }
+
+    /// <summary>Opens the puzzle from the home menu and presses play, declining the bonus offer if it comes; waits for the options of normal level <paramref name="levelId"/>.</summary>
+    static void OpenAtLevel(HubRun run, int levelId)
+    {
+        run.Entries().Find(e => e.gameNameText!.Text == "Tricky Physics")!.OnSelectGame();
+        Through(run, () => run.Scene == PuzzleScene.SceneName && run.Idle && Play.homeUI!.ActiveSelf);
+        run.Seconds(1);
+        run.Tap(Component.FindFirst<PlayBtn>()!);
+        Through(run, () => Play.levelBonusUI!.Object.ActiveSelf || Play.playingData.level != null);
+        if (Play.levelBonusUI!.Object.ActiveSelf)
+        {
+            // The offer comes up under the puzzle's screen fade, which takes the presses until it is gone.
+            run.Until(() => Puzzle.GameManager.instance!.changeSceneEffect is not { Object.ActiveSelf: true });
+            run.Tap(Named(Play.levelBonusUI!, "NoThanks"));
+        }
+        Through(run, () => Play.playingData is { level: not null } d && d.levelId == levelId && Play.levelOptionsUI!.ActiveSelf);
+        run.Seconds(1);
+    }
+
+    /// <summary>
+    /// The first ten levels of the default list won in a row from the home menu on a fresh data
+    /// folder, the program started again on the same folder after the fourth and the seventh: each
+    /// start opens the next level not yet played. The bonus offers are declined, the one at the
+    /// fourth level when play is pressed after the new start, the one at the eighth after Next.
+    /// </summary>
+    [Fact]
+    public void Ten_levels_are_won_in_a_row_and_each_new_start_on_the_same_data_folder_goes_on_at_the_next()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "puzzle-progress-" + Guid.NewGuid().ToString("N"));
+        int[] ids = ZORV.GameConfig.ParseIds(ZORV.GameConfig.DefaultLevelIds, ZORV.GameConfig.DefaultLevelIds, Puzzle.Levels.PuzzleLevels.All().Length).ToArray();
+        try
+        {
+            int progress = 0;
+            foreach (int stop in new[] { 4, 7, 10 })
+            {
+                using var run = new HubRun(backend: shots.Backend, dataDir: dir).StartFromLoading();
+                OpenAtLevel(run, progress);
+                Assert.Equal(progress, Puzzle.GameManager.instance!.userData.currentLevelId);
+                Assert.Same(Play.allLevels[ids[progress]], Play.levelPrefabs[progress]);
+                Assert.Equal($"Level {progress + 1}", Play.levelText!.Text);
+                Shot($"p{progress}-start-options");
+                var p = new Games.Puzzle.PuzzleRun(run.Run);
+                while (true)
+                {
+                    p.WinWith(Games.Puzzle.LevelPlays.ByTemplate[ids[progress]].Win);
+                    Assert.Equal(++progress, Puzzle.GameManager.instance!.userData.currentLevelId);
+                    if (progress == stop) break;
+                    Next(run, progress);
+                }
+                Shot($"p{progress}-complete");
+                Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error);
+            }
+            Assert.True(File.Exists(Path.Combine(dir, UserData.Key + ".kqf")));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }

@@ -13,6 +13,7 @@ public sealed class PuzzleRun : IDisposable
     public readonly HeadlessHost Run;
 
     public readonly JsonlAnalyticsService Analytics = new(null);
+    readonly bool ownsHost = true;
 
     /// <param name="ads">A test ad service: the scene's ad layer then shows ads (consent given earlier) instead of skipping them.</param>
     public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960, TestAdService? ads = null, Engine.Platform.IBackend? backend = null)
@@ -28,6 +29,13 @@ public sealed class PuzzleRun : IDisposable
         }
         Run = new HeadlessHost(build ?? (ads != null ? s => PuzzleScene.Build(s, hubButtons: false) : Scene), seed, backend: backend, width: width, height: height);
         Run.Step(3);
+    }
+
+    /// <summary>The same moves on the puzzle scene running in another host (the hub's); that host stays its owner's to dispose.</summary>
+    public PuzzleRun(HeadlessHost run)
+    {
+        Run = run;
+        ownsHost = false;
     }
 
     /// <summary>The puzzle scene without the hub's buttons, its ad layer switched to no ads (rewards at once).</summary>
@@ -49,6 +57,7 @@ public sealed class PuzzleRun : IDisposable
 
     public void Dispose()
     {
+        if (!ownsHost) return;
         Run.Dispose();
         Services.Reset();
         RunValues.ResetAll();
