@@ -26,9 +26,13 @@ public static class Game1Art
     public static readonly Color Beak = Color.Hex(0xFF9A2E), Comb = Color.Hex(0xF0453A);
 
     static readonly Dictionary<(bool, int), Sprite> bodies = new();
-    static Sprite? eyeOpen, eyeDead, beak, comb, feet;
+    static readonly Dictionary<(bool, int), Sprite> wings = new();
+    static Sprite? eyeOpen, eyeDead, beak, comb, foot;
 
-    /// <summary>The body of a bird in skin <paramref name="skin"/>: the chick round, the hen taller with a tail.</summary>
+    /// <summary>Size of the wing and foot pictures; their joint (shoulder, hip) is the picture's centre, so they turn about it.</summary>
+    public const float WingSize = 0.62f, FootSize = 0.38f;
+
+    /// <summary>The body of a bird in skin <paramref name="skin"/>: the chick round, the hen taller with a tail; the wing is a part of its own.</summary>
     public static Sprite Body(bool hen, int skin)
     {
         if (bodies.TryGetValue((hen, skin), out var s)) return s;
@@ -39,13 +43,11 @@ public static class Game1Art
             c.Polygon(k.Wing, 10, 62, 24, 88, 30, 58);
             c.Ellipse(50, 48, 36, 40, k.Body);
             c.Ellipse(58, 38, 22, 22, k.Belly);
-            c.Ellipse(40, 50, 16, 11, k.Wing, -20);
         }
         else
         {
             c.Circle(50, 48, 40, k.Body);
             c.Ellipse(56, 36, 26, 20, k.Belly);
-            c.Ellipse(36, 50, 17, 12, k.Wing, -25);
         }
         s = c.ToSprite("bird-" + (hen ? "hen-" : "chick-") + k.Name);
         bodies[(hen, skin)] = s;
@@ -86,6 +88,20 @@ public static class Game1Art
 
     public static Sprite CombSprite => comb ??= new ShapeCanvas(64).Circle(20, 24, 14, Comb).Circle(34, 34, 16, Comb).Circle(48, 24, 13, Comb).ToSprite("bird-comb");
 
-    public static Sprite FeetSprite => feet ??= new ShapeCanvas(64).Box(24, 40, 6, 36, Beak, 3).Box(42, 40, 6, 36, Beak, 3)
-        .Box(27, 22, 18, 7, Beak, 3).Box(45, 22, 18, 7, Beak, 3).ToSprite("bird-feet");
+    /// <summary>A wing hanging back from the shoulder at the centre, with two feather tips.</summary>
+    public static Sprite Wing(bool hen, int skin)
+    {
+        if (wings.TryGetValue((hen, skin), out var s)) return s;
+        var k = Skins[skin];
+        var c = new ShapeCanvas(64);
+        c.Ellipse(11, 50, 10, 6, k.Wing, -35).Ellipse(10, 39, 10, 6, k.Wing, -10);
+        c.Ellipse(30, 44, 30, 21, k.Wing, -22);
+        c.Ellipse(38, 48, 15, 8, k.Belly.WithAlpha(0.4f), -22);
+        s = c.ToSprite("bird-wing-" + (hen ? "hen-" : "chick-") + k.Name);
+        wings[(hen, skin)] = s;
+        return s;
+    }
+
+    /// <summary>One leg down from the hip at the centre, toes forward.</summary>
+    public static Sprite FootSprite => foot ??= new ShapeCanvas(64).Box(50, 28, 11, 46, Beak, 5).Box(60, 7, 32, 12, Beak, 6).ToSprite("bird-foot");
 }

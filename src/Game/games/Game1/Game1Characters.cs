@@ -50,15 +50,16 @@ internal static class Game1Characters
         o.AddComponent<CameraShakeSource>();
 
         var picture = new SceneObject("Look", o.Transform).Transform;
-        o.AddComponent<BirdMotion>().look = picture;
-        Part(picture, "Feet", Game1Art.FeetSprite, new Vector2(0f, -0.33f), 0.42f, 4);
-        var look = Part(picture, "Body", Game1Art.Body(hen, 0), new Vector2(0f, hen ? 0.05f : 0f), hen ? 0.95f : 0.88f, 5);
-        var skin = look.Object.AddComponent<SkinComponent>();
-        for (int i = 0; i < Game1Art.Skins.Length; i++) skin.sprites.Add(Game1Art.Body(hen, i));
+        Part(picture, "FootBack", Game1Art.FootSprite, new Vector2(-0.08f, -0.22f), Game1Art.FootSize, 3).Color = Color.Hex(0xD9D9D9);
+        Part(picture, "FootFront", Game1Art.FootSprite, new Vector2(0.06f, -0.22f), Game1Art.FootSize, 4);
+        Skinned(Part(picture, "Body", Game1Art.Body(hen, 0), new Vector2(0f, hen ? 0.05f : 0f), hen ? 0.95f : 0.88f, 5), s => Game1Art.Body(hen, s));
+        // The wing turns about its shoulder, the picture's centre.
+        Skinned(Part(picture, "Wing", Game1Art.Wing(hen, 0), hen ? new Vector2(0.005f, 0.08f) : new Vector2(-0.02f, 0.03f), Game1Art.WingSize, 6), s => Game1Art.Wing(hen, s));
         if (hen) Part(picture, "Comb", Game1Art.CombSprite, new Vector2(0.08f, 0.52f), 0.34f, 4);
         Part(picture, "Beak", Game1Art.BeakSprite, new Vector2(0.38f, 0.02f), 0.26f, 6);
         var eye = Part(picture, "Eye", Game1Art.EyeOpen, new Vector2(0.18f, 0.14f), 0.22f, 7);
 
+        BirdAnimations.Add(o);
         var c = o.AddComponent<T>();
         c.eye = eye;
         c.deadEyeSpr = Game1Art.EyeDead;
@@ -68,6 +69,12 @@ internal static class Game1Characters
         c.hitWater = Burst(null, "Splash", Game1Art.Water, 18, looping: false);
         c.hitWater.GravityModifier = 1f;
         return c;
+    }
+
+    static void Skinned(SpriteRenderer part, Func<int, Sprite> sprite)
+    {
+        var skin = part.Object.AddComponent<SkinComponent>();
+        for (int i = 0; i < Game1Art.Skins.Length; i++) skin.sprites.Add(sprite(i));
     }
 
     static SpriteRenderer Part(Transform parent, string name, Sprite sprite, Vector2 at, float size, int layer)

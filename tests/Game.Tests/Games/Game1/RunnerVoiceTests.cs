@@ -66,6 +66,13 @@ public sealed class RunnerVoiceTests
             f.Run.Seconds(0.8);
             Assert.Equal(moves, f.Voice.Transform.Position.X > x0 + 0.5f);
             Assert.True(f.Voice.dbVal < -20f);
+            // The walk level and the state that follows it; a restart stands the bird still.
+            var anim = f.Voice.Anim!;
+            Assert.Equal(moves ? RunnerCharacter.WalkLevel : 0f, anim.GetFloat(RunnerCharacter.WalkFloat));
+            string walking = moves ? BirdAnimations.Walk : BirdAnimations.Idle;
+            Assert.True(f.Run.StepUntil(() => anim.CurrentStateName == walking, 30), $"{walking}, not {anim.CurrentStateName}");
+            f.Voice.ResetPlayer();
+            Assert.Equal(0f, anim.GetFloat(RunnerCharacter.WalkFloat));
         }
         finally { Services.Reset(); }
     }
@@ -78,6 +85,7 @@ public sealed class RunnerVoiceTests
             using var f = VoiceRun(new SampleSource("mic", Tone(0.03f)));
             f.Run.Until(() => f.Voice.CanControll, 3, "the voice run");
             Assert.True(f.Run.StepUntil(() => f.Voice.Transform.Position.Y > Game1Scene.CharacterStart.Y + 0.6f, 120), "jumped");
+            Assert.Equal(BirdAnimations.Jump, f.Voice.Anim!.CurrentStateName);
         }
         finally { Services.Reset(); }
     }

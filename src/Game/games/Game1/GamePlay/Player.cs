@@ -18,9 +18,6 @@ public sealed class Player : RunnerCharacter
 
     public bool IsGrounded { get; private set; }
     public float dbVal { get; private set; } = AudioVisualizer.SilenceDecibels;
-    /// <summary>The walk animation's level: 0.2 while walking.</summary>
-    public float Walk { get; private set; }
-
     /// <summary>The upward force a level gives on the ground, 0 outside the jump window.</summary>
     public float JumpForceFor(float db) =>
         db > startJump && db < jumpMaxValue ? MathF.Max((db - startJump) * (jumpForce * scale), minjumpForce) : 0f;
@@ -37,13 +34,13 @@ public sealed class Player : RunnerCharacter
         if (WalksAt(dbVal))
         {
             if (particleMelodie != null && !particleMelodie.IsPlaying) particleMelodie.Play();
-            Walk = 0.2f;
+            anim?.SetFloat(WalkFloat, WalkLevel);
             body.AddForce(new Vector2(body.Velocity.Y > 0f ? walkForce * 0.5f : walkForce, 0f));
         }
         else
         {
             StopWalkingNotes();
-            Walk = 0f;
+            anim?.SetFloat(WalkFloat, 0f);
             body.Velocity = new Vector2(0f, body.Velocity.Y);
         }
         var v = body.Velocity;
@@ -53,7 +50,6 @@ public sealed class Player : RunnerCharacter
 
     public override void ResetPlayer()
     {
-        Walk = 0f;
         IsGrounded = false;
         base.ResetPlayer();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using Game1.Audio;
@@ -17,6 +18,9 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
     public const string GroundTag = "Ground", FirstPlatformTag = "FirstPlatform", SkyGroundTag = "SkyGround";
     public const string EnemyTag = "Enemy", WaterTag = "Water", FinishTag = "Finish";
     public const float FinishDelay = 1.5f, WaterLoseDelay = 2f;
+    /// <summary>The animator's parameters: triggers on landing and on leaving the ground, and the walk level.</summary>
+    public const string GroundTrigger = "ground", JumpTrigger = "jump", WalkFloat = "walk";
+    public const float WalkLevel = 0.2f;
 
     public SpriteRenderer? eye;
     public Sprite? deadEyeSpr;
@@ -24,6 +28,7 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
     public CauKhenNgoi? cauKhenNgoi;
 
     protected Rigidbody2D body = null!;
+    protected Animator? anim;
     protected Collider2D? col2d;
     protected readonly List<SkinComponent> skinComponents = new();
     protected CameraShakeSource? impulseSource;
@@ -46,6 +51,7 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
     protected override void Awake()
     {
         body = GetComponent<Rigidbody2D>()!;
+        anim = GetComponent<Animator>();
         col2d = GetComponent<Collider2D>();
         Object.GetComponentsInChildren(skinComponents, includeInactive: true);
         impulseSource = GetComponent<CameraShakeSource>();
@@ -66,8 +72,12 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
         ResetPlayer();
     }
 
+    public Animator? Anim => anim;
+
     public virtual void ResetPlayer()
     {
+        anim?.SetFloat(WalkFloat, 0f);
+        if (anim != null) anim.Speed = 1f;
         if (Transform.Parent != null) Transform.SetParent(null);
         if (col2d != null) col2d.IsTrigger = false;
         body.Velocity = Vector2.Zero;
@@ -108,6 +118,8 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
         StopWalkingNotes();
         if (IsDead) return;
         IsDead = true;
+        // A fallen bird holds its pose.
+        if (anim != null) anim.Speed = 0f;
         if (col2d != null) col2d.IsTrigger = true;
         if (eye != null && deadEyeSpr != null) eye.Sprite = deadEyeSpr;
         Freeze();
@@ -146,6 +158,7 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
         groundContacts++;
         if (!CanControll) return;
         OnGrounded(true);
+        anim?.SetTrigger(GroundTrigger);
         if (tag != FirstPlatformTag && hitGround != null && collision.ContactCount > 0)
         {
             hitGround.Transform.Position = new Vector3(collision.GetContact(0).Point, 0f);
@@ -163,6 +176,7 @@ public abstract class RunnerCharacter : Component, ICollisionHandler2D, ITrigger
         groundContacts = Math.Max(0, groundContacts - 1);
         if (!CanControll) return;
         OnGrounded(false);
+        anim?.SetTrigger(JumpTrigger);
         OnLeaveSound();
         if (tag == SkyGroundTag && Transform.Parent == collision.Transform) Transform.SetParent(null);
     }
