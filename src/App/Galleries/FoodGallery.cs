@@ -40,9 +40,10 @@ internal static class FoodGallery
         item.SetSprite(food.Sprite, food.Paths);
         if (!cut) return;
         var result = item.Slice(new Vector2(at.X + 0.1f, -10), new Vector2(at.X + 0.1f, 10));
-        foreach (var piece in result.Pieces)
+        for (int i = 0; i < result.Pieces.Count; i++)
         {
-            float dir = piece == result.Pieces[0] ? -1 : 1;
+            var piece = result.Pieces[i];
+            float dir = i == 0 ? -1 : 1;
             piece.Object.Transform.Position += new Vector3(dir * 0.15f, 0, 0);
             piece.Object.Transform.LocalAngle = dir * -12f;
         }

@@ -9,7 +9,7 @@ namespace Engine.Audio;
 public sealed class AudioSource : Component
 {
     internal AudioVoice main;
-    internal readonly List<AudioVoice> oneShots = new(2);
+    internal readonly List<AudioVoice> oneShots = new(8);
     internal bool mainActive, paused;
     internal int systemIndex = -1;
     internal OutputTap? tap;

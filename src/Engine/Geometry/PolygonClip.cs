@@ -55,21 +55,119 @@ public static class PolygonClip
     /// </summary>
     public static (List<Vector2[]> Left, List<Vector2[]> Right) SplitByLine(IReadOnlyList<Vector2[]> paths, Vector2 a, Vector2 b)
     {
+        var source = new Polygons();
+        foreach (var p in paths) source.Add(p);
+        Polygons left = new(), right = new();
+        SplitByLine(source, a, b, left, right);
+        return (left.ToList(), right.ToList());
+    }
+
+    /// <summary>
+    /// <see cref="SplitByLine(IReadOnlyList{Vector2[]}, Vector2, Vector2)"/> into reused buffers, allocating
+    /// nothing once they are large enough. The outlines are simple polygons (no holes); each side's parts
+    /// come out separate and counter-clockwise. A corner on the line counts to the right.
+    /// </summary>
+    public static void SplitByLine(Polygons paths, Vector2 a, Vector2 b, Polygons left, Polygons right)
+    {
+        left.Clear();
+        right.Clear();
         var dir = b - a;
         float len = dir.Length();
-        if (len < 1e-6f || paths.Count == 0) return (Copy(paths), new List<Vector2[]>());
+        if (!(len >= 1e-6f))
+        {
+            for (int i = 0; i < paths.Count; i++) { left.Add(paths[i]); left.WindLastCounterClockwise(); }
+            return;
+        }
         dir /= len;
         var normal = new Vector2(-dir.Y, dir.X);
-        // A half-plane as a rectangle far larger than the outlines.
-        float reach = 1f;
-        foreach (var p in paths) foreach (var q in p) reach = MathF.Max(reach, (q - a).Length());
-        reach *= 4f;
-        Vector2 p0 = a - dir * reach, p1 = a + dir * reach;
-        var leftHalf = new[] { p0, p1, p1 + normal * reach, p0 + normal * reach };
-        var rightHalf = new[] { p0, p0 - normal * reach, p1 - normal * reach, p1 };
-        var clipL = new List<Vector2[]> { leftHalf };
-        var clipR = new List<Vector2[]> { rightHalf };
-        return (Intersect(paths, clipL), Intersect(paths, clipR));
+        for (int i = 0; i < paths.Count; i++) SplitOne(paths[i], a, dir, normal, left, right);
+    }
+
+    [ThreadStatic] static SplitScratch? splitScratch;
+
+    /// <summary>Makes this thread's room for splitting outlines of up to <paramref name="corners"/> corners, so that the first split allocates nothing.</summary>
+    public static void ReserveSplit(int corners) => (splitScratch ??= new SplitScratch()).Reserve(corners);
+
+    /// <summary>Where the outline crosses the line: the point, its place along the line, the edge it lies on.</summary>
+    sealed class SplitScratch
+    {
+        public Vector2[] At = new Vector2[16];
+        public float[] Along = new float[16];
+        public int[] Edge = new int[16], Order = new int[16], Partner = new int[16];
+        public bool[] IntoLeft = new bool[16], Used = new bool[16];
+
+        public void Reserve(int n)
+        {
+            if (At.Length >= n) return;
+            n = Math.Max(n, At.Length * 2);
+            At = new Vector2[n]; Along = new float[n];
+            Edge = new int[n]; Order = new int[n]; Partner = new int[n];
+            IntoLeft = new bool[n]; Used = new bool[n];
+        }
+    }
+
+    // Each side's parts are its runs of corners between two crossings, joined across the chords that
+    // pair the crossings in their order along the line (inside a simple polygon they alternate in, out).
+    static void SplitOne(ReadOnlySpan<Vector2> p, Vector2 a, Vector2 dir, Vector2 normal, Polygons left, Polygons right)
+    {
+        int n = p.Length;
+        if (n < 3) return;
+        var s = splitScratch ??= new SplitScratch();
+        s.Reserve(n);
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + 1 == n ? 0 : i + 1;
+            float di = Vector2.Dot(p[i] - a, normal), dj = Vector2.Dot(p[j] - a, normal);
+            bool li = di > 0f, lj = dj > 0f;
+            if (li == lj) continue;
+            var x = p[i] + (p[j] - p[i]) * (di / (di - dj));
+            s.At[m] = x;
+            s.Along[m] = Vector2.Dot(x - a, dir);
+            s.Edge[m] = i;
+            s.IntoLeft[m] = lj;
+            s.Used[m] = false;
+            s.Order[m] = m;
+            m++;
+        }
+        if (m < 2)
+        {
+            var whole = Vector2.Dot(p[0] - a, normal) > 0f ? left : right;
+            whole.Add(p);
+            whole.WindLastCounterClockwise();
+            return;
+        }
+        for (int i = 1; i < m; i++)
+        {
+            int k = s.Order[i], j = i - 1;
+            while (j >= 0 && s.Along[s.Order[j]] > s.Along[k]) { s.Order[j + 1] = s.Order[j]; j--; }
+            s.Order[j + 1] = k;
+        }
+        for (int i = 0; i + 1 < m; i += 2)
+        {
+            s.Partner[s.Order[i]] = s.Order[i + 1];
+            s.Partner[s.Order[i + 1]] = s.Order[i];
+        }
+        for (int first = 0; first < m; first++)
+        {
+            if (s.Used[first]) continue;
+            bool intoLeft = s.IntoLeft[first];
+            var side = intoLeft ? left : right;
+            int cur = first;
+            for (int guard = 0; guard < m; guard++)
+            {
+                s.Used[cur] = true;
+                int exit = cur + 1 == m ? 0 : cur + 1;
+                side.Append(s.At[cur]);
+                int stop = s.Edge[exit] + 1 == n ? 0 : s.Edge[exit] + 1;
+                for (int v = s.Edge[cur] + 1 == n ? 0 : s.Edge[cur] + 1; v != stop; v = v + 1 == n ? 0 : v + 1) side.Append(p[v]);
+                side.Append(s.At[exit]);
+                cur = s.Partner[exit];
+                if (s.Used[cur] || s.IntoLeft[cur] != intoLeft) break;
+            }
+            side.Close();
+            side.WindLastCounterClockwise();
+        }
     }
 
     /// <summary>
@@ -107,13 +205,6 @@ public static class PolygonClip
 
     static List<Vector2[]> Op(ClipType type, IReadOnlyList<Vector2[]> subject, IReadOnlyList<Vector2[]> clip) =>
         ToList(Clipper.BooleanOp(type, ToPaths(subject), ToPaths(clip), FillRule.NonZero, Precision));
-
-    static List<Vector2[]> Copy(IReadOnlyList<Vector2[]> paths)
-    {
-        var list = new List<Vector2[]>(paths.Count);
-        foreach (var p in paths) list.Add((Vector2[])p.Clone());
-        return list;
-    }
 
     static PathsD ToPaths(IReadOnlyList<Vector2[]> paths)
     {

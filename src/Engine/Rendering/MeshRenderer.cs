@@ -54,17 +54,33 @@ public sealed class MeshRenderer : Renderer, Tweens.IColorable, Tweens.IFadeable
     }
 
     /// <summary>
-    /// Fills the given outlines (holes open) and maps each local point p to the texture coordinate
-    /// <c>Vector2.Transform(p, localToUv)</c>.
+    /// Fills the given simple polygons (ear clipping, no holes) and maps each local point p to the texture
+    /// coordinate <c>Vector2.Transform(p, localToUv)</c>. Allocates nothing while the buffers fit.
     /// </summary>
-    public void SetPolygons(IReadOnlyList<Vector2[]> outlines, Matrix3x2 localToUv)
+    public void SetPolygons(Polygons outlines, Matrix3x2 localToUv)
     {
-        var tris = PolygonClip.Triangulate(outlines);
-        var verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tris);
-        Span<int> idx = verts.Length <= 512 ? stackalloc int[verts.Length] : new int[verts.Length];
-        var tex = new Vector2[verts.Length];
-        for (int i = 0; i < verts.Length; i++) { idx[i] = i; tex[i] = Vector2.Transform(verts[i], localToUv); }
-        SetMesh(verts, idx, tex);
+        var pts = outlines.Points;
+        int tris = 0;
+        for (int k = 0; k < outlines.Count; k++) tris += outlines[k].Length - 2;
+        Reserve(pts.Length, 3 * tris);
+        pts.CopyTo(vertices);
+        for (int i = 0; i < pts.Length; i++) { uvs[i] = Vector2.Transform(pts[i], localToUv); colors[i] = Color.White; }
+        int w = 0;
+        for (int k = 0; k < outlines.Count; k++)
+        {
+            int start = outlines.StartOf(k), n = Triangulator.Triangulate(outlines[k], indices.AsSpan(w));
+            for (int i = w; i < w + n; i++) indices[i] += start;
+            w += n;
+        }
+        vertexCount = pts.Length;
+        indexCount = w;
+        localBounds = BoundsOf(vertices.AsSpan(0, vertexCount));
+    }
+
+    /// <summary>Grows the buffers so that a mesh of this size is set without allocating.</summary>
+    public void Reserve(int vertexCapacity, int indexCapacity)
+    {
+        Grow(ref vertices, vertexCapacity); Grow(ref uvs, vertexCapacity); Grow(ref colors, vertexCapacity); Grow(ref indices, indexCapacity);
     }
 
     public override Bounds Bounds

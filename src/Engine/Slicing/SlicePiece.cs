@@ -4,7 +4,7 @@ namespace Engine.Slicing;
 
 /// <summary>One piece of a cut: its object, its area in square local units, its share of the cut
 /// item's area in percent and its world bounds.</summary>
-public sealed class SlicePiece
+public readonly struct SlicePiece
 {
     internal SlicePiece(Sliceable sliceable, float area, float percent, Rect bounds)
     {
@@ -24,15 +24,39 @@ public sealed class SlicePiece
 
 /// <summary>What a cut gave: two pieces (left of the cut direction first), or a miss that left the
 /// item whole.</summary>
-public sealed class SliceResult
+public readonly struct SliceResult
 {
-    static readonly IReadOnlyList<SlicePiece> None = Array.Empty<SlicePiece>();
-
-    internal SliceResult(IReadOnlyList<SlicePiece>? pieces) { Pieces = pieces ?? None; }
+    internal SliceResult(SlicePiece left, SlicePiece right) => Pieces = new SlicePieces(left, right);
 
     /// <summary>False when the line missed the item or one side would have been a sliver.</summary>
     public bool IsCut => Pieces.Count == 2;
-    public IReadOnlyList<SlicePiece> Pieces { get; }
+    public SlicePieces Pieces { get; }
 
-    internal static readonly SliceResult Miss = new(null);
+    internal static SliceResult Miss => default;
+}
+
+/// <summary>The two pieces of a cut, or none after a miss.</summary>
+public readonly struct SlicePieces : IReadOnlyList<SlicePiece>
+{
+    readonly SlicePiece left, right;
+
+    internal SlicePieces(SlicePiece left, SlicePiece right)
+    {
+        this.left = left;
+        this.right = right;
+        Count = 2;
+    }
+
+    public int Count { get; }
+
+    public SlicePiece this[int index] => (uint)index < (uint)Count
+        ? index == 0 ? left : right
+        : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public IEnumerator<SlicePiece> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++) yield return this[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -12,7 +12,7 @@ public interface IVibrator
 public sealed class RecordingVibrator : IVibrator
 {
     const int Limit = 1000;
-    readonly List<long> calls = new();
+    readonly List<long> calls = new(Limit);
 
     public bool HasVibrator => true;
     /// <summary>The durations asked for, oldest first (the last thousand).</summary>

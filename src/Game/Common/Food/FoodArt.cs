@@ -11,6 +11,9 @@ namespace Game.Common.Food;
 /// </summary>
 public static class FoodArt
 {
+    /// <summary>Corners a cut piece of any food has room for: the longest outline (64) and a few made by cuts.</summary>
+    public const int PieceCorners = 72;
+
     const float PixelsPerUnit = 100f;
     const float Edge = 0.06f;
     static readonly FoodPicture?[] cache = new FoodPicture?[Enum.GetValues<FoodKind>().Length];

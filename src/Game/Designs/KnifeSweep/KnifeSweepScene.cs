@@ -17,9 +17,13 @@ public sealed class KnifeSweepScene
     /// <summary>Where the food lies and where the knife sweeps to, in world units.</summary>
     public static readonly Vector3 BoardPosition = new(0f, -0.6f, 0f);
     public const float KnifeEndX = 2.55f;
+    /// <summary>Slices a sweep is expected to hold at most (the pool grows past it when a player is quicker).</summary>
+    public const int MaxSlices = 128;
 
     public Camera Camera { get; private set; } = null!;
     public Transform Items { get; private set; } = null!;
+    /// <summary>The pieces the cuts take, made with the scene.</summary>
+    public SlicePool Pieces { get; private set; } = null!;
     public Transform Knife { get; private set; } = null!;
     public TweenAnimation Chop { get; private set; } = null!;
     public AudioSource ChopSource { get; private set; } = null!;
@@ -42,6 +46,8 @@ public sealed class KnifeSweepScene
         board.SortingLayer = -5;
         s.Items = new SceneObject("Items").Transform;
         s.Items.LocalPosition = BoardPosition;
+        s.Pieces = new SceneObject("Pieces").AddComponent<SlicePool>();
+        s.Pieces.Reserve(MaxSlices + 2, FoodArt.PieceCorners);
         s.BuildKnife();
         s.ChopSource = SceneKit.Source(new SceneObject("ChopSound"), null);
         s.LoseSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);

@@ -17,6 +17,7 @@ public static class DobrelScene
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.knifeTransform = s.Knife;
         c.itemsTransform = s.Items;
+        c.slicePool = s.Pieces;
         c.itemTemplate = KnifeSweepScene.Food(FoodKind.Cucumber);
         c.knifeTweenAnimation = s.Chop;
         c.audioSource = s.ChopSource;

@@ -24,6 +24,7 @@ public static class Dobrel2Scene
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.knifeTransform = s.Knife;
         c.itemsTransform = s.Items;
+        c.slicePool = s.Pieces;
         c.knifeTweenAnimation = s.Chop;
         c.audioSource = s.ChopSource;
         c.sliceAudioClips.AddRange(s.ChopClips);

@@ -33,6 +33,8 @@ public sealed partial class GameController : Component
     public Template? thumbnailTemplate;
     /// <summary>Parent of the item on the table.</summary>
     public Transform? itemsTransform;
+    /// <summary>Where the cut takes its two pieces from.</summary>
+    public SlicePool? slicePool;
     public SceneObject? timerObject;
     public Label? timeText;
     public WorldText? leftText, rightText;
@@ -122,6 +124,7 @@ public sealed partial class GameController : Component
         if (state != 0) return;
         if ((uint)id >= (uint)items.Count) { Log.Warning($"{this}: no item {id} among {items.Count}"); return; }
         PlaceKnife();
+        slicePool?.Recall();
         if (itemsTransform != null)
         {
             for (int i = itemsTransform.ChildCount - 1; i >= 0; i--) itemsTransform.GetChild(i).Object.DestroyNow();
@@ -129,6 +132,7 @@ public sealed partial class GameController : Component
         var item = items[id].Instantiate(itemsTransform);
         item.SetActive(true);
         sliceable = item.Transform.ChildCount > 0 ? item.Transform.GetChild(0).Object.GetComponent<Sliceable>() : null;
+        if (sliceable != null) slicePool?.Adopt(sliceable);
         Time.TimeScale = 1f;
         if (!isTutorial) tutorial?.ShowTutorial();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Slicing;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Tweens;
@@ -33,6 +34,8 @@ public static class RaveskScene
         var c = new SceneObject("GameController").AddComponent<GameController>();
         c.mainCamera = cam;
         c.itemsTransform = Scaled("Items").Transform;
+        c.slicePool = new SceneObject("Pieces").AddComponent<SlicePool>();
+        c.slicePool.Reserve(4, FoodArt.PieceCorners);
         var labels = Scaled("PieceLabels");
         c.leftText = Label(labels.Transform, "LeftText");
         c.rightText = Label(labels.Transform, "RightText");
