@@ -295,7 +295,7 @@ public static class Game29Scene
     static void Bullets()
     {
         // A filled pool, so shooting later makes nothing new.
-        for (int i = 0; i < 8; i++) Bullet.Take(MakeBullet).Object.SetActive(false);
+        for (int i = 0; i < 8; i++) Bullet.Take(MakeBullet).Rest();
     }
 
     static void Ui(Character hero)

@@ -93,8 +93,8 @@ public class HeroTests : IDisposable
         var guard = PausedGuards()[0];
         var visual = guard.GetComponent<EnemyVisual>()!;
         visual.Attack(Pos(guard) + new Vector2(0, 20));   // straight up into the wall between the rooms
-        var shot = SceneObject.FindAll<Bullet>().Single();
-        Assert.True(run.StepUntil(() => !shot.Object.ActiveSelf, 30));
+        var shot = SceneObject.FindAll<Bullet>().Single(b => !b.Resting);
+        Assert.True(run.StepUntil(() => shot.Resting, 30));
         Assert.False(Hero.IsDead());
     }
 
@@ -112,8 +112,8 @@ public class HeroTests : IDisposable
         run.Step(2);
         Assert.Equal(!hide, hero.collide!.Enabled);
         guard.GetComponent<EnemyVisual>()!.Attack(Pos(hero));
-        var shot = SceneObject.FindAll<Bullet>().Single();
-        Assert.True(run.StepUntil(() => !shot.Object.ActiveSelf, 400));
+        var shot = SceneObject.FindAll<Bullet>().Single(b => !b.Resting);
+        Assert.True(run.StepUntil(() => shot.Resting, 400));
         Assert.Equal(hide, hero.health == health);
         if (hide) run.ReleaseKey(Key.LeftShift);
     }
