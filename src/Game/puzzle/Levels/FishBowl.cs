@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Engine.Rendering;
 using Game.Common;
 
 namespace Puzzle.Levels;
@@ -43,19 +42,6 @@ public static class FishBowl
         k.Static("Table", new Vector2(0.2f, -3.6f), new Vector2(6f, 0.3f), PuzzleArt.Wood);
         k.Cup("Bowl", new Vector2(0.2f, -2f), new Vector2(4f, 3f), Color.White.WithAlpha(0.9f));
         k.Panel("Water", new Vector2(0.2f, -2.2f), new Vector2(3.6f, 2.2f), Palette.Sky.WithAlpha(0.7f), 4);
-        var body = Parts.Ball("Fish", k.Scene, new Vector2(-0.8f, -2.4f), 0.25f, Palette.Coral, 0.4f, 5, drawn: false);
-        Parts.Look("Body", body.Transform, Vector2.Zero, new Vector2(0.9f, 0.55f), Palette.Coral, ShapeKind.RoundedRectangle, 5);
-        Parts.Look("Eye", body.Transform, new Vector2(-0.25f, 0.08f), new Vector2(0.1f, 0.1f), PuzzleArt.Line, ShapeKind.Circle, 6);
-        body.GravityScale = 0f;
-        body.Drag = 2f;
-        body.AngularDrag = 3f;
-        LevelKit.Layer(body, PuzzleLayers.Ghost);
-        var fish = body.AddComponent<FishingFish>();
-        fish.mount = body;
-        fish.moveForce = 2f;
-        fish.runForce = 4f;
-        fish.rangeWidth = new Vector2(-1.3f, 1.7f);
-        fish.rangeDepth = new Vector2(-2.9f, -1.5f);
-        return fish;
+        return Parts.Fish(k.Scene, new Vector2(-0.8f, -2.4f), Palette.Coral, 2f, 4f, new Vector2(-1.3f, 1.7f), new Vector2(-2.9f, -1.5f));
     }
 }

@@ -75,27 +75,10 @@ public static class GoneFishing
         line.SortingOrder = 5;
         lineObj.AddComponent<FishingString>().points = points;
 
+        static FishingFish Fish(LevelKit k, Vector2 at, Color color) =>
+            Parts.Fish(k.Scene, at, color, 2.5f, 4f, new Vector2(-2.2f, 4.6f), new Vector2(-4.3f, -1.6f));
         fish = [Fish(k, new Vector2(-1.2f, -3.6f), Palette.Coral), Fish(k, new Vector2(3.2f, -2.2f), Palette.Accent)];
         foreach (var f in fish) f.bait = points[Links];
         return (reel, joints);
-    }
-
-    static FishingFish Fish(LevelKit k, Vector2 at, Color color)
-    {
-        var body = Parts.Ball("Fish", k.Scene, at, 0.25f, color, 0.4f, 5, drawn: false);
-        Parts.Look("Body", body.Transform, Vector2.Zero, new Vector2(0.9f, 0.5f), color, ShapeKind.Circle, 5);
-        Parts.Look("Tail", body.Transform, new Vector2(0.5f, 0f), new Vector2(0.3f, 0.4f), color, ShapeKind.RoundedRectangle, 4);
-        Parts.Look("Eye", body.Transform, new Vector2(-0.25f, 0.08f), new Vector2(0.1f, 0.1f), PuzzleArt.Line, ShapeKind.Circle, 6);
-        body.GravityScale = 0f;
-        body.Drag = 2f;
-        body.AngularDrag = 3f;
-        LevelKit.Layer(body, PuzzleLayers.Ghost);
-        var fish = body.AddComponent<FishingFish>();
-        fish.mount = body;
-        fish.moveForce = 2.5f;
-        fish.runForce = 4f;
-        fish.rangeWidth = new Vector2(-2.2f, 4.6f);
-        fish.rangeDepth = new Vector2(-4.3f, -1.6f);
-        return fish;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Engine.Rendering;
 using Game.Common;
 
 namespace Puzzle.Levels;
@@ -42,19 +41,6 @@ public static class WormBait
         k.Ground();
         k.Static("Bank", new Vector2(-3.6f, -0.4f), new Vector2(3f, 1.4f), Color.Hex(0x9B6A3C));
         k.Panel("Water", new Vector2(1.6f, -3f), new Vector2(7f, 4f), Palette.Sky.WithAlpha(0.75f), 4);
-        var body = Parts.Ball("Fish", k.Scene, FishAt, 0.28f, Palette.Accent, 0.4f, 5, drawn: false);
-        Parts.Look("Body", body.Transform, Vector2.Zero, new Vector2(1f, 0.6f), Palette.Accent, ShapeKind.RoundedRectangle, 5);
-        Parts.Look("Eye", body.Transform, new Vector2(-0.3f, 0.1f), new Vector2(0.12f, 0.12f), PuzzleArt.Line, ShapeKind.Circle, 6);
-        body.GravityScale = 0f;
-        body.Drag = 2f;
-        body.AngularDrag = 3f;
-        LevelKit.Layer(body, PuzzleLayers.Ghost);
-        var fish = body.AddComponent<FishingFish>();
-        fish.mount = body;
-        fish.moveForce = 2f;
-        fish.runForce = 5f;
-        fish.rangeWidth = new Vector2(-0.6f, 4.4f);
-        fish.rangeDepth = new Vector2(-4.3f, -1.7f);
-        return fish;
+        return Parts.Fish(k.Scene, FishAt, Palette.Accent, 2f, 5f, new Vector2(-0.6f, 4.4f), new Vector2(-4.3f, -1.7f), scale: 1.1f);
     }
 }

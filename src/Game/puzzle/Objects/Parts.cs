@@ -53,4 +53,29 @@ public static class Parts
         }
         return j;
     }
+
+    /// <summary>
+    /// A fish of the fishing levels: a weightless ball drawn as a body, a tail and an eye,
+    /// <paramref name="scale"/> times the standard size, on the ghost layer so it swims through the
+    /// level, steered by its <see cref="FishingFish"/> with the given forces and range.
+    /// </summary>
+    public static FishingFish Fish(Transform parent, Vector2 at, Color color, float moveForce, float runForce,
+        Vector2 rangeWidth, Vector2 rangeDepth, float scale = 1f)
+    {
+        var body = Ball("Fish", parent, at, 0.25f * scale, color, 0.4f, 5, drawn: false);
+        Look("Body", body.Transform, Vector2.Zero, new Vector2(0.9f, 0.55f) * scale, color, ShapeKind.Circle, 5);
+        Look("Tail", body.Transform, new Vector2(0.5f, 0f) * scale, new Vector2(0.3f, 0.4f) * scale, color, ShapeKind.RoundedRectangle, 4);
+        Look("Eye", body.Transform, new Vector2(-0.25f, 0.08f) * scale, new Vector2(0.1f) * scale, PuzzleArt.Line, ShapeKind.Circle, 6);
+        body.GravityScale = 0f;
+        body.Drag = 2f;
+        body.AngularDrag = 3f;
+        Utilities.Extension.SetLayerToEntireObject(body.Transform, PuzzleLayers.Ghost);
+        var fish = body.AddComponent<FishingFish>();
+        fish.mount = body;
+        fish.moveForce = moveForce;
+        fish.runForce = runForce;
+        fish.rangeWidth = rangeWidth;
+        fish.rangeDepth = rangeDepth;
+        return fish;
+    }
 }
