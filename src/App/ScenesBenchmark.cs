@@ -101,7 +101,7 @@ internal static class ScenesBenchmark
     /// </summary>
     static readonly string[] TapsNotYetFree =
     {
-        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Pearl Shot", "Fruit Merge",
+        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Fruit Merge",
     };
 
     /// <summary>Taps made first, unmeasured: a tap path's first run in the process (its code, its one-time set-up).</summary>

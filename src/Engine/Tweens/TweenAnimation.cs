@@ -52,6 +52,14 @@ public sealed class TweenAnimation : Component
     bool built;
     Action? startHandler, completeHandler, stepHandler;
 
+    // The handlers are made with the component, so no build allocates them.
+    protected internal override void Awake()
+    {
+        startHandler = OnStart.Invoke;
+        completeHandler = OnComplete.Invoke;
+        stepHandler = OnStepComplete.Invoke;
+    }
+
     protected internal override void Start()
     {
         if (!built) Rebuild();

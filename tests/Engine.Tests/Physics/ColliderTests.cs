@@ -56,6 +56,35 @@ public class ColliderTests
     }
 
     [Fact]
+    public void ColliderTurnedBackOnReusesItsShapesUnlessTheyChanged()
+    {
+        CircleCollider2D ball = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            var rb = PhysicsFixture.Body("Ball", new Vector2(0f, 2f), RigidbodyType2D.Dynamic);
+            ball = rb.Object.AddComponent<CircleCollider2D>();
+            ball.Radius = 0.5f;
+            SceneObject.Create<BoxCollider2D>("Ground").Size = new Vector2(10f, 1f);
+        });
+        ball.Enabled = false;
+        ball.Enabled = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ball.Enabled = false;
+        ball.Enabled = true;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The shapes that went back still push: the ball comes to rest on the ground.
+        f.Steps(150);
+        Assert.Equal(1f, ball.AttachedRigidbody!.Position.Y, 0.03f);
+        // A shape changed while off is built anew.
+        ball.Enabled = false;
+        ball.Radius = 1f;
+        ball.Enabled = true;
+        f.Steps(150);
+        Assert.Equal(1.5f, ball.AttachedRigidbody!.Position.Y, 0.03f);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
     public void ChildColliderFollowsItsOffsetOnTheBody()
     {
         CircleCollider2D child = null!;

@@ -23,6 +23,11 @@ public abstract class Collider2D : Component, IPhysicsSync
     internal PhysicsWorld? World;
     internal PhysicsBody? Attached;
     internal readonly List<Fixture> Fixtures = new(1);
+    // The shapes taken off a body that still exists, kept to go back on it unchanged (a collider
+    // turned off and on again), so that makes no new ones.
+    readonly List<Fixture> spare = new(1);
+    PhysicsBody? spareOn;
+    Matrix3x2 spareFrame;
     internal HandlerCache Handlers;
     bool IPhysicsSync.SyncQueued { get; set; }
 
@@ -167,8 +172,15 @@ public abstract class Collider2D : Component, IPhysicsSync
     {
         var a = Attached;
         if (a == null) return;
+        spare.Clear();
+        spareOn = null;
         if (a.Body.World != null)
+        {
             for (int i = 0; i < Fixtures.Count; i++) a.Body.Remove(Fixtures[i]);
+            spare.AddRange(Fixtures);
+            spareOn = a;
+            spareFrame = frame;
+        }
         Fixtures.Clear();
         a.Colliders.Remove(this);
         Attached = null;
@@ -177,14 +189,31 @@ public abstract class Collider2D : Component, IPhysicsSync
 
     void Rebuild()
     {
+        bool changed = shapeDirty;
         shapeDirty = false;
         var a = Attached!;
         for (int i = 0; i < Fixtures.Count; i++) a.Body.Remove(Fixtures[i]);
         Fixtures.Clear();
-        frame = ComputeFrame();
+        var f = ComputeFrame();
         version = Transform.Version;
-        var builder = new ShapeBuilder(this, a.Body, frame);
-        BuildShapes(ref builder);
+        if (!changed && spareOn == a && a.Body.World != null && Near(f, spareFrame))
+        {
+            // Back on the body it left, shape and pose unchanged: the same shapes go back.
+            frame = spareFrame;
+            for (int i = 0; i < spare.Count; i++)
+            {
+                a.Body.Add(spare[i]);
+                AddFixture(spare[i]);
+            }
+        }
+        else
+        {
+            frame = f;
+            var builder = new ShapeBuilder(this, a.Body, frame);
+            BuildShapes(ref builder);
+        }
+        spare.Clear();
+        spareOn = null;
         a.Rigidbody?.ApplyMass();
     }
 

@@ -31,6 +31,8 @@ public abstract class TapMover : Component
 
     Vector3 thrustFrom;
     Action? resume;
+    // The pose the template made, for a mover used again.
+    Vector3 entryAt, sweepAt, sweepEnd;
 
     /// <summary>World distance to the target that counts as a hit.</summary>
     public abstract float ReachDistance { get; }
@@ -42,6 +44,31 @@ public abstract class TapMover : Component
     {
         if (Transform.ChildCount > 0) currentTransform = Transform.GetChild(0);
         resume = Resume;
+        if (startTweenAnimation != null) entryAt = AnimatedBy(startTweenAnimation).LocalPosition;
+        if (moveTweenAnimation != null)
+        {
+            sweepAt = AnimatedBy(moveTweenAnimation).LocalPosition;
+            sweepEnd = moveTweenAnimation.EndValue;
+        }
+    }
+
+    static Transform AnimatedBy(TweenAnimation a) => (a.Target ?? a.Object).Transform;
+
+    /// <summary>
+    /// Back to the pose the template made (the turn played on it undone), so a game can give the
+    /// next turn to this mover instead of making a new one.
+    /// </summary>
+    public void Reuse()
+    {
+        StopMoving();
+        isWin = false;
+        inputActive = false;
+        if (startTweenAnimation != null) AnimatedBy(startTweenAnimation).LocalPosition = entryAt;
+        if (moveTweenAnimation != null)
+        {
+            AnimatedBy(moveTweenAnimation).LocalPosition = sweepAt;
+            moveTweenAnimation.EndValue = sweepEnd;
+        }
     }
 
     /// <summary>Draws the side, mirrors the entry (when there is one) and the sweep, and sets the sweep's duration.</summary>
@@ -50,13 +77,13 @@ public abstract class TapMover : Component
         float side = Rng.Next(2) * 2 - 1;
         if (startTweenAnimation != null)
         {
-            var t = (startTweenAnimation.Target ?? startTweenAnimation.Object).Transform;
+            var t = AnimatedBy(startTweenAnimation);
             t.LocalPosition = Mirror(t.LocalPosition, side);
             startTweenAnimation.RebuildAndPlay();
         }
         else if (moveTweenAnimation != null)
         {
-            var t = (moveTweenAnimation.Target ?? moveTweenAnimation.Object).Transform;
+            var t = AnimatedBy(moveTweenAnimation);
             t.LocalPosition = Mirror(t.LocalPosition, side);
         }
         if (moveTweenAnimation != null)

@@ -26,7 +26,10 @@ public sealed class GameController : TapTimingController
     /// <summary>A plain source here, muted with the tap and lose sources.</summary>
     public new AudioSource? hitAudioSource;
 
-    Action? onSuccess, onFail, onTap;
+    Action? onSuccess, onFail, onTap, cupOut;
+    // Pearls put away, oldest first: each turn takes the oldest once two wait (the last one may
+    // still be flying off), so no turn makes a pearl after the first.
+    readonly Queue<Pearl> away = new(3);
 
     protected override string BestKey => BestScoreKey;
     // This member listens for the hub's forced end; what it does then is not settled, so it does nothing.
@@ -38,6 +41,12 @@ public sealed class GameController : TapTimingController
         onSuccess = OnPearlSuccess;
         onFail = OnPearlFail;
         onTap = OnTap;
+        cupOut = () =>
+        {
+            CreateGame();
+            RandomCup();
+            CupIn();
+        };
     }
 
     protected override void MuteSources(bool mute)
@@ -57,7 +66,23 @@ public sealed class GameController : TapTimingController
     {
         float duration = NextSweepDuration();
         if (pearlTemplate == null || targetTransform == null) { Log.Error($"{this}: the pearl template or the target is missing"); return; }
-        currentPearl = pearlTemplate.Instantiate(pearlsTransform).GetComponent<Pearl>();
+        while (away.Count > 0 && away.Peek().IsDestroyed) away.Dequeue();
+        if (away.Count >= 2)
+        {
+            var pearl = away.Dequeue();
+            pearl.Reuse();
+            pearl.Object.SetActive(true);
+            currentPearl = pearl;
+        }
+        else
+        {
+            currentPearl = pearlTemplate.Instantiate(pearlsTransform).GetComponent<Pearl>();
+            if (away.Count == 0 && pearlTemplate.Instantiate(pearlsTransform).GetComponent<Pearl>() is { } spare)
+            {
+                spare.Object.SetActive(false);
+                away.Enqueue(spare);
+            }
+        }
         currentPearl?.Initialize(duration, targetTransform, hitParticleSystem, hitAudioSource, tapAudioSource, onSuccess, onFail, onTap);
     }
 
@@ -87,16 +112,15 @@ public sealed class GameController : TapTimingController
     IEnumerator Next()
     {
         yield return null;
-        if (currentPearl != null) Destroy(currentPearl.Object);
+        if (currentPearl != null)
+        {
+            currentPearl.Object.SetActive(false);
+            away.Enqueue(currentPearl);
+        }
         WriteLabels();
         yield return null;
         if (cupSpriteRenderer == null) { CreateGame(); yield break; }
-        cupSpriteRenderer.Transform.TweenLocalMoveX(-CupSlide, CupSeconds).SetEase(Ease.InQuad).SetLink(this).OnComplete(() =>
-        {
-            CreateGame();
-            RandomCup();
-            CupIn();
-        });
+        cupSpriteRenderer.Transform.TweenLocalMoveX(-CupSlide, CupSeconds).SetEase(Ease.InQuad).SetLink(this).OnComplete(cupOut);
     }
 
     void RandomCup()

@@ -19,6 +19,8 @@ public sealed class Pearl : TapMover
     public ParticleSystem? hitParticleSystem;
     public AudioSource? hitAudioSource, tapAudioSource;
 
+    Action? completed;
+
     public override float ReachDistance => HitDistance;
     protected override MirrorAxis Axis => MirrorAxis.X;
 
@@ -40,6 +42,12 @@ public sealed class Pearl : TapMover
         moveTweenAnimation?.Play();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        completed = () => onComplete?.Invoke();
+    }
+
     protected override void OnTapped()
     {
         tapAudioSource?.Play();
@@ -55,7 +63,7 @@ public sealed class Pearl : TapMover
         Tween.Sequence()
             .Append(currentTransform.TweenMove(targetTransform.Position, IntoSeconds))
             .Append(currentTransform.TweenLocalMoveY(AwayY, AwaySeconds))
-            .AppendCallback(() => onComplete?.Invoke())
+            .AppendCallback(completed!)
             .SetLink(this);
     }
 }
