@@ -196,10 +196,10 @@ public abstract class Collider2D : Component, IPhysicsSync
         Fixtures.Clear();
         var f = ComputeFrame();
         version = Transform.Version;
-        if (!changed && spareOn == a && a.Body.World != null && Near(f, spareFrame))
+        if (!changed && spareOn == a && a.Body.World != null && (Near(f, spareFrame) || SameShapes(f, spareFrame)))
         {
             // Back on the body it left, shape and pose unchanged: the same shapes go back.
-            frame = spareFrame;
+            frame = Near(f, spareFrame) ? spareFrame : f;
             for (int i = 0; i < spare.Count; i++)
             {
                 a.Body.Add(spare[i]);
