@@ -25,20 +25,32 @@ internal static class ChildRuns
         return psi;
     }
 
-    /// <summary>Runs the program with <paramref name="args"/>; returns the start time (UTC ticks) and the last line starting with <paramref name="mark"/>, without the mark.</summary>
-    public static (long StartTicks, string? Line) Run(string mark, params string[] args)
+    /// <summary>One run: its start (UTC ticks), the last marked line without the mark (null when none), its exit code and the last line it wrote to standard error.</summary>
+    public readonly record struct Outcome(long StartTicks, string? Line, int ExitCode, string? LastError)
+    {
+        /// <summary>What the run said about itself, for a report of a run that gave no line.</summary>
+        public string Describe() => $"exit code {ExitCode}" + (LastError != null ? $", last error line: {LastError}" : "");
+    }
+
+    /// <summary>A run still going after this long is ended (a hung run would hold the bench forever).</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>Runs the program with <paramref name="args"/> and reads the last line starting with <paramref name="mark"/>.</summary>
+    public static Outcome Run(string mark, params string[] args)
     {
         var psi = StartInfo(args);
         long start = DateTime.UtcNow.Ticks;
         using var p = Process.Start(psi);
-        if (p == null) return (start, null);
-        p.ErrorDataReceived += (_, _) => { };
+        if (p == null) return new(start, null, -1, "the process did not start");
+        string? lastError = null;
+        p.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) lastError = e.Data; };
         p.BeginErrorReadLine();
+        using var limit = new Timer(_ => { try { p.Kill(true); } catch (InvalidOperationException) { } }, null, Limit, Timeout.InfiniteTimeSpan);
         string? line, found = null;
         while ((line = p.StandardOutput.ReadLine()) != null)
             if (line.StartsWith(mark, StringComparison.Ordinal)) found = line[mark.Length..];
         p.WaitForExit();
-        return (start, found);
+        return new(start, found, p.ExitCode, lastError);
     }
 
     public static double Median(IReadOnlyList<double> v)

@@ -55,9 +55,13 @@ internal static class StartBenchmark
 
     static double? Measure(params string[] args)
     {
-        var (start, found) = ChildRuns.Run(Mark, args);
-        if (found == null || !long.TryParse(found, out long shown)) return null;
-        return (shown - start) / (double)TimeSpan.TicksPerMillisecond;
+        var run = ChildRuns.Run(Mark, args);
+        if (run.Line == null || !long.TryParse(run.Line, out long shown))
+        {
+            Console.Error.WriteLine($"start: a run of {string.Join(' ', args)} printed no first frame ({run.Describe()})");
+            return null;
+        }
+        return (shown - run.StartTicks) / (double)TimeSpan.TicksPerMillisecond;
     }
 
     /// <summary>The line a probed run prints once its first frame is shown.</summary>
