@@ -182,6 +182,16 @@ internal static class Launcher
     /// <summary>The start profile's name in the data folder.</summary>
     public const string JitProfileName = "start.jitprofile";
 
+    /// <summary>The start profile made when the program was built, beside it (none in the package, which is compiled ahead).</summary>
+    public static string ShippedJitProfile => Path.Combine(AppContext.BaseDirectory, JitProfileName);
+
+    // A fresh folder takes the profile made at build time, so the very first start is sped up too.
+    static void CopyShippedProfile(string path)
+    {
+        if (DataFile.TryRead(ShippedJitProfile, out var bytes, out _) == DataFile.Outcome.Read)
+            FileSaver.TryWrite(path, bytes, out _, makeFolder: false);
+    }
+
     // The methods compiled during the last start are compiled again on other cores while this one
     // opens the window; the profile is rewritten when the program ends. The runtime opens the file
     // itself, so only a plain file of a sensible size (or none yet) is handed to it.
@@ -197,6 +207,7 @@ internal static class Launcher
             Log.Warning($"The start profile {path} is left alone: {why}; this start is not sped up");
             return;
         }
+        if (kind == DataFile.Kind.Missing) CopyShippedProfile(path);
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
         System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
     }
