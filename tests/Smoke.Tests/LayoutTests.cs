@@ -17,47 +17,95 @@ namespace Smoke.Tests;
 /// </summary>
 public sealed class LayoutTests
 {
-    public static TheoryData<string, int, int> Rows()
+    // Level games: their last level (the largest board) is sampled too.
+    static readonly HashSet<string> LevelGames = new() { "Game14", "Game19", "Game20" };
+
+    // Views a player reaches past the first seconds, each opened from the game and sampled too.
+    static readonly Dictionary<string, Action<HubRun>> Later = new()
     {
-        var rows = new TheoryData<string, int, int>();
+        ["Game18"] = run => run.Tap(ButtonNamed("Home")),   // the menu page over its tab bar
+    };
+
+    public static TheoryData<string, int, int, bool> Rows()
+    {
+        var rows = new TheoryData<string, int, int, bool>();
         for (int i = 0; i < Catalogue.Games.Count; i++)
         {
-            rows.Add(Catalogue.Games[i].Scene, 540, 960);
-            rows.Add(Catalogue.Games[i].Scene, 405, 720);
+            string scene = Catalogue.Games[i].Scene;
+            rows.Add(scene, 540, 960, false);
+            rows.Add(scene, 405, 720, false);
+            if (!LevelGames.Contains(scene) && !Later.ContainsKey(scene)) continue;
+            rows.Add(scene, 540, 960, true);
+            rows.Add(scene, 405, 720, true);
         }
         return rows;
     }
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Controls_and_texts_stay_in_the_play_area_in_the_first_seconds(string scene, int width, int height)
+    public void Controls_and_texts_stay_in_the_play_area(string scene, int width, int height, bool later)
     {
         using var run = new HubRun(backend: new NullBackend(width, height));
         run.StartFromLoading();
         int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(scene));
+        Open(run, dataIndex);
+        if (later && LevelGames.Contains(scene))
+        {
+            var host = MiniGame.MiniGameManager.instance!;
+            host.HighestLevelPlaying = host.listLevel.Count - 1;
+            Open(run, dataIndex);
+        }
+        float banner = run.Ads.BottomBannerHeight();
+        Assert.True(banner > 0 && MathF.Abs(PlayArea.Bottom - MathF.Max(banner, Screen.SafeArea.YMin)) < 0.5f, $"the game lies just above the banner ({PlayArea.Bottom} for a banner {banner} high)");
+
+        var faults = new SortedSet<string>();
+        if (later && Later.TryGetValue(scene, out var open))
+        {
+            open(run);
+            Sample(run, faults, 120);
+        }
+        else Sample(run, faults, 600);
+        if (!later)
+        {
+            // Every tutorial hand of the scene, shown now, with its hint line.
+            foreach (var hand in SceneObject.FindAll<Tutorial>(includeInactive: true))
+            {
+                if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+                hand.ShowTutorial();
+                run.Frames(2);
+                var hints = hand.Object.GetComponentsInChildren<WorldText>(includeInactive: true).Select(t => t.Text).ToHashSet();
+                LayoutCheck.Collect(run.Host, faults, hints);
+                hand.HideTutorial();
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene}{(later ? " (later)" : "")} at {width}x{height}:\n" + string.Join("\n", faults.Take(12)));
+
+        // With the banner gone (ads off) the game takes the whole height: no strip is left for it.
+        AppServices.AdManager.Instance.HideBanner();
+        run.Frames(2);
+        Assert.Equal(Screen.Height, Engine.Rendering.Camera.Main!.PixelHeight);
+    }
+
+    static void Open(HubRun run, int dataIndex)
+    {
         run.Hub.OnGamePlayBonus(dataIndex);
         run.Hub.CurrentGameState = GameState.gamePlay;
         run.Until(() => run.Host.Scenes.Active?.BuildIndex == Catalogue.BuildIndex(dataIndex) && run.Idle, 10);
+    }
 
-        var faults = new SortedSet<string>();
-        for (int frame = 1; frame <= 600; frame++)
+    // Checks every half second for the frames given, with full-screen ads closed as they come.
+    static void Sample(HubRun run, ISet<string> faults, int frames)
+    {
+        for (int frame = 1; frame <= frames; frame++)
         {
             if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
             run.Frames(1);
             if (frame % 30 == 0 && !run.Ads.IsShowingFullScreen && run.Idle) LayoutCheck.Collect(run.Host, faults);
         }
-        // Every tutorial hand of the scene, shown now, with its hint line.
-        foreach (var hand in SceneObject.FindAll<Tutorial>(includeInactive: true))
-        {
-            if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
-            hand.ShowTutorial();
-            run.Frames(2);
-            var hints = hand.Object.GetComponentsInChildren<WorldText>(includeInactive: true).Select(t => t.Text).ToHashSet();
-            LayoutCheck.Collect(run.Host, faults, hints);
-            hand.HideTutorial();
-        }
-        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults.Take(12)));
     }
+
+    static Button ButtonNamed(string name) =>
+        SceneObject.FindAll<Button>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled) ?? throw new InvalidOperationException($"no button {name}");
 }
 
 /// <summary>What a player would find cut off or under the banner in the frame just drawn.</summary>
@@ -87,6 +135,7 @@ public static class LayoutCheck
             if (!Inside(box, area)) faults.Add($"text \"{Short(text)}\" at {Show(box)} leaves the play area {Show(area)}");
             if (back is { } br && Overlaps(Shrunk(box), br)) faults.Add($"text \"{Short(text)}\" at {Show(box)} lies on the back button {Show(br)}");
         }
+        Bars(faults, area);
         foreach (var b in SceneObject.FindAll<Button>())
         {
             if (!b.IsActiveAndEnabled || !b.IsInteractable() || !TakesTaps(b)) continue;
@@ -97,6 +146,47 @@ public static class LayoutCheck
             if (back is { } br && b.GetComponent<VozeZira.UI.Component.BackButton>() == null && Overlaps(Shrunk(r), br) && !Same(r, br))
                 faults.Add($"button {b.Object.Name} at {Show(r)} lies on the back button {Show(br)}");
         }
+    }
+
+    // A bar along the top or bottom of the play area (a tab bar, a header) hides what its canvas drew
+    // before it: a picture may lie wholly under it or clear of it, not partly under it.
+    static void Bars(ISet<string> faults, Rect area)
+    {
+        var graphics = new List<Graphic>();
+        foreach (var canvas in SceneObject.FindAll<Canvas>())
+        {
+            if (!canvas.IsActiveAndEnabled || canvas.Transform.Parent?.Object.GetComponentInParent<Canvas>() != null) continue;
+            graphics.Clear();
+            canvas.Object.GetComponentsInChildren(graphics);
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                if (graphics[i] is not Image bar || !bar.IsActiveAndEnabled || Alpha(bar) < 0.9f) continue;
+                var br = bar.RectTransform.WorldBounds();
+                bool edge = br.YMin <= area.YMin + Slack || br.YMax >= area.YMax - Slack;
+                if (!edge || br.Width < area.Width - Slack * 2 || br.Height > area.Height / 3) continue;
+                for (int j = 0; j < i; j++)
+                {
+                    var g = graphics[j];
+                    if (g is not Image || !g.IsActiveAndEnabled || Alpha(g) <= 0.02f) continue;
+                    var r = g.RectTransform.WorldBounds();
+                    if (!Unmasked(g.Transform, ref r) || Inside(br, r) || Inside(r, br) || !Overlaps(Shrunk(r), br)) continue;
+                    faults.Add($"{g.Object.Name} at {Show(r)} is cut by the bar {bar.Object.Name} at {Show(br)}");
+                }
+            }
+        }
+    }
+
+    // What a graphic's own colour and the fading groups above it leave of it.
+    static float Alpha(Graphic g)
+    {
+        float a = g.Color.A;
+        for (var t = g.Transform; t != null; t = t.Parent)
+            if (t.Object.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                a *= group.Alpha;
+                if (group.IgnoreParentGroups) break;
+            }
+        return a;
     }
 
     // A button takes taps when a graphic of it catches the pointer and no group lets the pointer through.

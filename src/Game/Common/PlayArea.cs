@@ -5,15 +5,16 @@ using Engine.Services;
 namespace Game.Common;
 
 /// <summary>
-/// Where a game lays out: the game area above the hub's banner (its height from the ad service) and
-/// inside the safe area. A game scene's cameras and root canvases fill this band by themselves.
+/// Where a game lays out: the game area above the banner the ad service draws at the bottom (the
+/// whole height when none is drawn, ads off or not loaded) and inside the safe area. A game scene's
+/// cameras and root canvases fill this band by themselves.
 /// </summary>
 public static class PlayArea
 {
     static readonly Func<float> bottom = () => Bottom;
 
     /// <summary>The lowest screen row (pixels) a game's controls and play area may use.</summary>
-    public static float Bottom => MathF.Max(Screen.SafeArea.YMin, HouseAdService.BannerHeight(Screen.Width));
+    public static float Bottom => MathF.Max(Screen.SafeArea.YMin, Services.Ads.BottomBannerHeight());
 
     /// <summary>The band in screen pixels (origin bottom-left).</summary>
     public static Rect Rect

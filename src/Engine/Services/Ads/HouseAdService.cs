@@ -231,6 +231,18 @@ public class HouseAdService : IAdService, IServiceTicker
         return true;
     }
 
+    public float BottomBannerHeight()
+    {
+        float top = 0f;
+        foreach (var u in units.Values)
+        {
+            if (u.Format != AdFormat.Banner || !u.Visible || u.State != UnitState.Ready) continue;
+            var r = AdViewRect(u, Screen.Width, Screen.Height);
+            if (r.YMin <= 0.5f) top = MathF.Max(top, r.YMax);
+        }
+        return top;
+    }
+
     const float BannerPoints = 50f;
 
     // Ad views are sized in points of a phone about 411 points wide.

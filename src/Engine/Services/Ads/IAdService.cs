@@ -38,6 +38,8 @@ public interface IAdService
     void ReportNativeClick(string adUnitId);
     /// <summary>Where a shown banner or rectangle is drawn (screen pixels, origin bottom-left), if visible.</summary>
     bool TryGetAdViewRect(string adUnitId, out Rect rect);
+    /// <summary>How far up from the bottom edge a banner drawn there now reaches (pixels; 0 when none is drawn).</summary>
+    float BottomBannerHeight();
 
     event Action<AdInfo>? Loaded;
     event Action<AdInfo, AdError>? LoadFailed;

@@ -110,6 +110,8 @@ internal static class Game18Ui
         return card.Object;
     }
 
+    const float FooterHeight = 170f;
+
     static HomeView Home(Transform parent, UIManager ui)
     {
         var v = Screen<HomeView>(parent, "HomeView");
@@ -125,10 +127,14 @@ internal static class Game18Ui
         UiStyle.Button(root, "Ranking", "Ranking", new Vector2(-140, -220), new Vector2(250, 120), ButtonLook.Sky, v.ShowRanking, 44);
         UiStyle.Button(root, "Settings", "Settings", new Vector2(140, -220), new Vector2(250, 120), ButtonLook.Mint, v.ShowSetting, 44);
         Game18Home.Rays(root, new Vector2(0, -20));
-        v.tutorial = Game18Home.Chain(root, new Vector2(0, -540));
+        // Just over the tab bar, a little smaller, so it clears the bar and the buttons in the short band above a banner too.
+        v.tutorial = Game18Home.Chain(root, Vector2.Zero);
+        var chain = v.tutorial.GetComponent<RectTransform>()!;
+        chain.Set(Bottom, Bottom, Centre, new Vector2(0, FooterHeight + 195), chain.SizeDelta);
+        chain.Transform.LocalScale = new System.Numerics.Vector3(0.85f, 0.85f, 1f);
 
-        var footer = UIFactory.Image(root, "Footer", Palette.Card, Vector2.Zero, new Vector2(1080, 170));
-        footer.RectTransform.Set(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(1080, 170));
+        var footer = UIFactory.Image(root, "Footer", Palette.Card, Vector2.Zero, new Vector2(1080, FooterHeight));
+        footer.RectTransform.Set(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(1080, FooterHeight));
         UiStyle.WithShadow(footer);
         var homeTab = UIFactory.Button(footer.Transform, "HomeTab", null, new Vector2(-270, 0), new Vector2(300, 150), Color.Clear, Palette.Ink, v.ShowHome);
         v.homeIco = UIFactory.Image(homeTab.Transform, "Icon", Color.White, new Vector2(0, 15), new Vector2(90, 90), 45);

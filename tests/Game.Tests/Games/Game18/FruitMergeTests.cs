@@ -52,8 +52,18 @@ public class FruitMergeTests
     public void The_booster_row_and_the_box_sit_above_the_hubs_banner()
     {
         using var run = Run();
-        run.Step(2);
-        float banner = Engine.Services.HouseAdService.BannerHeight(Engine.Screen.Width);
+        var ads = new Engine.Services.TestAdService();
+        Engine.Services.Services.Ads = ads;
+        ads.Load(Engine.Services.AdFormat.Banner, "banner");
+        ads.Show("banner");
+        run.Step(3);
+        float banner = ads.BottomBannerHeight();
+        Assert.True(banner > 0, "the banner is drawn");
+        BoosterRowAndBoxAbove(banner);
+    }
+
+    static void BoosterRowAndBoxAbove(float banner)
+    {
         var rects = new List<Engine.UI.RectTransform>();
         foreach (var name in new[] { "4 Out", "Grow", "Biggest", "Hammer" })
         {
