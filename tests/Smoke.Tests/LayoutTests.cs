@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Physics;
 using Engine.Services;
 using Engine.UI;
 using Game.Common;
@@ -65,6 +66,7 @@ public sealed class LayoutTests
             Sample(run, faults, 120);
         }
         else Sample(run, faults, 600);
+        if (LevelGames.Contains(scene)) LayoutCheck.Pieces(MiniGame.MiniGameManager.instance!.CurrentLevel!, faults);
         if (!later)
         {
             // Every tutorial hand of the scene, shown now, with its hint line.
@@ -173,6 +175,27 @@ public static class LayoutCheck
                     faults.Add($"{g.Object.Name} at {Show(r)} is cut by the bar {bar.Object.Name} at {Show(br)}");
                 }
             }
+        }
+    }
+
+    /// <summary>The pieces of a level (its small colliders: dots, blocks, walls of a cell) lie in the play area, under no control.</summary>
+    public static void Pieces(SceneObject level, ISet<string> faults)
+    {
+        var cam = Camera.Main!;
+        var area = PlayArea.Rect;
+        var buttons = SceneObject.FindAll<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable() && TakesTaps(b)).ToList();
+        foreach (var c in level.GetComponentsInChildren<Collider2D>())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var w = c.Bounds;
+            var a = cam.WorldToScreenPoint(new System.Numerics.Vector3(w.XMin, w.YMin, 0f));
+            var b = cam.WorldToScreenPoint(new System.Numerics.Vector3(w.XMax, w.YMax, 0f));
+            var r = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            if (r.Width > area.Width / 3 || r.Height > area.Height / 3) continue;
+            if (!Inside(r, area)) faults.Add($"piece {c.Object.Name} at {Show(r)} leaves the play area {Show(area)}");
+            foreach (var button in buttons)
+                if (Overlaps(Shrunk(r), button.RectTransform.WorldBounds()))
+                    faults.Add($"piece {c.Object.Name} at {Show(r)} lies under the button {button.Object.Name}");
         }
     }
 

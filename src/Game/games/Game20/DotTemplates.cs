@@ -112,7 +112,8 @@ public static class DotTemplates
         var canvas = UIFactory.Canvas("HintUI", 2);
         canvas.Transform.SetParent(c.Transform, false);
         var b = UiStyle.Button(canvas.Transform, "Hint", "Hint", Vector2.Zero, new Vector2(300, 120), ButtonLook.Mint, c.ShowHint, 52);
-        b.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-190, 250), new Vector2(300, 120));
+        // Under the lattice's bottom row, in the short band above a banner too.
+        b.RectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-190, 100), new Vector2(300, 120));
         HubLook.VideoMark(b.Transform, new Vector2(-105, 0), 64, Palette.Mint);
         var label = b.GetComponentInChildren<Label>(includeInactive: true);
         if (label != null) label.RectTransform.Stretch(70, 0, 0, 0);
