@@ -53,7 +53,7 @@ internal static class ScenesBenchmark
                 rows.Add(($"{title} (free play)", Steady(run, frames)));
                 if (!drawn)
                     foreach (var play in ScriptedPlay.For(title, run)) rows.Add(($"{title} ({play.Name})", Steady(run, frames, play.Frame)));
-                taps.Add((title, Taps(run)));
+                taps.Add((title, Taps(run, ScriptedPlay.BetweenTaps(title))));
                 run.BackHome();
                 if (drawn || !InChallenge(i)) continue;
                 run.OpenChallenge(i);
@@ -96,12 +96,12 @@ internal static class ScenesBenchmark
     static readonly bool TapTrace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
 
     /// <summary>
-    /// Games whose taps still allocate (cuts that make new pieces, throws that make new objects):
+    /// Games whose taps still allocate (throws that make new objects):
     /// shown, not failed. Every other game's tap frames must allocate nothing.
     /// </summary>
     static readonly string[] TapsNotYetFree =
     {
-        "Fair Halves", "Chop Chop", "Chop Chop 2", "Sing Through", "Fruit Merge",
+        "Sing Through", "Fruit Merge",
     };
 
     /// <summary>Taps made first, unmeasured: a tap path's first run in the process (its code, its one-time set-up).</summary>
@@ -111,8 +111,9 @@ internal static class ScenesBenchmark
     /// Bytes of the frames that press and release a tap, over a few taps half a second apart after
     /// <see cref="TapWarmUp"/> unmeasured ones. A frame that logs an analytics event (a level's
     /// interstitial) or activates a scene (a level opened) is counted apart, with its largest allocation.
+    /// <paramref name="between"/> runs (unmeasured) after each tap, to set the game up for the next one.
     /// </summary>
-    static TapSample Taps(BenchHub run)
+    static TapSample Taps(BenchHub run, Action<BenchHub>? between = null)
     {
         var bytes = new List<long>(TapCount * 2);
         int apart = 0;
@@ -139,6 +140,7 @@ internal static class ScenesBenchmark
                 }
                 down = false;
                 for (int i = 0; i < 30; i++) run.Step();
+                between?.Invoke(run);
             }
         }
         finally { run.Host.InputOverride = null; }

@@ -18,6 +18,27 @@ internal sealed record ScriptedPlay(string Name, Func<bool> Frame)
         _ => [],
     };
 
+    /// <summary>
+    /// What a game needs between two measured taps so that the next tap plays as the first did: Fair
+    /// Halves' round ends with its one cut, so once it is decided the next item is brought in
+    /// (unmeasured) and every tap cuts.
+    /// </summary>
+    public static Action<BenchHub>? BetweenTaps(string title) => title switch
+    {
+        "Fair Halves" => NextHalvesItem,
+        _ => null,
+    };
+
+    static void NextHalvesItem(BenchHub run)
+    {
+        var c = Engine.Component.FindFirst<Game.Ravesk.GameController>();
+        if (c == null || c.state == 0) return;
+        run.Until(() => c.Finished, "the cut's result");
+        c.OnNextClicked();
+        run.Until(() => c.state == 0 && c.sliceable != null, "the next item");
+        for (int i = 0; i < 30; i++) run.Step();
+    }
+
     // The first pour fills an empty tube; then its layer goes back and forth between the empty tubes.
     static Func<bool> PourBackAndForth()
     {

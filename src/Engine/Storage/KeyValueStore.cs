@@ -143,7 +143,8 @@ public sealed class KeyValueStore
 
     void Set(string key, Entry e)
     {
-        if (entries.TryGetValue(key, out var old) && old == e) return;
+        // Field by field: the record's equality makes an enum comparer the first time it runs.
+        if (entries.TryGetValue(key, out var old) && old.Kind == e.Kind && old.I == e.I && old.F.Equals(e.F) && old.S == e.S) return;
         entries[key] = e;
         dirty = true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Geometry;
+using Engine.Rendering;
 
 namespace Engine.Tests.Geometry;
 
@@ -74,5 +75,25 @@ public class PolygonClipTests
             new Vector2(x, -10), new Vector2(x, 10));
         Assert.Equal(left, PolygonClip.Area(l), 3);
         Assert.Equal(right, PolygonClip.Area(r), 3);
+    }
+
+    [Fact]
+    public void A_split_into_reused_buffers_keeps_the_parts_apart_and_nothing_of_the_last_split()
+    {
+        // A U opening upwards: a line through both arms leaves two parts above it and one below.
+        var u = new Polygons();
+        u.Add(new Vector2[] { new(-1.5f, -1.5f), new(1.5f, -1.5f), new(1.5f, 1.5f), new(0.5f, 1.5f), new(0.5f, -0.5f), new(-0.5f, -0.5f), new(-0.5f, 1.5f), new(-1.5f, 1.5f) });
+        Polygons above = new(), below = new();
+        PolygonClip.SplitByLine(u, new Vector2(-10, 0.5f), new Vector2(10, 0.5f), above, below);
+        Assert.Equal(2, above.Count);
+        Assert.Equal(1, below.Count);
+        for (int i = 0; i < above.Count; i++) Assert.Equal(1f, PolygonClip.Area(above[i]), 4);
+        Assert.Equal(5f, below.Area(), 4);
+        for (int i = 0; i < 2; i++) Assert.True(Triangulator.SignedArea2(above[i]) > 0, "parts wind counter-clockwise");
+        // The same buffers again, for a line above it all: only the whole U, on its right.
+        PolygonClip.SplitByLine(u, new Vector2(-10, 3f), new Vector2(10, 3f), above, below);
+        Assert.Equal(0, above.Count);
+        Assert.Equal(1, below.Count);
+        Assert.Equal(7f, below.Area(), 4);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Geometry;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Slicing;
+using Engine.Tweens;
 
 namespace Engine.Tests.Slicing;
 
@@ -12,12 +13,18 @@ public class SliceableTests
     // A U opening upwards: two arms 1 wide on a base 1 high, 3 x 3 overall (area 7).
     static readonly Vector2[] U = { new(-1.5f, -1.5f), new(1.5f, -1.5f), new(1.5f, 1.5f), new(0.5f, 1.5f), new(0.5f, -0.5f), new(-0.5f, -0.5f), new(-0.5f, 1.5f), new(-1.5f, 1.5f) };
 
-    static (Host Host, Sliceable Item) Make(Vector2[] outline, Vector3 position, float angle = 0f)
+    static (Host Host, Sliceable Item) Make(Vector2[] outline, Vector3 position, float angle = 0f, int pooled = 0)
     {
         var host = new Host(new NullBackend(540, 960), new VirtualClock());
         Sliceable? item = null;
         host.Scenes.Add("T", _ =>
         {
+            SlicePool? pool = null;
+            if (pooled > 0)
+            {
+                pool = new SceneObject("Pool").AddComponent<SlicePool>();
+                pool.Reserve(pooled, 16);
+            }
             var parent = new SceneObject("Items").At(0.5f, 0);
             item = new SceneObject("Apple", parent.Transform).AddComponent<Sliceable>();
             item.Transform.Position = position;
@@ -25,6 +32,7 @@ public class SliceableTests
             item.Mesh.SortingOrder = 7;
             var texture = TextureFactory.Solid(8, 8, Color.White);
             item.SetShape(texture, new[] { outline }, Matrix3x2.CreateTranslation(2, 2) * Matrix3x2.CreateScale(0.25f));
+            pool?.Adopt(item);
         });
         host.Scenes.LoadNow(0);
         host.Step();
@@ -136,5 +144,79 @@ public class SliceableTests
         float y0 = body.Transform.Position.Y;
         for (int i = 0; i < 30; i++) host.Step();
         Assert.True(body.Transform.Position.Y < y0, "a dynamic piece falls");
+    }
+
+    [Fact]
+    public void A_pooled_cut_gives_the_same_pieces_and_takes_the_cut_item_back()
+    {
+        var (plainHost, plain) = Make(U, new Vector3(2, 1, 0), 30f);
+        var plainCut = plain.Slice(new Vector2(2.2f, -10), new Vector2(2.2f, 10));
+        var plainPositions = plainCut.Pieces.Select(p => p.Object.Transform.Position).ToArray();
+        plainHost.Dispose();
+        var (host, item) = Make(U, new Vector3(2, 1, 0), 30f, pooled: 4);
+        using var _ = host;
+        var pool = item.Pool!;
+        var cut = item.Slice(new Vector2(2.2f, -10), new Vector2(2.2f, 10));
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(plainCut.Pieces[i].Area, cut.Pieces[i].Area, 4);
+            Assert.Equal(plainCut.Pieces[i].Percent, cut.Pieces[i].Percent, 3);
+            Assert.Equal(plainPositions[i].X, cut.Pieces[i].Object.Transform.Position.X, 4);
+            Assert.Equal("Items", cut.Pieces[i].Object.Transform.Parent!.Object.Name);
+            Assert.True(cut.Pieces[i].Object.ActiveInHierarchy);
+        }
+        host.Step();
+        Assert.False(item.Object.IsDestroyed);
+        Assert.False(item.Object.ActiveSelf);
+        Assert.Equal(3, pool.SpareCount); // two of four taken, the cut item back
+    }
+
+    [Fact]
+    public void A_recalled_piece_comes_back_without_its_last_tween_and_one_given_a_body_is_not_reused()
+    {
+        var (host, item) = Make(Square, Vector3.Zero, pooled: 2);
+        using var _ = host;
+        var pool = item.Pool!;
+        var first = item.Slice(new Vector2(0.5f, -10), new Vector2(0.5f, 10));
+        var moving = first.Pieces[0].Object.Transform;
+        moving.TweenLocalMove(new Vector3(-5, 0, 0), 1f);
+        first.Pieces[1].Sliceable.AddBody(Engine.Physics.RigidbodyType2D.Static);
+        host.Step();
+        pool.Recall();
+        host.Step();
+        Assert.True(first.Pieces[1].Object.IsDestroyed);
+        Assert.Equal(2, pool.SpareCount); // the cut item and the tweened piece
+        // A new item's cut takes the recalled ones again: nothing of their last cut stays with them.
+        var next = new SceneObject("Pear", item.Transform.Parent).AddComponent<Sliceable>();
+        next.SetShape(null, new[] { Square }, Matrix3x2.Identity);
+        pool.Adopt(next);
+        var second = next.Slice(new Vector2(0, -10), new Vector2(0, 10));
+        Assert.Contains(second.Pieces, p => p.Object.Transform == moving);
+        foreach (var p in second.Pieces) Assert.Equal(2f, p.Sliceable.Area, 4);
+        var placed = moving.Position;
+        host.Step(30);
+        Assert.Equal(placed, moving.Position); // its old tween went with the recall
+    }
+
+    [Fact]
+    public void Pooled_cuts_allocate_nothing_once_warm()
+    {
+        var (host, item) = Make(U, Vector3.Zero, pooled: 8);
+        using var _ = host;
+        static Sliceable Chops(Sliceable piece)
+        {
+            for (int i = 0; i < 5; i++)
+                piece = piece.Slice(new Vector2(-1f + 0.5f * i, -10), new Vector2(-1f + 0.5f * i, 10)).Pieces[1].Sliceable;
+            return piece;
+        }
+        Chops(item); // the first run of the code, and the host's lists at their longest
+        item.Pool!.Recall();
+        var next = new SceneObject("Pear", item.Transform.Parent).AddComponent<Sliceable>();
+        next.SetShape(null, new[] { U }, Matrix3x2.Identity);
+        item.Pool.Adopt(next);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var last = Chops(next);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.5f * 3f, last.Area, 3); // what is left of the right arm
     }
 }

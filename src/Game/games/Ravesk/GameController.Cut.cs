@@ -13,6 +13,13 @@ public sealed partial class GameController
     /// <summary>A cut wins when the two shares differ by at most this many points.</summary>
     public const float WinMargin = 6f;
     static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i + "%").ToArray();
+    Parting? leftParting, rightParting;
+
+    void MakePartings()
+    {
+        leftParting ??= new Parting(-1f, leftText, null);
+        rightParting ??= new Parting(1f, rightText, () => StartRoutine(Result()));
+    }
 
     void Cut()
     {
@@ -32,8 +39,9 @@ public sealed partial class GameController
         if (!Shares(left.Area, right.Area, out float l, out float r)) { StartRoutine(LoseAfter(0.18f)); return; }
         LeftShare = l;
         RightShare = r;
-        Part(left, -1f, baseAngle, leftText, l, null);
-        Part(right, 1f, baseAngle, rightText, r, () => StartRoutine(Result()));
+        MakePartings();
+        leftParting!.Start(left, baseAngle, l);
+        rightParting!.Start(right, baseAngle, r);
     }
 
     /// <summary>
@@ -52,21 +60,55 @@ public sealed partial class GameController
     /// <summary>True when the shares are close enough to half and half.</summary>
     public static bool IsWin(float left, float right) => MathF.Abs(left - right) <= WinMargin;
 
-    void Part(SlicePiece piece, float side, float baseAngle, WorldText? label, float share, Action? counted)
+    /// <summary>
+    /// One piece parting after the cut: it slides out to its side, turns its cut face up, then its
+    /// label counts its share up from 0. Made once per side, its steps are cached delegates.
+    /// </summary>
+    sealed class Parting
     {
-        var t = piece.Object.Transform;
-        var b = piece.Sliceable.Mesh.LocalBounds;
-        float labelHeight = MathF.Max(b.Width, b.Height) * 0.5f + 1f;
-        t.TweenLocalMove(new Vector3(3f * side, 0f, 0f), 0.8f).SetDelay(0.12f).SetLink(piece.Object).OnComplete(() =>
-            t.TweenLocalRotate(new Vector3(0f, 0f, baseAngle - 90f * side), 0.4f).SetLink(piece.Object).OnComplete(() =>
-            {
-                if (label == null) { counted?.Invoke(); return; }
-                label.Transform.LocalPosition = new Vector3(3f * side, labelHeight, label.Transform.LocalPosition.Z);
-                label.Text = Percents[0];
-                label.Object.SetActive(true);
-                Tween.Value(0f, share, 0.8f, v => label.Text = Percents[Math.Clamp((int)MathF.Round(v), 0, 100)])
-                    .SetEase(Ease.Linear).SetLink(label).OnComplete(counted);
-            }));
+        readonly float side;
+        readonly WorldText? label;
+        readonly Action? done;
+        readonly Action slid, turned;
+        readonly Action<float> count;
+        Transform piece = null!;
+        SceneObject pieceObject = null!;
+        float baseAngle, share, labelHeight;
+
+        public Parting(float side, WorldText? label, Action? done)
+        {
+            this.side = side;
+            this.label = label;
+            this.done = done;
+            slid = Slid;
+            turned = Turned;
+            count = Count;
+        }
+
+        public void Start(SlicePiece p, float angle, float percent)
+        {
+            piece = p.Object.Transform;
+            pieceObject = p.Object;
+            baseAngle = angle;
+            share = percent;
+            var b = p.Sliceable.Mesh.LocalBounds;
+            labelHeight = MathF.Max(b.Width, b.Height) * 0.5f + 1f;
+            piece.TweenLocalMove(new Vector3(3f * side, 0f, 0f), 0.8f).SetDelay(0.12f).SetLink(pieceObject).OnComplete(slid);
+        }
+
+        void Slid() =>
+            piece.TweenLocalRotate(new Vector3(0f, 0f, baseAngle - 90f * side), 0.4f).SetLink(pieceObject).OnComplete(turned);
+
+        void Turned()
+        {
+            if (label == null) { done?.Invoke(); return; }
+            label.Transform.LocalPosition = new Vector3(3f * side, labelHeight, label.Transform.LocalPosition.Z);
+            label.Text = Percents[0];
+            label.Object.SetActive(true);
+            Tween.Value(0f, share, 0.8f, count).SetEase(Ease.Linear).SetLink(label).OnComplete(done);
+        }
+
+        void Count(float v) => label!.Text = Percents[Math.Clamp((int)MathF.Round(v), 0, 100)];
     }
 
     IEnumerator Result()

@@ -94,6 +94,7 @@ public sealed partial class GameController : Component
             choosePanelRectTransform?.Object.SetActive(false);
         }
         hub.ListenForceEnd(OnForceEndGame);
+        MakePartings();
         Time.TimeScale = 0f;
         bool sfx = HubLink.SfxEnabled;
         if (audioSource != null) audioSource.Volume = sfx ? 1f : 0f;

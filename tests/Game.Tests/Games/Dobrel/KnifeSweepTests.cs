@@ -114,6 +114,25 @@ public class KnifeSweepTests : IDisposable
     }
 
     [Fact]
+    public void The_next_level_cuts_pieces_taken_back_from_the_last_one_and_they_slide_no_more()
+    {
+        using var run = Two();
+        var c = SceneObject.FindFirst<D2.GameController>()!;
+        Assert.True(Chop(run, () => c.score >= 4));
+        Assert.True(run.StepUntil(() => c.winPopup!.Object.ActiveSelf, 1600));
+        c.OnNextLevelClicked();
+        run.Step();
+        Assert.Empty(c.slicesTransform);
+        Assert.True(Chop(run, () => c.score >= 2));
+        var kept = c.currentPiece!.Transform;
+        float x = kept.Position.X;
+        run.Step(20);
+        Assert.Equal(x, kept.Position.X, 4); // the piece still being cut stays under the knife
+        Assert.All(c.slicesTransform, t => Assert.True(t.Object.ActiveInHierarchy));
+        Assert.Equal(2, c.slicesTransform.Count);
+    }
+
+    [Fact]
     public void The_chooser_swaps_the_food_mid_sweep_and_a_video_food_waits_for_its_reward()
     {
         using var run = Two();
