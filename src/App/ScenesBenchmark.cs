@@ -96,7 +96,7 @@ internal static class ScenesBenchmark
     static readonly bool TapTrace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
 
     /// <summary>
-    /// Games whose taps still allocate (throws that make new objects):
+    /// Games whose taps still allocate:
     /// shown, not failed. Every other game's tap frames must allocate nothing.
     /// </summary>
     static readonly string[] TapsNotYetFree =
