@@ -119,7 +119,8 @@ public sealed class MeshRenderer : Renderer, Tweens.IColorable, Tweens.IFadeable
 
     static void Grow<T>(ref T[] buffer, int size)
     {
-        if (buffer.Length < size) buffer = new T[Math.Max(size, buffer.Length * 2)];
+        // Keeps what the buffer holds: room may be reserved after a mesh was set.
+        if (buffer.Length < size) Array.Resize(ref buffer, Math.Max(size, buffer.Length * 2));
     }
 
     static Rect BoundsOf(ReadOnlySpan<Vector2> pts)

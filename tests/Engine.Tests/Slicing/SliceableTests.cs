@@ -99,6 +99,34 @@ public class SliceableTests
         Assert.True(result.Pieces[0].Bounds.XMin < result.Pieces[1].Bounds.XMin);
     }
 
+    [Fact]
+    public void An_item_adopted_by_a_pool_after_its_shape_was_set_keeps_its_mesh()
+    {
+        var (host, item) = Make(U, Vector3.Zero);
+        using var _ = host;
+        var before = item.Mesh.Vertices.ToArray();
+        var pool = new SceneObject("Pieces").AddComponent<SlicePool>();
+        pool.Reserve(4, 200);
+        pool.Adopt(item);
+        Assert.Equal(before, item.Mesh.Vertices.ToArray());
+        Assert.Equal(7f, TriangleArea(item.Mesh), 3);
+        var result = item.Slice(new Vector2(0, -10), new Vector2(0, 10));
+        Assert.Equal(7f, TriangleArea(result.Pieces[0].Sliceable.Mesh) + TriangleArea(result.Pieces[1].Sliceable.Mesh), 3);
+    }
+
+    static float TriangleArea(MeshRenderer mesh)
+    {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        float area = 0;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            Vector2 a = v[idx[i]], b = v[idx[i + 1]], c = v[idx[i + 2]];
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+        }
+        return area;
+    }
+
     static Vector2 Local(Sliceable s, Vector3 world)
     {
         var p = s.Transform.InverseTransformPoint(world);
