@@ -44,16 +44,18 @@ public static class Game29Scene
     }
 
     /// <summary>
-    /// The scene's collision rules: walls stop only bullets, the hero touches only bullets, enemies
-    /// touch each other (one bumped joins the other's chase) and bullets; bullets pass each other.
+    /// The scene's collision rules: walls stop only bullets, the hero touches only bullets and the boards'
+    /// trigger (which nothing else touches), enemies touch each other (one bumped joins the other's chase) and bullets; bullets pass each other.
     /// </summary>
     static string CollisionMasks()
     {
         var masks = new int[SetLayerCollisionMasks.LayerCount];
         Array.Fill(masks, Physics2D.AllLayers);
         void Apart(int a, int b) { masks[a] &= ~(1 << b); masks[b] &= ~(1 << a); }
-        const int wall = StealthLevel.WallLayer, enemy = StealthLevel.EnemyLayer, hero = StealthLevel.HeroLayer, bullet = StealthLevel.BulletLayer;
+        const int wall = StealthLevel.WallLayer, enemy = StealthLevel.EnemyLayer, hero = StealthLevel.HeroLayer,
+            bullet = StealthLevel.BulletLayer, zone = StealthLevel.ZoneLayer;
         Apart(wall, wall); Apart(wall, enemy); Apart(wall, hero); Apart(enemy, hero); Apart(hero, hero); Apart(bullet, bullet);
+        Apart(zone, zone); Apart(zone, wall); Apart(zone, enemy); Apart(zone, bullet);
         return string.Join(' ', masks);
     }
 
@@ -97,8 +99,12 @@ public static class Game29Scene
             seam.Transform.LocalPosition = new Vector3(0, i * 0.28f, -0.01f);
             seam.SortingLayer = -7;
         }
+        // The hero's centre within 0.7 of the middle sets it off.
+        boards.Object.Layer = StealthLevel.ZoneLayer;
+        var trigger = boards.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.35f;
+        trigger.IsTrigger = true;
         var zone = boards.AddComponent<NoiseZone2D>();
-        zone.radius = 0.7f;
         zone.alert_range = 6f;
         zone.cooldown = 2f;
         zone.noise_fx = NoiseRing;
@@ -174,8 +180,10 @@ public static class Game29Scene
         body.SortingLayer = 4;
         body.Transform.Position = new Vector3(HeroStart, -0.1f);
         body.Object.Layer = StealthLevel.HeroLayer;
+        // Moved by its path agent; the body is there for the bullets and the creaky boards to touch.
         var rigid = body.AddComponent<Rigidbody2D>();
-        rigid.BodyType = RigidbodyType2D.Kinematic;
+        rigid.GravityScale = 0;
+        rigid.FreezeRotation = true;
         body.AddComponent<CapsuleCollider2D>().Size = new Vector2(0.7f, 0.7f);
         Eye(body.Transform, Palette.Ink);
         StealthAnimators.Feet(body.Transform, 0.7f, Color.Hex(0x2E9E7A));

@@ -15,10 +15,10 @@ public sealed class StealthLevel : Component
     public WalkArea area = null!;
 
     /// <summary>Physics layers of the scene's pieces.</summary>
-    public const int WallLayer = 6, EnemyLayer = 7, HeroLayer = 8, BulletLayer = 9;
+    public const int WallLayer = 6, EnemyLayer = 7, HeroLayer = 8, BulletLayer = 9, ZoneLayer = 10;
     public const int WallMask = 1 << WallLayer;
-    /// <summary>Everything but the bullets: what blocks a look.</summary>
-    public const int SightMask = ~(1 << BulletLayer);
+    /// <summary>Everything but the bullets and the floor's trigger zones: what blocks a look.</summary>
+    public const int SightMask = ~(1 << BulletLayer | 1 << ZoneLayer);
 
     static StealthLevel() => RunValues.Register(() => Current = null);
 

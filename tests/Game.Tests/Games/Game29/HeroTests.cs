@@ -138,6 +138,27 @@ public class HeroTests : IDisposable
         }
     }
 
+    /// <summary>The hero walks over the creaky boards: their trigger alerts the guards within earshot, unless it hides (its collider off).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walking_onto_the_boards_alerts_the_guards_near_unless_the_hero_hides(bool hide)
+    {
+        var guards = PausedGuards();
+        var hero = Hero;
+        hero.agent.Position = StealthMap.NoisyBoards + new Vector2(-1.5f, 0.3f);
+        run.Step(3);
+        if (hide) run.HoldKey(Key.LeftShift);
+        hero.SetDestination(StealthMap.NoisyBoards + new Vector2(1.5f, 0.3f));
+        run.Seconds(1f);
+        Assert.True(Vector2.Distance(Pos(hero), StealthMap.NoisyBoards) > 1f, "the hero walked across");
+        var near = guards.Single(g => g.health == 2);
+        var far = guards.Single(g => g.health == 6);
+        Assert.Equal(hide ? EnemyState2D.Patrol : EnemyState2D.Alert, near.GetState());
+        Assert.Equal(EnemyState2D.Patrol, far.GetState());
+        if (hide) run.ReleaseKey(Key.LeftShift);
+    }
+
     [Fact]
     public void A_tap_straight_above_the_hero_goes_a_hair_to_the_right()
     {
