@@ -36,53 +36,31 @@ public sealed class AudioManager : Component
     public float m_LastSoundPlayTime = float.NegativeInfinity;
 
     readonly Dictionary<SoundID, AudioClip> m_Clips = new();
-    AudioSettings m_AudioSettings = new();
-    // The record as this manager last read or wrote it: what differs from it is this manager's own change.
-    AudioSettings m_StoredBase = new();
+    readonly AudioSwitches m_Switches;
+
+    public AudioManager() => m_Switches = new AudioSwitches(() => m_MusicSource, () => m_EffectSource);
+
+    /// <summary>The live settings record.</summary>
+    public AudioSettings m_AudioSettings => m_Switches.Settings;
 
     /// <summary>True once the clip table is read.</summary>
     public bool IsLoaded { get; private set; }
 
     /// <summary>The music switch; off mutes the music source.</summary>
-    public bool EnableMusic
-    {
-        get => m_AudioSettings.EnableMusic;
-        set { m_AudioSettings.EnableMusic = value; if (m_MusicSource != null) m_MusicSource.Mute = !value; }
-    }
+    public bool EnableMusic { get => m_Switches.EnableMusic; set => m_Switches.EnableMusic = value; }
 
     /// <summary>The sound-effect switch; off mutes the effect source. Games mute their own sounds by it.</summary>
-    public bool EnableSfx
-    {
-        get => m_AudioSettings.EnableSfx;
-        set { m_AudioSettings.EnableSfx = value; if (m_EffectSource != null) m_EffectSource.Mute = !value; }
-    }
+    public bool EnableSfx { get => m_Switches.EnableSfx; set => m_Switches.EnableSfx = value; }
 
-    public bool EnableVibrate
-    {
-        get => m_AudioSettings.EnableVibrate;
-        set => m_AudioSettings.EnableVibrate = value;
-    }
+    public bool EnableVibrate { get => m_Switches.EnableVibrate; set => m_Switches.EnableVibrate = value; }
 
     /// <summary>The stored graphics choice (0, 2 or 3); setting it changes nothing else.</summary>
-    public int GraphicQuality
-    {
-        get => m_AudioSettings.GraphicQuality;
-        set => m_AudioSettings.GraphicQuality = value;
-    }
+    public int GraphicQuality { get => m_Switches.GraphicQuality; set => m_Switches.GraphicQuality = value; }
 
     /// <summary>Also sets the listener's volume.</summary>
-    public float MasterVolume
-    {
-        get => m_AudioSettings.MasterVolume;
-        set { m_AudioSettings.MasterVolume = value; AudioListener.Volume = value; }
-    }
+    public float MasterVolume { get => m_Switches.MasterVolume; set => m_Switches.MasterVolume = value; }
 
-    protected override void OnEnable()
-    {
-        var stored = LoadAudioSetting();
-        Apply(stored);
-        m_StoredBase = Copy(stored);
-    }
+    protected override void OnEnable() => m_Switches.Read();
 
     protected override void Start()
     {
@@ -108,34 +86,10 @@ public sealed class AudioManager : Component
     /// that another manager stored since this one last read it is kept unless this one changed
     /// the same setting.
     /// </summary>
-    public void SaveAudioSetting()
-    {
-        ReloadAudioSetting();
-        m_AudioSettings.Save();
-    }
+    public void SaveAudioSetting() => m_Switches.Save();
 
     /// <summary>Takes in what others stored since this manager last read the record; its own unsaved changes win.</summary>
-    public void ReloadAudioSetting()
-    {
-        var merged = AudioSettings.Merge(m_StoredBase, m_AudioSettings, LoadAudioSetting());
-        Apply(merged);
-        m_StoredBase = Copy(merged);
-    }
-
-    void Apply(AudioSettings s)
-    {
-        EnableMusic = s.EnableMusic;
-        EnableSfx = s.EnableSfx;
-        MasterVolume = s.MasterVolume;
-        GraphicQuality = s.GraphicQuality;
-        EnableVibrate = s.EnableVibrate;
-    }
-
-    static AudioSettings Copy(AudioSettings s) => new()
-    {
-        EnableMusic = s.EnableMusic, EnableSfx = s.EnableSfx, EnableVibrate = s.EnableVibrate,
-        MasterVolume = s.MasterVolume, GraphicQuality = s.GraphicQuality,
-    };
+    public void ReloadAudioSetting() => m_Switches.Reload();
 
     public void PlayMusic(SoundID soundID, bool looping)
     {

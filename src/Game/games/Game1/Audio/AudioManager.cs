@@ -33,33 +33,20 @@ public sealed class AudioManager : Component
     public float m_LastSoundPlayTime = float.NegativeInfinity;
 
     readonly Dictionary<SoundID, AudioClip> m_Clips = new();
-    AudioSettings m_AudioSettings = new();
-    // The record as read at enable: only settings that differ from it are this manager's changes.
-    AudioSettings m_ReadBase = new();
+    readonly AudioSwitches m_Switches;
+
+    public AudioManager() => m_Switches = new AudioSwitches(() => m_MusicSource, () => m_EffectSource);
+
+    /// <summary>The live settings record.</summary>
+    public AudioSettings m_AudioSettings => m_Switches.Settings;
 
     public bool IsLoaded { get; private set; }
 
-    public bool EnableMusic
-    {
-        get => m_AudioSettings.EnableMusic;
-        set { m_AudioSettings.EnableMusic = value; if (m_MusicSource != null) m_MusicSource.Mute = !value; }
-    }
-
-    public bool EnableSfx
-    {
-        get => m_AudioSettings.EnableSfx;
-        set { m_AudioSettings.EnableSfx = value; if (m_EffectSource != null) m_EffectSource.Mute = !value; }
-    }
-
-    public bool EnableVibrate { get => m_AudioSettings.EnableVibrate; set => m_AudioSettings.EnableVibrate = value; }
-
-    public float MasterVolume
-    {
-        get => m_AudioSettings.MasterVolume;
-        set { m_AudioSettings.MasterVolume = value; AudioListener.Volume = value; }
-    }
-
-    public int GraphicQuality { get => m_AudioSettings.GraphicQuality; set => m_AudioSettings.GraphicQuality = value; }
+    public bool EnableMusic { get => m_Switches.EnableMusic; set => m_Switches.EnableMusic = value; }
+    public bool EnableSfx { get => m_Switches.EnableSfx; set => m_Switches.EnableSfx = value; }
+    public bool EnableVibrate { get => m_Switches.EnableVibrate; set => m_Switches.EnableVibrate = value; }
+    public float MasterVolume { get => m_Switches.MasterVolume; set => m_Switches.MasterVolume = value; }
+    public int GraphicQuality { get => m_Switches.GraphicQuality; set => m_Switches.GraphicQuality = value; }
 
     protected override void Start()
     {
@@ -69,26 +56,12 @@ public sealed class AudioManager : Component
         IsLoaded = true;
     }
 
-    protected override void OnEnable()
-    {
-        var stored = AudioSettings.Load();
-        EnableMusic = stored.EnableMusic;
-        EnableSfx = stored.EnableSfx;
-        MasterVolume = stored.MasterVolume;
-        GraphicQuality = stored.GraphicQuality;
-        EnableVibrate = stored.EnableVibrate;
-        m_ReadBase = AudioSettings.Merge(stored, stored, stored);
-    }
+    protected override void OnEnable() => m_Switches.Read();
 
     protected override void OnDisable() => SaveAudioSetting();
 
     /// <summary>Writes this manager's own changes over the record stored now.</summary>
-    public void SaveAudioSetting()
-    {
-        var merged = AudioSettings.Merge(m_ReadBase, m_AudioSettings, AudioSettings.Load());
-        merged.Save();
-        m_ReadBase = AudioSettings.Merge(merged, merged, merged);
-    }
+    public void SaveAudioSetting() => m_Switches.Save();
 
     public void PlayMusic(SoundID soundID, bool looping)
     {
