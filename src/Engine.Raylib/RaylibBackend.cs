@@ -62,6 +62,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         text.Load();
+        RaylibTextures.BindNativeCalls();
         UpdateViewport(force: true);
     }
 
