@@ -80,8 +80,11 @@ public sealed class SmokeRunTests
         Play(run, run.Run.FramesFor(seconds));
         if (dataIndex >= 0)
         {
-            // The hub's back button (a hub result window may be up over the game by now).
-            run.Tap(Component.FindFirst<BackButton>()!.GetComponent<Button>()!);
+            // The hub's back button (a hub result window may be up over the game by now), or the
+            // back button of a game menu that stands in its place.
+            var back = Component.FindFirst<BackButton>()?.GetComponent<Button>()
+                ?? Component.FindAll<Button>().First(b => b.Object.Name == "Back" && b.IsActiveAndEnabled);
+            run.Tap(back);
             run.Until(() => AtHome(run), 10);
             Open(run, dataIndex);
         }

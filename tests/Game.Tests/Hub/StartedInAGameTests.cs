@@ -28,7 +28,8 @@ public sealed class StartedInAGameTests
         using var run = new HubRun();
         run.Host.Scenes.LoadNow(scene);
         run.Run.Seconds(2);
-        if (way == "back") Component.FindFirst<BackButton>()!.OnClickBack();
+        // A game menu may stand its own back button in the hub's place (hidden then): the handler is the same.
+        if (way == "back") Component.FindFirst<BackButton>(includeInactive: true)!.OnClickBack();
         else GameManager.Instance.BackToPortHome(true); // what the lose window's "No thanks" does
 
         run.Run.Until(() => run.Scene == GameManager.bootScene && run.Ui?.m_CurrentView is Home && run.Idle, 15, "the home menu");

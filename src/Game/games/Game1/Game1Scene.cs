@@ -37,7 +37,9 @@ public static class Game1Scene
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.cameraFollow = follow;
         gm.audioManager = Audio();
-        gm.uiManager = Game1Windows.Build();
+        // The hub's back button serves in play; the menus that have a back button of their own cover it.
+        var hubPieces = InGameHub.Build();
+        gm.uiManager = Game1Windows.Build(hubPieces.Back.Object);
         foreach (var level in LevelBook.Levels) gm.listLevel.Add(LevelBuilder.Template(level));
         gm.micPrefab = MicTemplate;
         var praise = CauKhenNgoiBuilder.Build(cam.Transform, new Vector3(0f, 1.4f, 10f), 0.8f);
@@ -48,7 +50,6 @@ public static class Game1Scene
 
         var tutorial = TutorialBuilder.Build(cam.Transform, new Vector3(0.4f, -2.2f, 10f), "Hold to jump!", type: Tutorial.TutorialType.Hold);
         new SceneObject("PressSurface").AddComponent<InputTouchAndHold>().tutorial = tutorial;
-        InGameHub.Build();
     }
 
     /// <summary>The microphone input: a source that plays the recording, the recorder and the analyser.</summary>

@@ -14,12 +14,13 @@ namespace Game1;
 /// <summary>Builds the runner's screen manager with its four menus and two popups.</summary>
 internal static class Game1Windows
 {
-    public static UIManager Build()
+    /// <param name="hubBack">The hub's back button: hidden while a menu shows its own in its place.</param>
+    public static UIManager Build(SceneObject? hubBack = null)
     {
         var ui = WindowKit.Screens("Game1 UI");
-        Home(ui);
+        Home(ui, hubBack);
         Hud(ui);
-        WinMenu(ui);
+        WinMenu(ui, hubBack);
         LoseMenu(ui);
         Choose(ui);
         var revive = Revive(ui);
@@ -31,9 +32,13 @@ internal static class Game1Windows
     static Label Text(Transform parent, string name, string text, Vector2 at, Vector2 size, float font, Color color, bool bold = true) =>
         UIFactory.Label(UIFactory.Rect(name, parent, at, size).Transform, text, font, color, TextAnchor.MiddleCenter, bold);
 
-    static Button Back(Transform parent, Action onClick) =>
-        HubLook.Pin(UiStyle.IconButton(parent, "Back", IconShape.Back, Vector2.Zero, 120, ButtonLook.Light, onClick).RectTransform,
+    static Button Back(Transform parent, Action onClick, SceneObject? hubBack)
+    {
+        var b = HubLook.Pin(UiStyle.IconButton(parent, "Back", IconShape.Back, Vector2.Zero, 120, ButtonLook.Light, onClick).RectTransform,
             new Vector2(0, 1), new Vector2(100, -110)).Object.GetComponent<Button>()!;
+        b.Object.AddComponent<CoversHubBack>().hubBack = hubBack;
+        return b;
+    }
 
     static void Bird(Transform parent, bool hen, int skin, Vector2 at, float size)
     {
@@ -42,7 +47,7 @@ internal static class Game1Windows
         img.RaycastTarget = false;
     }
 
-    static void Home(UIManager ui)
+    static void Home(UIManager ui, SceneObject? hubBack)
     {
         var home = WindowKit.Menu<Home>(ui, "Home", "Shout Runner");
         var t = home.Transform;
@@ -56,7 +61,7 @@ internal static class Game1Windows
         var touch = UiStyle.Button(t, "TouchAndHold", "Touch & hold", new Vector2(0, -600), new Vector2(620, 170), ButtonLook.Primary, home.OnClickTouchAndHold, 60);
         _ = touch;
         Text(t, "TouchHint", "Hold to jump, longer goes higher", new Vector2(0, -730), new Vector2(800, 70), 38, Palette.TextOnDarkSoft, false);
-        Back(t, home.OnClickBack);
+        Back(t, home.OnClickBack, hubBack);
     }
 
     static void Hud(UIManager ui)
@@ -73,7 +78,7 @@ internal static class Game1Windows
         card.Object.SetActive(false);
     }
 
-    static void WinMenu(UIManager ui)
+    static void WinMenu(UIManager ui, SceneObject? hubBack)
     {
         var win = WindowKit.Menu<Win>(ui, "Win", "Level complete!");
         var t = win.Transform;
@@ -82,7 +87,7 @@ internal static class Game1Windows
         Text(card.Transform, "Praise", "You made it to the flag!", new Vector2(0, -200), new Vector2(740, 90), 50, Palette.Ink);
         UiStyle.Button(t, "Next", "Next level", new Vector2(0, -380), new Vector2(620, 170), ButtonLook.Primary, win.OnClickNextLevel, 64);
         win.btnReplay = UiStyle.Button(t, "Replay", "Replay", new Vector2(0, -580), new Vector2(480, 130), ButtonLook.Light, win.OnClickReplay, 48).Object;
-        Back(t, win.OnClickBack);
+        Back(t, win.OnClickBack, hubBack);
     }
 
     static void LoseMenu(UIManager ui)
@@ -131,5 +136,19 @@ internal static class Game1Windows
         pop.adsIcon = HubLook.VideoMark(revive.Transform, new Vector2(-210, 0), 76, Palette.Mint).Object;
         UiStyle.Button(t, "NoThanks", "No thanks", new Vector2(0, -310), new Vector2(440, 120), ButtonLook.Light, pop.OnClickNoThank, 46);
         return pop;
+    }
+}
+
+/// <summary>A menu's own back button, drawn where the hub's is: the hub's hides while it shows.</summary>
+internal sealed class CoversHubBack : Component
+{
+    public SceneObject? hubBack;
+
+    protected override void OnEnable() => Show(false);
+    protected override void OnDisable() => Show(true);
+
+    void Show(bool shown)
+    {
+        if (hubBack != null && !hubBack.IsDestroyed) hubBack.SetActive(shown);
     }
 }

@@ -17,6 +17,27 @@ public sealed class RunnerFlowTests
     }
 
     [Fact]
+    public void The_hubs_back_button_gives_way_to_the_back_buttons_of_the_home_and_win_menus_and_serves_in_play()
+    {
+        using var f = new RunnerFixture();
+        var hubBack = f.Find<VozeZira.UI.Component.BackButton>().Object;
+        var home = f.Manager.uiManager.GetView<Home>()!;
+        Assert.True(f.Button(home, "Back").Object.ActiveInHierarchy);
+        Assert.False(hubBack.ActiveInHierarchy);
+        f.StartTouch();
+        Assert.True(hubBack.ActiveInHierarchy);
+        f.Manager.UpdateState(GameState.win);
+        var win = f.Manager.uiManager.GetView<Win>()!;
+        f.Run.Until(() => win.Object.ActiveInHierarchy, 2, "the win menu");
+        Assert.True(f.Button(win, "Back").Object.ActiveInHierarchy);
+        Assert.False(hubBack.ActiveInHierarchy);
+        f.Run.Step(30);
+        f.Run.Tap(f.Button(win, "Next"));
+        f.PickFreeSkin();
+        Assert.True(hubBack.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_first_revive_is_free_and_brings_the_bird_back_above_its_last_platform_for_a_blinking_while()
     {
         using var f = new RunnerFixture(level: 1);
