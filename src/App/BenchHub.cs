@@ -35,13 +35,11 @@ internal sealed class BenchHub : IDisposable
     bool afterSwitch;
     // BENCH_TRACE=1 prints every frame that allocated, to find the allocation.
     static readonly bool Trace = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
-    readonly LogLevel level = Log.MinLevel;
 
     /// <summary>A hub on <paramref name="backend"/> (the host disposes it), headless when none is given.</summary>
     public BenchHub(IBackend? backend = null)
     {
         Log.MinLevel = LogLevel.Warning;
-        Game.Common.RunState.Reset();
         Services.Ads = Ads;
         Services.Consent = new TestConsentService { Outcome = ConsentOutcome.NotRequired };
         Services.Analytics = Analytics;
@@ -154,8 +152,5 @@ internal sealed class BenchHub : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Game.Common.RunState.Reset();
-        Services.Reset();
-        Log.MinLevel = level;
     }
 }

@@ -121,7 +121,6 @@ internal static class Launcher
         using (backend)
         {
             IClock clock = o.VirtualClock ? new VirtualClock() : new SystemClock();
-            Game.Common.RunState.Reset();
             Engine.Services.Services.Devices = devices ?? new Engine.Services.DesktopDevices();
             VozeZira.Data.GameRehearsal.Skip = o.NoRehearsal;
             if (o.LoadingProbe) Engine.Services.Services.Consent = new Engine.Services.TestConsentService { Outcome = Engine.Services.ConsentOutcome.NotRequired };

@@ -38,7 +38,6 @@ public sealed class HubRun : IDisposable
     /// </param>
     public HubRun(KeyValueStore? store = null, IBackend? backend = null, IClock? clock = null, string? dataDir = null)
     {
-        Game.Common.RunState.Reset();
         Services.Ads = Ads;
         Services.Consent = Consent;
         Services.Analytics = Analytics;
@@ -129,7 +128,6 @@ public sealed class HubRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        Game.Common.RunState.Reset();
         log.Dispose();
     }
 }

@@ -153,12 +153,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
-        // Saves that failed in this run are not tried again in the next test's.
-        FileSaver.Reset();
         if (DataDir == null) return;
-        // A schedule kept in this folder would be written after the folder is gone: later hosts keep theirs in memory.
-        if (Engine.Services.Services.Notifications is Engine.Services.FileNotificationService { FilePath: { } file } && file.StartsWith(DataDir, StringComparison.Ordinal))
-            Engine.Services.Services.Notifications = new Engine.Services.FileNotificationService(null);
         if (!ownFolder) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

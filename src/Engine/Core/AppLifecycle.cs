@@ -6,18 +6,25 @@ namespace Engine;
 /// </summary>
 public static class AppLifecycle
 {
-    /// <summary>True while the program is in the background.</summary>
-    public static bool IsPaused { get; private set; }
+    static readonly RunValue<bool> paused = new();
+    static readonly RunValue<Action<bool>?> changed = new();
+
+    /// <summary>True while the program (this run) is in the background.</summary>
+    public static bool IsPaused { get => paused.Value; private set => paused.Value = value; }
 
     /// <summary>Raised with true when the program is paused and false when it resumes.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => changed.Value += value;
+        remove => changed.Value -= value;
+    }
 
     /// <summary>Records the new state and raises <see cref="PauseChanged"/> when it changed.</summary>
     public static void SetPaused(bool paused)
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        var handlers = PauseChanged;
+        var handlers = changed.Value;
         if (handlers == null) return;
         foreach (var h in handlers.GetInvocationList())
         {

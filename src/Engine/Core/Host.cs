@@ -40,6 +40,8 @@ public sealed class Host : IDisposable
     public InputState Input { get; } = new();
     public DrawList DrawList { get; } = new();
     public Storage.KeyValueStore? Store { get; set; }
+    /// <summary>The values this run owns (see <see cref="RunValues"/>).</summary>
+    public RunValues Values { get; } = RunValues.ForNewHost();
     /// <summary>The program runs as a debug build (the program sets it from its own build; tests run as one).</summary>
     public bool DebugBuild { get; set; } = true;
 
@@ -93,7 +95,11 @@ public sealed class Host : IDisposable
     }
 
     /// <summary>Makes this the host of the calling thread (tests that run several hosts).</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        RunValues.Enter(Values);
+    }
 
     public int LiveComponentCount => live.Count;
     public int RoutineCount => Routines.Count;
@@ -403,6 +409,7 @@ public sealed class Host : IDisposable
     public void Dispose()
     {
         current = this;
+        RunValues.Enter(Values);
         Scenes.UnloadAll();
         for (int i = 0; i < systems.Count; i++)
         {
@@ -412,5 +419,6 @@ public sealed class Host : IDisposable
         Store?.SaveAtExit();
         Storage.FileSaver.Flush();
         if (current == this) current = null;
+        RunValues.Release(Values);
     }
 }

@@ -20,15 +20,31 @@ public static class Log
     /// <summary>The older copy of a log file.</summary>
     public static string OlderCopy(string path) => Path.ChangeExtension(path, null) + ".1" + Path.GetExtension(path);
 
+    // The switches belong to the run (see RunValues); the file is the process's.
+    sealed class Switches
+    {
+        public LogLevel MinLevel = LogLevel.Info;
+        public bool ToConsole = true;
+        public List<(LogLevel Level, string Message)>? Captured;
+        public Action<LogLevel, string>? Written;
+    }
+
+    static readonly RunValue<Switches> switches = new(() => new Switches());
+
     /// <summary>Messages below this level are dropped (release keeps warnings and errors).</summary>
-    public static LogLevel MinLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinLevel { get => switches.Value.MinLevel; set => switches.Value.MinLevel = value; }
 
-    public static bool ToConsole { get; set; } = true;
+    public static bool ToConsole { get => switches.Value.ToConsole; set => switches.Value.ToConsole = value; }
 
-    /// <summary>When set, every message that passes the level is also kept here.</summary>
-    public static List<(LogLevel Level, string Message)>? Captured { get; set; }
+    /// <summary>When set, every message of this run that passes the level is also kept here.</summary>
+    public static List<(LogLevel Level, string Message)>? Captured { get => switches.Value.Captured; set => switches.Value.Captured = value; }
 
-    public static event Action<LogLevel, string>? Written;
+    /// <summary>Every message of this run that passes the level.</summary>
+    public static event Action<LogLevel, string>? Written
+    {
+        add => switches.Value.Written += value;
+        remove => switches.Value.Written -= value;
+    }
 
     public static void OpenFile(string path)
     {
@@ -107,12 +123,13 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinLevel) return;
+        var run = switches.Value;
+        if (level < run.MinLevel) return;
         string tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
         lock (Gate)
         {
-            Captured?.Add((level, message));
-            if (ToConsole)
+            run.Captured?.Add((level, message));
+            if (run.ToConsole)
             {
                 var w = level == LogLevel.Info ? Console.Out : Console.Error;
                 w.WriteLine($"[{tag}] {message}");
@@ -129,6 +146,6 @@ public static class Log
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { } // a full disk must not stop the program over a log line
             }
         }
-        Written?.Invoke(level, message);
+        run.Written?.Invoke(level, message);
     }
 }

@@ -1,26 +1,80 @@
 namespace Engine;
 
 /// <summary>
-/// Process-wide values (the service registry, run-wide settings) each register here how they go
-/// back to a fresh run, once, when first touched; <see cref="ResetAll"/> runs every one, so a
-/// second run in one process (tests, screenshot runs) starts clean without a list kept by hand.
+/// The values one run owns (the service registry, the data folder, the log's switches, the
+/// singletons of its scenes ...): each host has its own, so two hosts in one process never see
+/// each other's. Code reads them through <see cref="RunValue{T}"/> fields. The values in use are
+/// those of the calling flow (the thread and the tasks it starts): a host makes its own current
+/// there when it is made, made current or disposed. Values set in a flow before a host exists
+/// belong to the first host made in it; once that host is disposed the flow starts afresh.
 /// </summary>
-public static class RunValues
+public sealed class RunValues
 {
-    static readonly List<Action> resets = new();
-    static readonly object gate = new();
+    static readonly AsyncLocal<RunValues?> flow = new();
+    static int slotCount;
 
-    /// <summary>Adds a reset; call it from the static constructor of the class that holds the values.</summary>
-    public static void Register(Action reset)
+    IHolder?[] slots = new IHolder?[Math.Max(16, Volatile.Read(ref slotCount))];
+    bool owned;
+
+    /// <summary>The values of the calling flow's host (else of the thread's host, else the flow's own).</summary>
+    public static RunValues Current => flow.Value ?? Host.Current?.Values ?? (flow.Value = new RunValues());
+
+    /// <summary>The values a new host takes: the flow's when no host owns them yet, else fresh ones.</summary>
+    internal static RunValues ForNewHost()
     {
-        lock (gate) resets.Add(reset);
+        var v = flow.Value;
+        if (v == null || v.owned) flow.Value = v = new RunValues();
+        v.owned = true;
+        return v;
     }
 
-    /// <summary>Runs every registered reset, in registration order.</summary>
-    public static void ResetAll()
+    /// <summary>Makes a host's values those of the calling flow.</summary>
+    internal static void Enter(RunValues values) => flow.Value = values;
+
+    /// <summary>A disposed host leaves its flow: what is set next belongs to the next host.</summary>
+    internal static void Release(RunValues values)
     {
-        Action[] all;
-        lock (gate) all = resets.ToArray();
-        foreach (var reset in all) reset();
+        if (flow.Value == values) flow.Value = null;
     }
+
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal Holder<T> Get<T>(int slot, Func<T>? initial)
+    {
+        var all = slots;
+        if (slot < all.Length && all[slot] is Holder<T> h) return h;
+        lock (this)
+        {
+            if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+            if (slots[slot] is Holder<T> made) return made;
+            var fresh = new Holder<T>(initial == null ? default! : initial());
+            slots[slot] = fresh;
+            return fresh;
+        }
+    }
+
+    internal interface IHolder;
+
+    internal sealed class Holder<T>(T value) : IHolder
+    {
+        public T Value = value;
+    }
+}
+
+/// <summary>
+/// One value of the run (see <see cref="RunValues"/>), declared as a static readonly field: each
+/// host sees its own, starting from <c>initial</c> (made on first use) or the type's default.
+/// </summary>
+public sealed class RunValue<T>(Func<T>? initial = null)
+{
+    readonly int slot = RunValues.NewSlot();
+
+    public T Value
+    {
+        get => RunValues.Current.Get(slot, initial).Value;
+        set => RunValues.Current.Get(slot, initial).Value = value;
+    }
+
+    /// <summary>The value of the run, to change in place (a count, a list).</summary>
+    public ref T Ref => ref RunValues.Current.Get(slot, initial).Value;
 }

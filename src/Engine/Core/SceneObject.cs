@@ -30,13 +30,19 @@ public sealed class SceneObject
             if (value is < 0 or > 31) { Log.Error($"Layer {value} of '{Name}' out of range 0..31"); return; }
             if (layer == value) return;
             layer = value;
-            LayerChanged?.Invoke(this);
+            layerChanged.Value?.Invoke(this);
         }
     }
     int layer;
 
-    /// <summary>Raised when <see cref="Layer"/> changes (the physics re-filters).</summary>
-    public static event Action<SceneObject>? LayerChanged;
+    static readonly RunValue<Action<SceneObject>?> layerChanged = new();
+
+    /// <summary>Raised when <see cref="Layer"/> changes in this run (the physics re-filters).</summary>
+    public static event Action<SceneObject>? LayerChanged
+    {
+        add => layerChanged.Value += value;
+        remove => layerChanged.Value -= value;
+    }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;

@@ -6,9 +6,6 @@ namespace Engine;
 public static class Input
 {
     static readonly InputState Empty = new();
-    static Vector2 lastPos;
-    static int lastFrame = -1;
-    static Vector2 delta;
 
     static InputState S => Host.Current?.Input ?? Empty;
 
@@ -35,21 +32,11 @@ public static class Input
 
     public static Touch GetTouch(int index)
     {
-        UpdateDelta();
         var s = S;
+        var delta = s.PointerDelta(Time.FrameCount);
         var phase = s.PointerPressed ? TouchPhase.Began
             : s.PointerReleased ? TouchPhase.Ended
             : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         return new Touch(0, s.PointerPosition, delta, phase);
-    }
-
-    static void UpdateDelta()
-    {
-        int f = Time.FrameCount;
-        if (f == lastFrame) return;
-        var p = S.PointerPosition;
-        delta = lastFrame < 0 || S.PointerPressed ? Vector2.Zero : p - lastPos;
-        lastPos = p;
-        lastFrame = f;
     }
 }

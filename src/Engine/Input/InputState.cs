@@ -38,6 +38,20 @@ public sealed class InputState
 
     /// <summary>Hides this frame's pointer button from everything that reads it afterwards.</summary>
     public void ConsumePointer() => PointerConsumed = true;
+
+    Vector2 deltaFrom, delta;
+    int deltaFrame = -1;
+
+    /// <summary>How far the pointer moved since the last frame it was asked in (zero on a press), once per frame.</summary>
+    internal Vector2 PointerDelta(int frame)
+    {
+        if (frame == deltaFrame) return delta;
+        var p = PointerPosition;
+        delta = deltaFrame < 0 || PointerPressed ? Vector2.Zero : p - deltaFrom;
+        deltaFrom = p;
+        deltaFrame = frame;
+        return delta;
+    }
     public float Wheel { get; set; }
     /// <summary>Text typed this frame.</summary>
     public System.Text.StringBuilder Typed => typed;

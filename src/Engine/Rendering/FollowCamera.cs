@@ -9,8 +9,8 @@ namespace Engine.Rendering;
 /// </summary>
 public class FollowCamera : Component
 {
-    static readonly List<FollowCamera> following = new();
-    static FollowCamera() => RunValues.Register(following.Clear);
+    // The enabled ones of this run (see RunValues).
+    static readonly RunValue<List<FollowCamera>> following = new(() => new());
 
     public Transform? Target;
     public Vector3 Offset;
@@ -29,11 +29,11 @@ public class FollowCamera : Component
     public Vector3 ShakeOffset => shakeOffset;
     public bool IsShaking => shakeLeft > 0f;
 
-    protected internal override void OnEnable() => following.Add(this);
+    protected internal override void OnEnable() => following.Value.Add(this);
 
     protected internal override void OnDisable()
     {
-        following.Remove(this);
+        following.Value.Remove(this);
         Transform.Position -= shakeOffset;
         shakeOffset = Vector3.Zero;
         shakeLeft = 0f;
@@ -42,7 +42,8 @@ public class FollowCamera : Component
     /// <summary>Shakes every enabled follow camera (the impulse a shake source sends).</summary>
     public static void Impulse(float strength, float duration)
     {
-        for (int i = 0; i < following.Count; i++) following[i].Shake(strength, duration);
+        var all = following.Value;
+        for (int i = 0; i < all.Count; i++) all[i].Shake(strength, duration);
     }
 
     /// <summary>Starts a shake of <paramref name="strength"/> world units fading over <paramref name="duration"/> seconds; a weaker one does not cut a stronger one short.</summary>

@@ -5,8 +5,10 @@ public static class DataFolder
 {
     public const string AppFolderName = "pocket-arcade";
 
-    /// <summary>The folder in use; set once at start-up.</summary>
-    public static string Path { get; private set; } = "";
+    static readonly RunValue<string> path = new(() => "");
+
+    /// <summary>The run's folder; set once at its start.</summary>
+    public static string Path { get => path.Value; private set => path.Value = value; }
 
     /// <summary>The program's log in the data folder (its older copy beside it, see <see cref="Log.OlderCopy"/>).</summary>
     public const string LogFile = "log.txt";

@@ -70,18 +70,26 @@ public static class FileSaver
         public readonly SaveRetry Retry = retry;
     }
 
-    static readonly List<Pending> pending = new();
-    // Files whose save failed and has not landed since: their failures are not said again, even after a removal.
-    static readonly Dictionary<string, SaveRetry> failing = new();
+    // Each run (host) keeps its own waiting saves and choices: see RunValues.
+    sealed class State
+    {
+        public readonly List<Pending> Pending = new();
+        // Files whose save failed and has not landed since: their failures are not said again, even after a removal.
+        public readonly Dictionary<string, SaveRetry> Failing = new();
+        public IFileSystem FileSystem = DiskFileSystem.Instance;
+        public bool SavesNothing;
+    }
+
+    static readonly RunValue<State> state = new(() => new State());
 
     /// <summary>Where saves go: the disk unless a test sets its own.</summary>
-    public static IFileSystem FileSystem { get; set; } = DiskFileSystem.Instance;
+    public static IFileSystem FileSystem { get => state.Value.FileSystem; set => state.Value.FileSystem = value; }
 
     /// <summary>Set for a run whose data folder cannot be written: saves are dropped without a word (the start said so).</summary>
-    public static bool SavesNothing { get; set; }
+    public static bool SavesNothing { get => state.Value.SavesNothing; set => state.Value.SavesNothing = value; }
 
     /// <summary>Saves that failed and wait for their next try.</summary>
-    public static int PendingCount => pending.Count;
+    public static int PendingCount => state.Value.Pending.Count;
 
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="data"/>, making its folder
@@ -89,6 +97,8 @@ public static class FileSaver
     /// </summary>
     public static bool Save(string path, ReadOnlySpan<byte> data, string what)
     {
+        var pending = state.Value.Pending;
+        var failing = state.Value.Failing;
         if (SavesNothing) return false;
         int i = IndexOf(path);
         if (TryWrite(path, data, out var error))
@@ -146,6 +156,7 @@ public static class FileSaver
     /// <summary>Removes a file (and any save of it still waiting); false, with a line, when it could not be removed.</summary>
     public static bool Delete(string path, string what)
     {
+        var pending = state.Value.Pending;
         int i = IndexOf(path);
         if (i >= 0) pending.RemoveAt(i);
         if (SavesNothing) return false;
@@ -164,6 +175,7 @@ public static class FileSaver
     /// <summary>Tries the waiting saves whose pause is over; called at the end of every frame.</summary>
     public static void RetryPending()
     {
+        var pending = state.Value.Pending;
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             if (i >= pending.Count) continue;
@@ -176,20 +188,17 @@ public static class FileSaver
     /// <summary>One more try of every waiting save, pauses or not (the program is ending).</summary>
     public static void Flush()
     {
+        var pending = state.Value.Pending;
         for (int i = pending.Count - 1; i >= 0; i--) if (i < pending.Count) Retry(pending[i]);
     }
 
-    /// <summary>Forgets the waiting saves and goes back to the disk (tests, between runs).</summary>
-    public static void Reset()
-    {
-        pending.Clear();
-        failing.Clear();
-        FileSystem = DiskFileSystem.Instance;
-        SavesNothing = false;
-    }
+    /// <summary>Forgets this run's waiting saves and goes back to the disk (tests, between runs).</summary>
+    public static void Reset() => state.Value = new State();
 
     static void Retry(Pending p)
     {
+        var pending = state.Value.Pending;
+        var failing = state.Value.Failing;
         if (TryWrite(p.Path, p.Data, out var error))
         {
             pending.Remove(p);
@@ -206,6 +215,7 @@ public static class FileSaver
 
     static int IndexOf(string path)
     {
+        var pending = state.Value.Pending;
         for (int i = 0; i < pending.Count; i++) if (pending[i].Path == path) return i;
         return -1;
     }

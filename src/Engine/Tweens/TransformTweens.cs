@@ -126,7 +126,8 @@ public static class TransformTweens
     public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Shake(t, TweenKind.ShakeRotation, TweenChannel.LocalRotation, duration, strength, vibrato, randomness, fadeOut);
 
-    static uint shakeSeed = 0x2545F491u;
+    // Each run's shakes follow their own sequence, so a run repeats whatever ran before it.
+    static readonly RunValue<uint> shakeSeed = new(() => 0x2545F491u);
 
     static Tween Shake(Transform t, TweenKind kind, TweenChannel ch, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
@@ -135,8 +136,9 @@ public static class TransformTweens
         tw.core.count = Math.Max(1, vibrato);
         tw.core.elasticity = Math.Clamp(randomness, 0f, 180f);
         tw.core.fadeOut = fadeOut;
-        shakeSeed = shakeSeed * 1664525u + 1013904223u;
-        tw.core.seed = shakeSeed;
+        ref uint seed = ref shakeSeed.Ref;
+        seed = seed * 1664525u + 1013904223u;
+        tw.core.seed = seed;
         return tw.SetEase(Ease.Linear);
     }
 

@@ -16,8 +16,9 @@ public sealed class GamePopup : Component
     public Func<bool>? isOpen;
     public bool required;
 
+    static readonly Engine.RunValue<GamePopup?> asideValue = new();
     /// <summary>The required card stepped aside, until the next tap.</summary>
-    static GamePopup? aside;
+    static GamePopup? aside { get => asideValue.Value; set => asideValue.Value = value; }
 
     /// <summary>Marks <paramref name="popup"/>; <paramref name="close"/> is what its close button does.</summary>
     public static GamePopup On(SceneObject popup, Action? close = null, Func<bool>? isOpen = null)

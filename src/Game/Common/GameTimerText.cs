@@ -32,18 +32,21 @@ public sealed class GameTimerText
         Split(seconds, out int whole, out int sixtieths);
         if (whole >= MaxTableSeconds) return Format(whole, sixtieths);
         int key = whole * 60 + sixtieths;
-        if (key >= table.Length) Grow(key);
-        return table[key];
+        var texts = table;
+        if (key >= texts.Length) texts = Grow(texts, key);
+        return texts[key];
     }
 
-    static void Grow(int key)
+    // Hosts on other threads may grow it at once: each grows its own copy, and any finished one is whole.
+    static string[] Grow(string[] old, int key)
     {
         // A countdown asks for its longest time first; a rising time grows the table by doubling.
-        int n = Math.Min(MaxTableSeconds * 60, Math.Max(key + 1, table.Length * 2));
+        int n = Math.Min(MaxTableSeconds * 60, Math.Max(key + 1, old.Length * 2));
         var t = new string[n];
-        Array.Copy(table, t, table.Length);
-        for (int i = table.Length; i < n; i++) t[i] = Format(i / 60, i % 60);
+        Array.Copy(old, t, old.Length);
+        for (int i = old.Length; i < n; i++) t[i] = Format(i / 60, i % 60);
         table = t;
+        return t;
     }
 
     static void Split(float seconds, out int whole, out int sixtieths)

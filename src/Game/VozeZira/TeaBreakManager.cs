@@ -10,8 +10,9 @@ namespace VozeZira;
 /// </summary>
 public sealed class TeaBreakManager : Component
 {
+    static readonly Engine.RunValue<TeaBreakManager?> instanceValue = new();
     /// <summary>The timer, once created; absent when a game runs without the hub's kept objects.</summary>
-    public static TeaBreakManager? instance;
+    public static TeaBreakManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public bool timerIsRunning;
     /// <summary>Seconds of game time left.</summary>

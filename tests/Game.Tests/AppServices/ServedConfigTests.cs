@@ -15,7 +15,6 @@ public sealed class ServedConfigTests
     [Fact]
     public void Every_served_value_but_the_home_list_is_the_compiled_default()
     {
-        Game.Common.RunState.Reset();
         using var host = new HeadlessHost(_ => { });
         Assert.Equal(StaticValue.showAds, Served.GetProperty("show_ads").GetBoolean());
         Assert.Equal(StaticValue.cappingInterAd, Served.GetProperty("time_show_ads").GetInt32());

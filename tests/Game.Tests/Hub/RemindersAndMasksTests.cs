@@ -14,12 +14,13 @@ public class RemindersAndMasksTests
     public void Each_start_leaves_exactly_five_reminders_timed_from_that_start()
     {
         var service = new FileNotificationService(null, () => Now);
-        Services.Notifications = service;
         try
         {
             var clock = Now;
             for (int start = 0; start < 2; start++)
             {
+                // Each start is a run of its own, on the same device's schedule.
+                Services.Notifications = service;
                 using var run = new FrameworkRun(_ =>
                 {
                     var m = new SceneObject("Reminders").AddComponent<MobileNotificationManager>();

@@ -133,12 +133,14 @@ public sealed class ZorvBridgeTests
     [Fact]
     public void A_video_closed_before_its_end_pays_nothing_and_no_video_means_no_reward()
     {
-        using var run = new ZorvRun().Ready();
         int got = 0;
-        run.Ads.CloseEarly = true;
-        run.Bridge.ShowRewardedAds(() => got++);
-        run.Run.Seconds(6);
-        Assert.Equal(0, got);
+        using (var run = new ZorvRun().Ready())
+        {
+            run.Ads.CloseEarly = true;
+            run.Bridge.ShowRewardedAds(() => got++);
+            run.Run.Seconds(6);
+            Assert.Equal(0, got);
+        }
 
         using var empty = new ZorvRun(new AdSettings { FillRate = 0, LoadDelaySeconds = 0, Seed = 1 });
         empty.Run.Until(() => empty.Mediation.IsSetUp, 5);

@@ -29,7 +29,6 @@ internal sealed class ZorvRun : IDisposable
     public ZorvRun(AdSettings? ads = null, bool ignoreAds = false, bool withHub = false, TestRemoteConfigService? remote = null,
         KeyValueStore? store = null, bool consent = true)
     {
-        RunValues.ResetAll();
         Ads = new TestAdService(ads);
         Remote = remote ?? new TestRemoteConfigService();
         Services.Ads = Ads;
@@ -66,7 +65,6 @@ internal sealed class ZorvRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        RunValues.ResetAll();
         log.Dispose();
     }
 }

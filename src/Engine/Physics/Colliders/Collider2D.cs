@@ -13,7 +13,7 @@ namespace Engine.Physics;
 public abstract class Collider2D : Component, IPhysicsSync
 {
     static int nextId;
-    internal readonly int Id = ++nextId;
+    internal readonly int Id = Interlocked.Increment(ref nextId);
     Vector2 offset;
     bool isTrigger, wanted, shapeDirty;
     PhysicsMaterial2D? material;

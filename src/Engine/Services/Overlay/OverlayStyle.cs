@@ -14,7 +14,8 @@ public static class OverlayStyle
     public const int DialogLayer = BannerLayer + 200;
 
     /// <summary>The colours in use: the product's palette once the program sets it, else <see cref="OverlayColors.Plain"/>.</summary>
-    public static OverlayColors Colors { get; set; } = OverlayColors.Plain;
+    public static OverlayColors Colors { get => colors.Value; set => colors.Value = value; }
+    static readonly RunValue<OverlayColors> colors = new(() => OverlayColors.Plain);
 
     public static Color Backdrop => Colors.Backdrop;
     public static Color Panel => Colors.Panel;

@@ -11,7 +11,8 @@ namespace DarurIvorOred.UI;
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IEndDragHandler
 {
-    public static Joystick? instance;
+    static readonly Engine.RunValue<Joystick?> instanceValue = new();
+    public static Joystick? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public RectTransform? outlineRectTransform;
     public RectTransform? arrowsRectTransform;

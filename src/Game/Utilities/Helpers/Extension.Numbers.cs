@@ -5,8 +5,9 @@ namespace Utilities;
 /// <summary>The kit's stateless helpers: numbers and text.</summary>
 public static partial class Extension
 {
+    static readonly Engine.RunValue<float> errorValue = new(() => 1f);
     /// <summary>Samples per column divisor of <see cref="PaintWaveformSpectrum"/>.</summary>
-    public static float error = 1f;
+    public static float error { get => errorValue.Value; set => errorValue.Value = value; }
 
     static readonly NumberFormatInfo DotGroups = new() { NumberGroupSeparator = ".", NumberDecimalSeparator = ",", NumberGroupSizes = [3] };
 

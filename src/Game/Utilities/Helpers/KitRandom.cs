@@ -8,7 +8,8 @@ public static class KitRandom
 {
     /// <summary>The host's seeded random (<see cref="Engine.Rng"/>) unless a test sets its own.</summary>
     public static Random Source { get => source ?? Engine.Rng.Source; set => source = value; }
-    static Random? source;
+    static readonly Engine.RunValue<Random?> sourceValue = new();
+    static Random? source { get => sourceValue.Value; set => sourceValue.Value = value; }
 
     /// <summary>A float between min and max.</summary>
     public static float Range(float min, float max) => min + (max - min) * (float)Source.NextDouble();

@@ -8,7 +8,8 @@ namespace Utilities;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    static T? _instance;
+    static readonly Engine.RunValue<T?> instanceValue = new();
+    static T? _instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     /// <summary>The cached instance while it lives, else the first active T in the loaded scenes (may be null).</summary>
     public static T? instance

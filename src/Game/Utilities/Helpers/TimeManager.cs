@@ -13,7 +13,8 @@ public static class TimeManager
     static readonly DateTime Epoch = new(2023, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
     /// <summary>The device's local wall clock; tests set their own.</summary>
-    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => clock.Value; set => clock.Value = value; }
+    static readonly Engine.RunValue<Func<DateTime>> clock = new(() => () => DateTime.Now);
 
     public static TimeSpan span => Clock() - Epoch;
 

@@ -18,8 +18,9 @@ public sealed class GameRehearsal : Component
     /// <summary>The longest wait for the background compilation, in frames; the rehearsal then starts anyway.</summary>
     public int waitForCodeFrames = 180;
 
+    static readonly Engine.RunValue<bool> SkipValue = new();
     /// <summary>The loading screen builds no game (to compare loading times with and without).</summary>
-    public static bool Skip;
+    public static bool Skip { get => SkipValue.Value; set => SkipValue.Value = value; }
 
     static BackgroundJob? code;
     int next, hubStep;

@@ -26,8 +26,8 @@ public sealed class GameManager : Component
     public const string NoMicrophoneMessage = "No microphone here: hold to jump";
     public const string StandInMessage = "No microphone here: hold Space to shout";
 
-    static GameManager? instance;
-    static GameManager() => RunValues.Register(() => instance = null);
+    static readonly Engine.RunValue<GameManager?> instanceValue = new();
+    static GameManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
     public static GameManager? Instance => instance != null && !instance.Object.IsDestroyed ? instance : null;
 
     public AudioManager audioManager = null!;

@@ -7,7 +7,8 @@ namespace Game18;
 /// <summary>The game's sounds: the drop, buttons, merges, booster effects and the music, with the sound switch over the effect sources.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    static readonly Engine.RunValue<AudioManager?> instanceValue = new();
+    public static AudioManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public AudioSource? tapSfx, btnSfx, scoreSfx, tingSfx, backgroundMusic;
     public readonly List<AudioSource> soundList = new();

@@ -17,7 +17,8 @@ public sealed partial class GameManager : Component
     public enum GAME_STATE { IN_HOME = 0, PLAYING = 1, GAME_OVER = 2 }
 
     public const string HighScoreKey = "CurrentHightScore", PackageKey = "ChooseItem";
-    public static GameManager? instance;
+    static readonly Engine.RunValue<GameManager?> instanceValue = new();
+    public static GameManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public GameSpawner? gameSpawner;
     public Template? scoreText;

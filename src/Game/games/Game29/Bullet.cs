@@ -21,8 +21,8 @@ public sealed class Bullet : Component, ITriggerHandler2D
     /// <summary>In the pool, waiting to be taken.</summary>
     public bool Resting { get; private set; }
 
-    static readonly List<Bullet> pool = new();
-    static Bullet() => RunValues.Register(() => pool.Clear());
+    static readonly Engine.RunValue<List<Bullet>> poolValue = new(() => new());
+    static List<Bullet> pool => poolValue.Value;
 
     /// <summary>A resting bullet of the pool (made from <paramref name="make"/> when none rests).</summary>
     public static Bullet Take(Func<Bullet> make)

@@ -11,7 +11,8 @@ namespace Game29;
 /// </summary>
 public sealed class StealthLevel : Component
 {
-    public static StealthLevel? Current { get; private set; }
+    static readonly Engine.RunValue<StealthLevel?> currentValue = new();
+    public static StealthLevel? Current { get => currentValue.Value; private set => currentValue.Value = value; }
     public WalkArea area = null!;
 
     /// <summary>Physics layers of the scene's pieces.</summary>
@@ -20,7 +21,6 @@ public sealed class StealthLevel : Component
     /// <summary>Everything but the bullets and the floor's trigger zones: what blocks a look.</summary>
     public const int SightMask = ~(1 << BulletLayer | 1 << ZoneLayer);
 
-    static StealthLevel() => RunValues.Register(() => Current = null);
 
     protected override void Awake() => Current = this;
     protected override void OnDestroy() { if (Current == this) Current = null; }

@@ -17,8 +17,9 @@ namespace MiniGame;
 /// </summary>
 public sealed class MiniGameManager : Component
 {
+    static readonly Engine.RunValue<MiniGameManager?> instanceValue = new();
     /// <summary>The host of the loaded scene; the games reach it here.</summary>
-    public static MiniGameManager? instance;
+    public static MiniGameManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public Label? levelname;
     public int levelChallenger1, levelChallenger2, levelChallenger3, levelChallenger4;

@@ -11,8 +11,8 @@ namespace ZORV;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    static bool fetchDone;
-    static AnalyticsManager() => RunValues.Register(() => fetchDone = false);
+    static readonly Engine.RunValue<bool> fetchDoneValue = new();
+    static bool fetchDone { get => fetchDoneValue.Value; set => fetchDoneValue.Value = value; }
 
     /// <summary>Runs after a fetch has been applied (nothing sets it by default).</summary>
     public Gen? OnFetchDone;

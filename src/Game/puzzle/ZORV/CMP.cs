@@ -10,8 +10,8 @@ namespace ZORV;
 /// </summary>
 public sealed class CMP : Component
 {
-    static bool completed;
-    static CMP() => RunValues.Register(() => completed = false);
+    static readonly Engine.RunValue<bool> completedValue = new();
+    static bool completed { get => completedValue.Value; set => completedValue.Value = value; }
 
     /// <summary>Bound by the scene (the mediation start).</summary>
     public readonly UIEvent consentCallback = new();

@@ -105,17 +105,19 @@ public class PlatformDropTests : IDisposable
     [Fact]
     public void The_first_result_stands_a_win_then_the_push_delay_and_the_timer()
     {
-        using var run = Run(0);
-        BuildBridge(run, 0);
-        var c = C(run);
-        Assert.True(run.StepUntil(() => c.state == GamePlayController.GameState.win, 60 * 7));
-        string shown = c.timeText!.Text;
-        run.Seconds(31f);
-        // The clock stopped with the round.
-        Assert.Equal(shown, c.timeText.Text);
-        Assert.Equal(GamePlayController.GameState.win, c.state);
-        Assert.False(c.loseMenu!.Object.ActiveSelf);
-        Assert.DoesNotContain(run.Logs, l => l.Message == "lose");
+        using (var run = Run(0))
+        {
+            BuildBridge(run, 0);
+            var c = C(run);
+            Assert.True(run.StepUntil(() => c.state == GamePlayController.GameState.win, 60 * 7));
+            string shown = c.timeText!.Text;
+            run.Seconds(31f);
+            // The clock stopped with the round.
+            Assert.Equal(shown, c.timeText.Text);
+            Assert.Equal(GamePlayController.GameState.win, c.state);
+            Assert.False(c.loseMenu!.Object.ActiveSelf);
+            Assert.DoesNotContain(run.Logs, l => l.Message == "lose");
+        }
 
         using var lost = Run(0);
         var d = C(lost);

@@ -18,7 +18,6 @@ public sealed class PuzzleRun : IDisposable
     /// <param name="ads">A test ad service: the scene's ad layer then shows ads (consent given earlier) instead of skipping them.</param>
     public PuzzleRun(int seed = 1, Action<Scene>? build = null, int width = 540, int height = 960, TestAdService? ads = null, Engine.Platform.IBackend? backend = null)
     {
-        RunValues.ResetAll();
         Services.Analytics = Analytics;
         if (ads != null)
         {
@@ -59,8 +58,6 @@ public sealed class PuzzleRun : IDisposable
     {
         if (!ownsHost) return;
         Run.Dispose();
-        Services.Reset();
-        RunValues.ResetAll();
     }
 
     public void TapWorld(Vector2 world)

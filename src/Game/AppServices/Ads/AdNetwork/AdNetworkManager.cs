@@ -14,8 +14,9 @@ public sealed class AdNetworkManager : Component
     /// <summary>Test devices passed with every request configuration and consent request.</summary>
     public static IReadOnlyList<string> TestDeviceIds => AdsOptions.Default.TestDeviceIds;
 
+    static readonly Engine.RunValue<bool?> isInitializedValue = new();
     /// <summary>None: not started; false: starting; true: started.</summary>
-    static bool? _isInitialized;
+    static bool? _isInitialized { get => isInitializedValue.Value; set => isInitializedValue.Value = value; }
 
     /// <summary>The consent controller (set by the scene).</summary>
     public AdNetworkConsentController? _consentController;
@@ -102,8 +103,6 @@ public sealed class AdNetworkManager : Component
 
     /// <summary>The ad inspector is a diagnostic screen of phone ad networks; the house ads have none.</summary>
     public void OpenAdInspector() => Log.Info("Ad inspector: not available for " + Services.Ads.PlatformName);
-
-    static AdNetworkManager() => RunValues.Register(Reset);
 
     /// <summary>Forgets the ad network's start (a fresh run; tests).</summary>
     internal static void Reset() => _isInitialized = null;

@@ -21,9 +21,12 @@ public sealed class PoolManager : Component
     public readonly List<PrefabPoolOption> itemsMarkedForDeletion = new();
 
     /// <summary>Pools by template name.</summary>
-    public static readonly Dictionary<string, PrefabPool> Pools = new();
-    static Transform? parentTransform;
-    static PoolManager? instance;
+    public static Dictionary<string, PrefabPool> Pools => poolsValue.Value;
+    static readonly Engine.RunValue<Dictionary<string, PrefabPool>> poolsValue = new(() => new());
+    static readonly Engine.RunValue<Transform?> parentTransformValue = new();
+    static Transform? parentTransform { get => parentTransformValue.Value; set => parentTransformValue.Value = value; }
+    static readonly Engine.RunValue<PoolManager?> instanceValue = new();
+    static PoolManager? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     /// <summary>The manager that woke last (never created on demand).</summary>
     public static PoolManager? Instance => instance;

@@ -11,7 +11,8 @@ namespace DarurIvorOred.DesignPatterns.Singleton;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? _instance;
+    static readonly Engine.RunValue<T?> instanceValue = new();
+    static T? _instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     /// <summary>
     /// The registered instance; else the first active T in the loaded scenes; else a new bare

@@ -8,8 +8,8 @@ public sealed class AudioVisualizer : Component
 {
     public const float SilenceDecibels = -160f;
 
-    static AudioVisualizer? instance;
-    static AudioVisualizer() => RunValues.Register(() => instance = null);
+    static readonly Engine.RunValue<AudioVisualizer?> instanceValue = new();
+    static AudioVisualizer? instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     /// <summary>The analyser made last, or null once it is destroyed.</summary>
     public static AudioVisualizer? Instance => instance != null && !instance.Object.IsDestroyed ? instance : null;

@@ -10,7 +10,9 @@ public static class SaveLoadSystem
     /// <summary>The store behind the calls (earlier versions kept the files in "Game16").</summary>
     public static ObjectFileStore Files { get; } = new(".wyk", oldFolderName: "Game16", texts: false);
 
-    static bool noRootLogged;
+    static readonly Engine.RunValue<bool> noRootLoggedValue = new();
+
+    static bool noRootLogged { get => noRootLoggedValue.Value; set => noRootLoggedValue.Value = value; }
 
     /// <summary>Whether the record file exists; false in a run without a data folder.</summary>
     public static bool HasKey(string key, string folder = "") => Files.HasRoot && Files.HasKey(key, folder);

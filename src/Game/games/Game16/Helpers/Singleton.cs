@@ -8,7 +8,8 @@ namespace Game16;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    static T? _instance;
+    static readonly Engine.RunValue<T?> instanceValue = new();
+    static T? _instance { get => instanceValue.Value; set => instanceValue.Value = value; }
 
     public static T? instance
     {

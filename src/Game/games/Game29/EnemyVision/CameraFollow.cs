@@ -7,8 +7,8 @@ namespace Game29.EnemyVision;
 /// <summary>Trails the camera after an object with critically damped smoothing, kept inside <see cref="bounds"/>.</summary>
 public sealed class CameraFollow : FollowCamera
 {
-    static CameraFollow? _instance;
-    static CameraFollow() => RunValues.Register(() => _instance = null);
+    static readonly Engine.RunValue<CameraFollow?> instanceValue = new();
+    static CameraFollow? _instance { get => instanceValue.Value; set => instanceValue.Value = value; }
     public static CameraFollow? Get() => _instance;
 
     public CameraFollow() => move_speed = 2f;

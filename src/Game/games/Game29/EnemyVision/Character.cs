@@ -14,8 +14,8 @@ namespace Game29.EnemyVision;
 /// </summary>
 public sealed class Character : Component
 {
-    public static Character? Current { get; private set; }
-    static Character() => RunValues.Register(() => Current = null);
+    static readonly Engine.RunValue<Character?> currentValue = new();
+    public static Character? Current { get => currentValue.Value; private set => currentValue.Value = value; }
 
     public float move_speed = 7f, attackRange = 2f;
     public bool isAttacking;

@@ -12,8 +12,8 @@ namespace Game29.EnemyVision;
 /// </summary>
 public sealed class Enemy2D : Component
 {
-    public static readonly List<Enemy2D> enemy_list = new();
-    static Enemy2D() => RunValues.Register(() => enemy_list.Clear());
+    static readonly Engine.RunValue<List<Enemy2D>> enemy_listValue = new(() => new());
+    public static List<Enemy2D> enemy_list => enemy_listValue.Value;
 
     public float move_speed = 2f, run_speed = 4f, rotate_speed = 120f;
     /// <summary>What blocks the way ahead during patrol.</summary>

@@ -10,8 +10,8 @@ namespace Game29.EnemyVision;
 /// </summary>
 public sealed class EnemyVision2D : Component, ICollisionHandler2D
 {
-    public static readonly List<EnemyVision2D> enemy_list = new();
-    static EnemyVision2D() => RunValues.Register(() => enemy_list.Clear());
+    static readonly Engine.RunValue<List<EnemyVision2D>> enemy_listValue = new(() => new());
+    public static List<EnemyVision2D> enemy_list => enemy_listValue.Value;
 
     public float vision_angle = 30f, vision_range = 10f, vision_near_range = 5f, touch_range = 1f;
     /// <summary>What the sight rays hit.</summary>

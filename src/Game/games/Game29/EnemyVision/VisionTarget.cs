@@ -5,10 +5,10 @@ namespace Game29.EnemyVision;
 /// <summary>Something the enemies can see (the hero); <see cref="visible"/> is off while it hides.</summary>
 public sealed class VisionTarget : Component
 {
-    public static readonly List<VisionTarget> target_list = new();
+    static readonly Engine.RunValue<List<VisionTarget>> target_listValue = new(() => new());
+    public static List<VisionTarget> target_list => target_listValue.Value;
     public bool visible = true;
 
-    static VisionTarget() => RunValues.Register(() => target_list.Clear());
 
     protected override void Awake() => target_list.Add(this);
     protected override void OnDestroy() => target_list.Remove(this);
