@@ -42,7 +42,9 @@ public static class Time
 
 internal sealed class TimeState
 {
-    internal static readonly TimeState Detached = new(new VirtualClock());
+    // The clocks code reads with no host running: each flow's own (see RunValues).
+    static readonly RunValue<TimeState> detached = new(() => new TimeState(new VirtualClock()));
+    internal static TimeState Detached => detached.Value;
 
     readonly IClock clock;
     double startReal;

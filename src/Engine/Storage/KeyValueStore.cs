@@ -218,11 +218,11 @@ public sealed class KeyValueStore
     }
 }
 
-/// <summary>The key-value store of the running host (an in-memory one when none is set).</summary>
+/// <summary>The key-value store of the running host (the run's in-memory one when none is set).</summary>
 public static class Store
 {
-    static readonly KeyValueStore Fallback = new();
-    public static KeyValueStore Current => Host.Current?.Store ?? Fallback;
+    static readonly RunValue<KeyValueStore> fallback = new(() => new KeyValueStore());
+    public static KeyValueStore Current => Host.Current?.Store ?? fallback.Value;
 
     public static bool HasKey(string key) => Current.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
