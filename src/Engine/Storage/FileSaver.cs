@@ -127,6 +127,8 @@ public static class FileSaver
     {
         if (SavesNothing) return;
         if (Host.Current == null) { Save(path, data, what); return; }
+        var pending = state.Value.Pending;
+        var failing = state.Value.Failing;
         int i = IndexOf(path);
         var p = i >= 0 ? pending[i] : new Pending(path, failing.TryGetValue(path, out var retry) ? retry : new SaveRetry());
         if (i < 0) pending.Add(p);

@@ -8,8 +8,10 @@ namespace DarurIvorOred.Utilities;
 /// </summary>
 public static class Yielder
 {
-    static readonly Dictionary<float, WaitForSeconds> yields = new();
-    static readonly Dictionary<float, WaitForSecondsRealtime> realtimeYields = new();
+    static readonly Engine.RunValue<Dictionary<float, WaitForSeconds>> yieldsValue = new(() => new());
+    static Dictionary<float, WaitForSeconds> yields => yieldsValue.Value;
+    static readonly Engine.RunValue<Dictionary<float, WaitForSecondsRealtime>> realtimeYieldsValue = new(() => new());
+    static Dictionary<float, WaitForSecondsRealtime> realtimeYields => realtimeYieldsValue.Value;
 
     /// <summary>A wait of <paramref name="delay"/> seconds of game time.</summary>
     public static WaitForSeconds Get(float delay)

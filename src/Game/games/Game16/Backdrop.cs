@@ -26,8 +26,10 @@ public sealed record BackdropLook(string Name, Color Bottom, Color Top, Backdrop
 /// <summary>The board's background: shows a background by id; its pattern scrolls with repeat wrap.</summary>
 public sealed class Backdrop : Component
 {
-    static readonly Dictionary<int, Texture> patterns = new();
-    static readonly Dictionary<int, Sprite> grounds = new();
+    static readonly Engine.RunValue<Dictionary<int, Texture>> patternsValue = new(() => new());
+    static Dictionary<int, Texture> patterns => patternsValue.Value;
+    static readonly Engine.RunValue<Dictionary<int, Sprite>> groundsValue = new(() => new());
+    static Dictionary<int, Sprite> grounds => groundsValue.Value;
 
     public SpriteRenderer ground = null!;
     public QuadRenderer pattern = null!;

@@ -121,7 +121,8 @@ public static class DotTemplates
 
     static Vector3 HintCentre => new(0f, DotLevels.TopY - (DotLevels.Rows - 1) * DotLevels.Spacing / 2f, 0f);
 
-    static readonly Dictionary<DotLevel, Sprite> HintCache = new(ReferenceEqualityComparer.Instance);
+    static readonly Engine.RunValue<Dictionary<DotLevel, Sprite>> HintCacheValue = new(() => new(ReferenceEqualityComparer.Instance));
+    static Dictionary<DotLevel, Sprite> HintCache => HintCacheValue.Value;
 
     // The solution paths, faint, over the lattice: a picture the size of the play area, painted once per level.
     static Sprite HintPicture(DotLevel level)

@@ -21,7 +21,6 @@ public sealed class StealthLevel : Component
     /// <summary>Everything but the bullets and the floor's trigger zones: what blocks a look.</summary>
     public const int SightMask = ~(1 << BulletLayer | 1 << ZoneLayer);
 
-
     protected override void Awake() => Current = this;
     protected override void OnDestroy() { if (Current == this) Current = null; }
 

@@ -6,8 +6,9 @@ namespace ZORV;
 /// <summary>Sends the puzzle's advertising events to the install-attribution service.</summary>
 public static class AttributionManager
 {
+    static readonly Engine.RunValue<Dictionary<string, string>> eventsSendValue = new(() => new());
     /// <summary>One dictionary reused for every event.</summary>
-    public static readonly Dictionary<string, string> eventsSend = new();
+    public static Dictionary<string, string> eventsSend => eventsSendValue.Value;
 
     public static void SendClickInter() => Send(ZorvEvents.AF_INTER_CLICKED);
     public static void SendInterReady() => Send(ZorvEvents.AF_INTERS_LOADED);

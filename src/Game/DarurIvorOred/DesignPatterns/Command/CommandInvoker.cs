@@ -3,8 +3,10 @@ namespace DarurIvorOred.DesignPatterns.Command;
 /// <summary>Executes commands and keeps one undo and one redo stack for the whole run.</summary>
 public static class CommandInvoker
 {
-    static readonly Stack<ICommand> _undoStack = new();
-    static readonly Stack<ICommand> _redoStack = new();
+    static readonly Engine.RunValue<Stack<ICommand>> undoStackValue = new(() => new());
+    static Stack<ICommand> _undoStack => undoStackValue.Value;
+    static readonly Engine.RunValue<Stack<ICommand>> redoStackValue = new(() => new());
+    static Stack<ICommand> _redoStack => redoStackValue.Value;
 
     public static IReadOnlyCollection<ICommand> UndoStack => _undoStack;
     public static IReadOnlyCollection<ICommand> RedoStack => _redoStack;

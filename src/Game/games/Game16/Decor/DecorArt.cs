@@ -9,7 +9,9 @@ namespace Game16;
 public static class DecorArt
 {
     public const int IconWidth = 110, IconHeight = 190;
-    static readonly Dictionary<int, Sprite> tubes = new(), backgrounds = new();
+    static readonly Engine.RunValue<Dictionary<int, Sprite>> tubesValue = new(() => new()), backgroundsValue = new(() => new());
+    static Dictionary<int, Sprite> tubes => tubesValue.Value;
+    static Dictionary<int, Sprite> backgrounds => backgroundsValue.Value;
     static Sprite? tubeMask;
 
     static readonly Color[] Liquids = { Palette.Coral, Palette.Accent, Palette.Sky, Palette.Mint };

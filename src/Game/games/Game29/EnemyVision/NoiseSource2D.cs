@@ -12,7 +12,8 @@ public sealed class NoiseSource2D : Component
     public float alert_range = 20f, tap_radius;
     public Func<SceneObject>? noise_fx;
     public Engine.Audio.AudioSource? audio_source;
-    static readonly List<NoiseSource2D> sources = new();
+    static readonly Engine.RunValue<List<NoiseSource2D>> sourcesValue = new(() => new());
+    static List<NoiseSource2D> sources => sourcesValue.Value;
 
     protected override void Awake()
     {

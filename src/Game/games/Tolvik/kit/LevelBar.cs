@@ -11,7 +11,8 @@ public sealed class LevelBar : Component
     public Template? stageTemplate;
     public Transform? bossStageTransform;
 
-    static readonly Dictionary<int, string> captions = new();
+    static readonly Engine.RunValue<Dictionary<int, string>> captionsValue = new(() => new());
+    static Dictionary<int, string> captions => captionsValue.Value;
 
     /// <summary>"Level {n}", made once per level number.</summary>
     public static string Caption(int level)
