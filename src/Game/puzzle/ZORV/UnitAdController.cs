@@ -10,7 +10,7 @@ namespace ZORV;
 /// A controller of one unit of the shared mediation service: it hears only its own unit's events,
 /// so the hub's ads of the same format leave it alone. Paid impressions are reported.
 /// </summary>
-public abstract class UnitAdController : Component
+public abstract class UnitAdController : Component, IAdEventListener
 {
     public MediationManager? manager;
     public BridgeController? bridge;
@@ -27,28 +27,14 @@ public abstract class UnitAdController : Component
     {
         if (ads != null) return false;
         ads = Services.Ads;
-        ads.Loaded += Loaded;
-        ads.LoadFailed += LoadFailed;
-        ads.Displayed += Displayed;
-        ads.DisplayFailed += DisplayFailed;
-        ads.Hidden += Hidden;
-        ads.Clicked += Clicked;
-        ads.RevenuePaid += RevenuePaid;
-        ads.RewardReceived += RewardReceived;
+        AdEventWiring.Attach(ads, this);
         return true;
     }
 
     protected override void OnDestroy()
     {
         if (ads == null) return;
-        ads.Loaded -= Loaded;
-        ads.LoadFailed -= LoadFailed;
-        ads.Displayed -= Displayed;
-        ads.DisplayFailed -= DisplayFailed;
-        ads.Hidden -= Hidden;
-        ads.Clicked -= Clicked;
-        ads.RevenuePaid -= RevenuePaid;
-        ads.RewardReceived -= RewardReceived;
+        AdEventWiring.Detach(ads, this);
         Gone();
     }
 
@@ -74,12 +60,12 @@ public abstract class UnitAdController : Component
     protected virtual void OnClicked(AdInfo info) { }
     protected virtual void OnRewardReceived(AdInfo info, AdReward reward) { }
 
-    void Loaded(AdInfo i) { if (i.AdUnitId == UnitId) OnLoaded(i); }
-    void LoadFailed(AdInfo i, AdError e) { if (i.AdUnitId == UnitId) OnLoadFailed(i, e); }
-    void Displayed(AdInfo i) { if (i.AdUnitId == UnitId) OnDisplayed(i); }
-    void DisplayFailed(AdInfo i, AdError e) { if (i.AdUnitId == UnitId) OnDisplayFailed(i, e); }
-    void Hidden(AdInfo i) { if (i.AdUnitId == UnitId) OnHidden(i); }
-    void Clicked(AdInfo i) { if (i.AdUnitId == UnitId) OnClicked(i); }
-    void RewardReceived(AdInfo i, AdReward r) { if (i.AdUnitId == UnitId) OnRewardReceived(i, r); }
-    void RevenuePaid(AdInfo i) { if (i.AdUnitId == UnitId) ImpressionReport.Send(i, bridge?.attributionAdRevenue); }
+    void IAdEventListener.Loaded(AdInfo i) { if (i.AdUnitId == UnitId) OnLoaded(i); }
+    void IAdEventListener.LoadFailed(AdInfo i, AdError e) { if (i.AdUnitId == UnitId) OnLoadFailed(i, e); }
+    void IAdEventListener.Displayed(AdInfo i) { if (i.AdUnitId == UnitId) OnDisplayed(i); }
+    void IAdEventListener.DisplayFailed(AdInfo i, AdError e) { if (i.AdUnitId == UnitId) OnDisplayFailed(i, e); }
+    void IAdEventListener.Hidden(AdInfo i) { if (i.AdUnitId == UnitId) OnHidden(i); }
+    void IAdEventListener.Clicked(AdInfo i) { if (i.AdUnitId == UnitId) OnClicked(i); }
+    void IAdEventListener.RewardReceived(AdInfo i, AdReward r) { if (i.AdUnitId == UnitId) OnRewardReceived(i, r); }
+    void IAdEventListener.RevenuePaid(AdInfo i) { if (i.AdUnitId == UnitId) ImpressionReport.Send(i, bridge?.attributionAdRevenue); }
 }

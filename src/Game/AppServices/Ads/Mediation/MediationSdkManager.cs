@@ -13,7 +13,7 @@ namespace AppServices.Ads.Mediation;
 /// request, keeps <see cref="StaticValue.isAdShowing"/> while a full-screen ad is up, runs the
 /// close and reward actions it is handed (each once), and reports every ad event.
 /// </summary>
-public sealed class MediationSdkManager : Component
+public sealed class MediationSdkManager : Component, IAdEventListener
 {
     /// <summary>Where the banner is created.</summary>
     public AdViewPosition bannerPosition = AdViewPosition.BottomCenter;
@@ -45,14 +45,7 @@ public sealed class MediationSdkManager : Component
     void OnSdkInitialized()
     {
         if (ads == null || this == null) return;
-        ads.Loaded += OnLoaded;
-        ads.LoadFailed += OnLoadFailed;
-        ads.Displayed += OnDisplayed;
-        ads.DisplayFailed += OnDisplayFailed;
-        ads.Hidden += OnHidden;
-        ads.Clicked += OnClicked;
-        ads.RevenuePaid += OnRevenuePaid;
-        ads.RewardReceived += OnRewardReceived;
+        AdEventWiring.Attach(ads, this);
         started = true;
         Log.Info("Mediation: ready");
 
@@ -68,15 +61,7 @@ public sealed class MediationSdkManager : Component
 
     protected override void OnDestroy()
     {
-        if (ads == null) return;
-        ads.Loaded -= OnLoaded;
-        ads.LoadFailed -= OnLoadFailed;
-        ads.Displayed -= OnDisplayed;
-        ads.DisplayFailed -= OnDisplayFailed;
-        ads.Hidden -= OnHidden;
-        ads.Clicked -= OnClicked;
-        ads.RevenuePaid -= OnRevenuePaid;
-        ads.RewardReceived -= OnRewardReceived;
+        if (ads != null) AdEventWiring.Detach(ads, this);
     }
 
     /// <summary>
@@ -192,7 +177,7 @@ public sealed class MediationSdkManager : Component
 
     // ---- service events ----
 
-    void OnLoaded(AdInfo info)
+    void IAdEventListener.Loaded(AdInfo info)
     {
         switch (FormatOf(info))
         {
@@ -211,7 +196,7 @@ public sealed class MediationSdkManager : Component
         }
     }
 
-    void OnLoadFailed(AdInfo info, AdError error)
+    void IAdEventListener.LoadFailed(AdInfo info, AdError error)
     {
         switch (FormatOf(info))
         {
@@ -235,7 +220,7 @@ public sealed class MediationSdkManager : Component
     }
 
     // A full-screen ad that fails to display counts as closed, with a failure event of its own.
-    void OnDisplayFailed(AdInfo info, AdError error)
+    void IAdEventListener.DisplayFailed(AdInfo info, AdError error)
     {
         var format = FormatOf(info);
         if (format == AdFormat.Interstitial)
@@ -245,7 +230,7 @@ public sealed class MediationSdkManager : Component
         Closed(format);
     }
 
-    void OnHidden(AdInfo info) => Closed(FormatOf(info));
+    void IAdEventListener.Hidden(AdInfo info) => Closed(FormatOf(info));
 
     /// <summary>A full-screen ad went away: load the next one, clear the showing state, run its close action once.</summary>
     void Closed(AdFormat? format)
@@ -270,20 +255,20 @@ public sealed class MediationSdkManager : Component
         }
     }
 
-    void OnDisplayed(AdInfo info)
+    void IAdEventListener.Displayed(AdInfo info)
     {
         if (FormatOf(info) == AdFormat.Rewarded)
             Services.Analytics.LogEvent(AdEventNames.Of("ads_reward_show_", info.Placement));
     }
 
-    void OnClicked(AdInfo info)
+    void IAdEventListener.Clicked(AdInfo info)
     {
         var f = FormatOf(info);
         if (f == AdFormat.Rewarded) Services.Analytics.LogEvent(AdEventNames.Of("ads_reward_click_", info.Placement));
         else if (f is AdFormat.Banner or AdFormat.MRec) Log.Info($"Mediation: {info.Format.Label()} clicked");
     }
 
-    void OnRevenuePaid(AdInfo info)
+    void IAdEventListener.RevenuePaid(AdInfo info)
     {
         // App-open impressions are not reported.
         if (FormatOf(info) is AdFormat.Banner or AdFormat.MRec or AdFormat.Interstitial or AdFormat.Rewarded)
@@ -293,7 +278,7 @@ public sealed class MediationSdkManager : Component
         }
     }
 
-    void OnRewardReceived(AdInfo info, AdReward reward)
+    void IAdEventListener.RewardReceived(AdInfo info, AdReward reward)
     {
         if (FormatOf(info) != AdFormat.Rewarded) return;
         RunOnce(ref onRewardAdReceived);
