@@ -125,6 +125,8 @@ internal static class ScenesBenchmark
         {
             for (int t = -TapWarmUp; t < TapCount; t++)
             {
+                // A game's taps (with what runs between them) may outlast the break timer.
+                BenchHub.PutOffBreakTime();
                 for (int frame = 0; frame < 2; frame++)
                 {
                     down = frame == 0;
