@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
@@ -62,9 +64,23 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         text.Load();
-        RaylibTextures.BindNativeCalls();
+        BindNativeCalls();
         UpdateViewport(force: true);
     }
+
+    // The first call of a native function allocates (it is bound then), and a scene may draw a
+    // kind, update a texture or free one for the first time in any frame of play: every function
+    // of the binding is bound once, off the frames, when the window opens (about 0.1 s of work).
+    static void BindNativeCalls() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        foreach (var type in new[] { typeof(Raylib), typeof(Rlgl) })
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            {
+                if ((m.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
+                try { Marshal.Prelink(m); }
+                catch (EntryPointNotFoundException) { } // a function this build of the library lacks
+            }
+    });
 
     void UpdateViewport(bool force)
     {

@@ -78,19 +78,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
             }
     }
 
-    /// <summary>
-    /// Updates and frees a texture of its own: the first call of a native function allocates (it
-    /// is bound then), and the first update or eviction may come in any frame of play. Called once
-    /// the window is open.
-    /// </summary>
-    public static void BindNativeCalls()
-    {
-        uint pixel = 0;
-        var gpu = new Texture2D { Id = Rlgl.LoadTexture(&pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.UpdateTexture(gpu, &pixel);
-        Raylib.UnloadTexture(gpu);
-    }
-
     public void Dispose()
     {
         foreach (var e in cache.Values) Raylib.UnloadTexture(e.Gpu);
