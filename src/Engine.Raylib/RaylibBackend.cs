@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -73,14 +74,19 @@ public sealed unsafe class RaylibBackend : IBackend
     // of the binding is bound once, off the frames, when the window opens (about 0.1 s of work).
     static void BindNativeCalls() => ThreadPool.QueueUserWorkItem(static _ =>
     {
-        foreach (var type in new[] { typeof(Raylib), typeof(Rlgl) })
-            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
-            {
-                if ((m.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
-                try { Marshal.Prelink(m); }
-                catch (EntryPointNotFoundException) { } // a function this build of the library lacks
-            }
+        Bind(typeof(Raylib));
+        Bind(typeof(Rlgl));
     });
+
+    static void Bind([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+        {
+            if ((m.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
+            try { Marshal.Prelink(m); }
+            catch (EntryPointNotFoundException) { } // a function this build of the library lacks
+        }
+    }
 
     void UpdateViewport(bool force)
     {
