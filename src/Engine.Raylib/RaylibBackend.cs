@@ -51,22 +51,47 @@ public sealed unsafe class RaylibBackend : IBackend
                !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
+    // A hidden window outlives its backend: the next hidden backend of the process takes it over at
+    // its own size. Opening and closing GL windows again and again (a test run opens dozens) now and
+    // then crashed inside the driver's set-up of a new window.
+    static bool hiddenWindowKept;
+
     public RaylibBackend(int width = 540, int height = 960, bool hidden = false, string title = "Pocket Arcade")
     {
         this.hidden = hidden;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the game is drawn into a render texture, which it would not reach, and it slows the window's start.
-        var flags = ConfigFlags.ResizableWindow;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (hidden && hiddenWindowKept) TakeOverKeptWindow(width, height);
+        else
+        {
+            if (hiddenWindowKept) { Raylib.CloseWindow(); hiddenWindowKept = false; }
+            // No multisampling: the game is drawn into a render texture, which it would not reach, and it slows the window's start.
+            var flags = ConfigFlags.ResizableWindow;
+            if (hidden) flags |= ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+            if (!hidden) Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            BindNativeCalls();
+        }
         open = true;
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
         text.Load();
-        BindNativeCalls();
         UpdateViewport(force: true);
+    }
+
+    static void TakeOverKeptWindow(int width, int height)
+    {
+        Raylib.SetTargetFPS(0);
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        // The new size holds once the display has applied it (its resize event has come back).
+        var until = Environment.TickCount64 + 1000;
+        while (Environment.TickCount64 < until)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized()) break;
+            Thread.Sleep(2);
+        }
     }
 
     // The first call of a native function allocates (it is bound then), and a scene may draw a
@@ -557,7 +582,8 @@ public sealed unsafe class RaylibBackend : IBackend
         text.Dispose();
         textures.Dispose();
         Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
+        if (hidden) hiddenWindowKept = true;
+        else Raylib.CloseWindow();
         open = false;
     }
 }
