@@ -101,7 +101,7 @@ internal static class ScenesBenchmark
     /// </summary>
     static readonly string[] TapsNotYetFree =
     {
-        "Sing Through", "Fruit Merge",
+        "Fruit Merge",
     };
 
     /// <summary>Taps made first, unmeasured: a tap path's first run in the process (its code, its one-time set-up).</summary>

@@ -101,7 +101,7 @@ public sealed class EventSystem : HostSystem
         {
             data.ScrollDelta = new Vector2(0, input.Wheel);
             var target = FindHandler<IScrollHandler>(hitObj);
-            if (target != null) Execute<IScrollHandler>(target, static (h, e) => h.OnScroll(e), data);
+            if (target != null) Execute<IScrollHandler>(target, ScrollEvent, data);
             data.ScrollDelta = Vector2.Zero;
         }
     }
@@ -119,13 +119,13 @@ public sealed class EventSystem : HostSystem
         if (hitObj != null)
         {
             press = FindHandler<IPointerDownHandler>(hitObj);
-            if (press != null) Execute<IPointerDownHandler>(press, static (h, e) => h.OnPointerDown(e), data);
+            if (press != null) Execute<IPointerDownHandler>(press, DownEvent, data);
             press ??= FindHandler<IPointerClickHandler>(hitObj);
         }
         data.PointerPress = press;
         data.PointerDrag = hitObj != null ? FindHandler<IDragHandler>(hitObj) : null;
         if (data.PointerDrag != null)
-            Execute<IInitializePotentialDragHandler>(data.PointerDrag, static (h, e) => h.OnInitializePotentialDrag(e), data);
+            Execute<IInitializePotentialDragHandler>(data.PointerDrag, InitDragEvent, data);
     }
 
     void Drag()
@@ -137,16 +137,16 @@ public sealed class EventSystem : HostSystem
         {
             float t = data.UseDragThreshold ? PixelDragThreshold : 0;
             if ((data.Position - data.PressPosition).LengthSquared() < t * t) return;
-            Execute<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e), data);
+            Execute<IBeginDragHandler>(drag, BeginDragEvent, data);
             data.Dragging = true;
         }
         if (data.PointerPress != null && data.PointerPress != drag)
         {
-            Execute<IPointerUpHandler>(data.PointerPress, static (h, e) => h.OnPointerUp(e), data);
+            Execute<IPointerUpHandler>(data.PointerPress, UpEvent, data);
             data.EligibleForClick = false;
             data.PointerPress = null;
         }
-        Execute<IDragHandler>(drag, static (h, e) => h.OnDrag(e), data);
+        Execute<IDragHandler>(drag, DragCallEvent, data);
     }
 
     void Release(SceneObject? hitObj)
@@ -154,13 +154,13 @@ public sealed class EventSystem : HostSystem
         var press = data.PointerPress;
         if (press != null)
         {
-            Execute<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e), data);
+            Execute<IPointerUpHandler>(press, UpEvent, data);
             var clickTarget = hitObj != null ? FindHandler<IPointerClickHandler>(hitObj) : null;
             if (data.EligibleForClick && clickTarget == press)
-                Execute<IPointerClickHandler>(press, static (h, e) => h.OnPointerClick(e), data);
+                Execute<IPointerClickHandler>(press, ClickEvent, data);
         }
         if (data.PointerDrag != null && data.Dragging)
-            Execute<IEndDragHandler>(data.PointerDrag, static (h, e) => h.OnEndDrag(e), data);
+            Execute<IEndDragHandler>(data.PointerDrag, EndDragEvent, data);
         data.PointerPress = null;
         data.PointerDrag = null;
         data.Dragging = false;
@@ -184,6 +184,16 @@ public sealed class EventSystem : HostSystem
     }
 
     /// <summary>Calls every live T component of an object; a failing handler is logged.</summary>
+    // Made with the type, so the first press of the process allocates no handler call.
+    static readonly Action<IScrollHandler, PointerEventData> ScrollEvent = static (h, e) => h.OnScroll(e);
+    static readonly Action<IPointerDownHandler, PointerEventData> DownEvent = static (h, e) => h.OnPointerDown(e);
+    static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitDragEvent = static (h, e) => h.OnInitializePotentialDrag(e);
+    static readonly Action<IBeginDragHandler, PointerEventData> BeginDragEvent = static (h, e) => h.OnBeginDrag(e);
+    static readonly Action<IPointerUpHandler, PointerEventData> UpEvent = static (h, e) => h.OnPointerUp(e);
+    static readonly Action<IDragHandler, PointerEventData> DragCallEvent = static (h, e) => h.OnDrag(e);
+    static readonly Action<IPointerClickHandler, PointerEventData> ClickEvent = static (h, e) => h.OnPointerClick(e);
+    static readonly Action<IEndDragHandler, PointerEventData> EndDragEvent = static (h, e) => h.OnEndDrag(e);
+
     static void Execute<T>(SceneObject obj, Action<T, PointerEventData> call, PointerEventData e) where T : class
     {
         if (obj == null) return;
