@@ -16,6 +16,8 @@ internal sealed partial class TweenCore
     /// <summary>Places an item, keeping items ordered by time (ties in insertion order).</summary>
     internal void AddItem(TweenCore? child, Action? callback, float at)
     {
+        // Room for a usual sequence at once, so a pooled sequence seldom grows its list on a later use.
+        if (items.Capacity < 8) items.Capacity = 8;
         int i = items.Count;
         while (i > 0 && items[i - 1].At > at) i--;
         items.Insert(i, new SeqItem { Tween = child, Callback = callback, At = at });

@@ -10,6 +10,8 @@ public sealed class TweenSystem : HostSystem
 {
     readonly List<TweenCore> active = new(256);
     readonly Stack<TweenCore> pool = new();
+    // Sequences come back to a pool of their own: their item lists keep the room they grew to.
+    readonly Stack<TweenCore> sequencePool = new();
     bool hasKilled;
 
     /// <summary>The current host's tween system; null without a host.</summary>
@@ -27,11 +29,12 @@ public sealed class TweenSystem : HostSystem
     }
 
     /// <summary>Instances waiting in the pool.</summary>
-    public int PooledCount => pool.Count;
+    public int PooledCount => pool.Count + sequencePool.Count;
 
     internal TweenCore Rent(TweenKind kind)
     {
-        var c = pool.Count > 0 ? pool.Pop() : new TweenCore();
+        var c = kind == TweenKind.Sequence && sequencePool.Count > 0 ? sequencePool.Pop()
+            : pool.Count > 0 ? pool.Pop() : new TweenCore();
         c.Reset(this, kind);
         active.Add(c);
         return c;
@@ -106,10 +109,11 @@ public sealed class TweenSystem : HostSystem
             child.version++;
             Recycle(child);
         }
+        bool sequence = c.kind == TweenKind.Sequence;
         c.Reset(this, TweenKind.Float);
         c.killed = true;
         c.playing = false;
-        pool.Push(c);
+        (sequence ? sequencePool : pool).Push(c);
     }
 
     /// <summary>Calls <paramref name="action"/> on each live top-level tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>

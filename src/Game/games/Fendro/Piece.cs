@@ -38,6 +38,14 @@ public sealed class Piece : TapMover
     /// <summary>True when a tap with the slice at world <paramref name="x"/> lands it.</summary>
     public static bool Lands(float x) => MathF.Abs(x) < HitHalfWidth;
 
+    Action? hit;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        hit = () => onHit?.Invoke();
+    }
+
     protected override void OnTapped()
     {
         moveTweenAnimation?.Pause();
@@ -57,7 +65,7 @@ public sealed class Piece : TapMover
     public override void Win()
     {
         StopMoving();
-        Tween.Sequence().AppendInterval(HitDelay).AppendCallback(() => onHit?.Invoke()).SetLink(this);
+        Tween.Sequence().AppendInterval(HitDelay).AppendCallback(hit!).SetLink(this);
         if (currentTransform == null || targetTransform == null) { onComplete?.Invoke(); return; }
         currentTransform.TweenMove(targetTransform.Position, DropSeconds).SetEase(Ease.OutQuad).SetLink(this).OnComplete(onComplete);
     }
