@@ -115,7 +115,6 @@ internal static class ScenesBenchmark
     /// </summary>
     static TapSample Taps(BenchHub run, Action<BenchHub>? between = null)
     {
-        BenchHub.PutOffBreakTime();
         var bytes = new List<long>(TapCount * 2);
         int apart = 0;
         long apartMax = 0;
