@@ -108,6 +108,15 @@ public static class SceneKit
         return s;
     }
 
+    /// <summary>
+    /// Waits for clips still being made in the background, so that the first play of one on a tap
+    /// does not make the rest of it in that frame (short clips: most are done by the time a game is built).
+    /// </summary>
+    public static void Ready(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips) _ = clip.Samples.Length;
+    }
+
     /// <summary>A source on an object of its own.</summary>
     public static AudioSource Source(string name, AudioClip clip) => Source(new SceneObject(name), clip);
 

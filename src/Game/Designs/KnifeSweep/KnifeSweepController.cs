@@ -144,4 +144,7 @@ public abstract class KnifeSweepController : Component
     }
 
     public void OnReplayClicked() => hub.Replay();
+
+    /// <summary>The win window's next button.</summary>
+    public abstract void OnNextLevelClicked();
 }

@@ -6,6 +6,7 @@ using Engine.Slicing;
 using Engine.Tweens;
 using Game.Common;
 using Game.Common.Food;
+using Game.Designs.TapTiming;
 using VozeZira;
 using VozeZira.UI;
 
@@ -50,6 +51,7 @@ public sealed class KnifeSweepScene
         s.Pieces.Reserve(MaxSlices + 2, FoodArt.PieceCorners);
         s.BuildKnife();
         s.ChopSource = SceneKit.Source(new SceneObject("ChopSound"), null);
+        SceneKit.Ready(s.ChopClips);
         s.LoseSource = SceneKit.Source(new SceneObject("LoseSound"), Sounds.Lose);
         var complete = new SceneObject("CompleteSound");
         SceneKit.Source(complete, Sounds.Win);
@@ -57,6 +59,32 @@ public sealed class KnifeSweepScene
         s.Praise = CauKhenNgoiBuilder.Build(null, new Vector3(0f, 2.2f, 0f), 0.8f);
         s.Tutorial = TutorialBuilder.Build(null, new Vector3(-0.9f, -2.3f, 0f), "Tap to chop! Cut thin slices!");
         return s;
+    }
+
+    /// <summary>Hands the scene's pieces and the labels of <paramref name="hud"/> to the game's controller.</summary>
+    public void Wire(KnifeSweepController c, TapHud hud)
+    {
+        c.knifeTransform = Knife;
+        c.itemsTransform = Items;
+        c.slicePool = Pieces;
+        c.knifeTweenAnimation = Chop;
+        c.audioSource = ChopSource;
+        c.sliceAudioClips.AddRange(ChopClips);
+        c.loseAudioSource = LoseSource;
+        c.completeAudioSource = CompleteSource;
+        c.cauKhenNgoi = Praise;
+        c.tutorial = Tutorial;
+        c.levelText = hud.Level;
+        c.scoreText = hud.Score;
+        c.bestScoreText = hud.Best;
+    }
+
+    /// <summary>The hub's win and lose windows, their buttons on the controller's replay and next.</summary>
+    public static void AddHubPieces(KnifeSweepController c)
+    {
+        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextLevelClicked);
+        c.winPopup = pieces.Win;
+        c.losePopup = pieces.Lose;
     }
 
     /// <summary>A food template: a root with the sliceable picture as its first child.</summary>

@@ -67,5 +67,5 @@ public sealed class GameController : KnifeSweepController
     }
 
     /// <summary>Next: the challenge run's next game, or in free play an interstitial and the scene again.</summary>
-    public void OnNextLevelClicked() => Hub.Next();
+    public override void OnNextLevelClicked() => Hub.Next();
 }

@@ -22,16 +22,6 @@ public static class Dobrel2Scene
     {
         var s = KnifeSweepScene.Build();
         var c = new SceneObject("GameController").AddComponent<GameController>();
-        c.knifeTransform = s.Knife;
-        c.itemsTransform = s.Items;
-        c.slicePool = s.Pieces;
-        c.knifeTweenAnimation = s.Chop;
-        c.audioSource = s.ChopSource;
-        c.sliceAudioClips.AddRange(s.ChopClips);
-        c.loseAudioSource = s.LoseSource;
-        c.completeAudioSource = s.CompleteSource;
-        c.cauKhenNgoi = s.Praise;
-        c.tutorial = s.Tutorial;
         foreach (var (food, ads) in Foods)
         {
             c.items.Add(KnifeSweepScene.Food(food));
@@ -39,9 +29,7 @@ public static class Dobrel2Scene
             c.ads.Add(ads);
         }
         var hud = TapHud.Build();
-        c.levelText = hud.Level;
-        c.scoreText = hud.Score;
-        c.bestScoreText = hud.Best;
+        s.Wire(c, hud);
         var (panel, content) = ThumbnailPanel.Build(hud.Level.Canvas!.Transform, 960);
         c.choosePanel = panel.Object;
         TutorialBuilder.KeepHintAbove(c.tutorial!, panel.RectTransform);
@@ -55,8 +43,6 @@ public static class Dobrel2Scene
             button.OnClick.AddListener(chooser.OnClicked);
             return button.Object;
         });
-        var pieces = HubLink.AddHubPieces(c.OnReplayClicked, c.OnNextLevelClicked);
-        c.winPopup = pieces.Win;
-        c.losePopup = pieces.Lose;
+        KnifeSweepScene.AddHubPieces(c);
     }
 }

@@ -114,7 +114,7 @@ public sealed class GameController : KnifeSweepController
     }
 
     /// <summary>The next level in place (in a challenge the run's next game is asked for first).</summary>
-    public void OnNextLevelClicked()
+    public override void OnNextLevelClicked()
     {
         if (isChallenger) Hub.NextChallenge();
         winPopup?.Hide();

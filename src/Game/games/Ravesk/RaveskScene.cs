@@ -128,6 +128,7 @@ public static class RaveskScene
     {
         c.audioSource = SceneKit.Source(new SceneObject("SliceSound"), null);
         c.sliceAudioClips.AddRange(new[] { Sounds.Whoosh, Sounds.HitSoft, Sounds.Pop });
+        SceneKit.Ready(c.sliceAudioClips);
         var complete = new SceneObject("CompleteSound");
         SceneKit.Source(complete, Sounds.Win);
         c.completeAudioSource = complete.AddComponent<SoundRandom>();
