@@ -25,6 +25,8 @@ public sealed class LayoutTests
     static readonly Dictionary<string, Action<HubRun>> Later = new()
     {
         ["Game18"] = run => run.Tap(ButtonNamed("Home")),   // the menu page over its tab bar
+        // The finish panel with the next decoration's progress, over the board.
+        ["Game16"] = run => SceneObject.FindFirst<Game16.WaterGamePlay>()!.finishPanel!.Show(Game16.Decor.Player.currentLevelID),
     };
 
     public static TheoryData<string, int, int, bool> Rows()
@@ -48,6 +50,8 @@ public sealed class LayoutTests
     {
         using var run = new HubRun(backend: new NullBackend(width, height));
         run.StartFromLoading();
+        // The hub's star button shows in every game too.
+        AppServices.StaticValue.show_booster_button = 3;
         int dataIndex = Catalogue.DataIndex(run.Host.Scenes.IndexOf(scene));
         Open(run, dataIndex);
         if (later && LevelGames.Contains(scene))
@@ -138,6 +142,8 @@ public static class LayoutCheck
             if (back is { } br && Overlaps(Shrunk(box), br)) faults.Add($"text \"{Short(text)}\" at {Show(box)} lies on the back button {Show(br)}");
         }
         Bars(faults, area);
+        LookAlikes(faults, area);
+        SeeThrough(faults, area);
         foreach (var b in SceneObject.FindAll<Button>())
         {
             if (!b.IsActiveAndEnabled || !b.IsInteractable() || !TakesTaps(b)) continue;
@@ -196,6 +202,51 @@ public static class LayoutCheck
             foreach (var button in buttons)
                 if (Overlaps(Shrunk(r), button.RectTransform.WorldBounds()))
                     faults.Add($"piece {c.Object.Name} at {Show(r)} lies under the button {button.Object.Name}");
+        }
+    }
+
+    // Buttons showing the same icon are told apart by a word on each (two drawn exactly on each other read as one).
+    static void LookAlikes(ISet<string> faults, Rect area)
+    {
+        var shown = new List<(Button Button, IconShape Shape, bool Worded)>();
+        foreach (var b in SceneObject.FindAll<Button>())
+        {
+            if (!b.IsActiveAndEnabled || !b.IsInteractable() || !TakesTaps(b) || !Overlaps(b.RectTransform.WorldBounds(), area)) continue;
+            // The button's own icon (a badge's mark on it is not).
+            var icon = b.Object.GetComponentsInChildren<Icon>().FirstOrDefault(i => i.Transform.Parent == b.Transform && i.IsActiveAndEnabled && Alpha(i) > 0.02f);
+            if (icon == null) continue;
+            bool worded = b.Object.GetComponentsInChildren<Label>().Exists(l => l.IsActiveAndEnabled && l.Text.Trim().Length > 0 && Alpha(l) > 0.02f);
+            shown.Add((b, icon.Shape, worded));
+        }
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                if (shown[i].Shape == shown[j].Shape && !(shown[i].Worded && shown[j].Worded)
+                    && !Same(shown[i].Button.RectTransform.WorldBounds(), shown[j].Button.RectTransform.WorldBounds()))
+                    faults.Add($"buttons {shown[i].Button.Object.Name} and {shown[j].Button.Object.Name} look alike (a {shown[i].Shape} each)");
+    }
+
+    // A popup over a light dim (the game shows through it) puts its see-through pictures on a card of its own.
+    static void SeeThrough(ISet<string> faults, Rect area)
+    {
+        var inside = new List<Image>();
+        foreach (var dim in SceneObject.FindAll<Image>())
+        {
+            if (!dim.IsActiveAndEnabled || !dim.RaycastTarget) continue;
+            float a = Alpha(dim);
+            if (a <= 0.02f || a >= 0.8f || !Inside(area, dim.RectTransform.WorldBounds())) continue;
+            inside.Clear();
+            dim.Object.GetComponentsInChildren(inside);
+            for (int i = 1; i < inside.Count; i++)
+            {
+                var g = inside[i];
+                if (!g.IsActiveAndEnabled || Alpha(g) is <= 0.02f or >= 0.9f) continue;
+                var r = g.RectTransform.WorldBounds();
+                if (r.Width * r.Height < area.Width * area.Height * 0.01f) continue;
+                bool onCard = false;
+                for (int k = 1; k < i && !onCard; k++)
+                    onCard = inside[k].IsActiveAndEnabled && Alpha(inside[k]) >= 0.9f && Inside(r, inside[k].RectTransform.WorldBounds());
+                if (!onCard) faults.Add($"{g.Object.Name} at {Show(r)} lies see-through over the game on the dim {dim.Object.Name}");
+            }
         }
     }
 

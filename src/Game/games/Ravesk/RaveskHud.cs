@@ -49,7 +49,12 @@ internal static class RaveskHud
             button.OnClick.AddListener(chooser.OnClicked);
             return button.Object;
         });
-        return UiStyle.IconButton(panel.Transform, "Offer", IconShape.Star, new Vector2(430, 0), 150, ButtonLook.Primary, null);
+        var offer = UiStyle.IconButton(panel.Transform, "Offer", IconShape.Star, new Vector2(430, 0), 150, ButtonLook.Primary, null);
+        // Worded, so it is not taken for the hub's star button.
+        var tag = UIFactory.Image(offer.Transform, "Tag", Palette.Coral, new Vector2(0, -66), new Vector2(110, 40), 20);
+        tag.RaycastTarget = false;
+        UIFactory.Label(tag.Transform, "MORE", 26, Color.White, TextAnchor.MiddleCenter, true).RaycastTarget = false;
+        return offer;
     }
 
     /// <summary>The offer popup: two items behind a video, or the first one free.</summary>

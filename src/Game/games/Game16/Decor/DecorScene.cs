@@ -24,10 +24,11 @@ public static class DecorScene
     {
         var decor = new SceneObject("Decor").AddComponent<Decor>();
         decor.itemUnlockDatas = Items();
-        var open = UiStyle.IconButton(hud, "Decor", IconShape.Star, Vector2.Zero, 130, ButtonLook.Primary, decor._Open);
-        open.RectTransform.Set(TopRight, TopRight, Centre, new Vector2(-110, -110), open.RectTransform.SizeDelta);
+        // A worded button, so it is not taken for the hub's star button that sits below it in the corner.
+        var open = UiStyle.Button(hud, "Decor", "DECOR", Vector2.Zero, new Vector2(230, 100), ButtonLook.Primary, decor._Open, 44);
+        open.RectTransform.Set(TopRight, TopRight, Centre, new Vector2(-140, -110), open.RectTransform.SizeDelta);
         open.Object.AddComponent<ButtonClick>();
-        var dot = UIFactory.Image(open.Transform, "Notifi", Palette.Coral, new Vector2(46, 46), new Vector2(40, 40), 20);
+        var dot = UIFactory.Image(open.Transform, "Notifi", Palette.Coral, new Vector2(105, 40), new Vector2(40, 40), 20);
         dot.RaycastTarget = false;
         decor.decorNotifi = dot.Object;
 
@@ -102,7 +103,10 @@ public static class DecorScene
         panel.victoryClips = new[] { Sounds.Win };
         var title = UiStyle.Title(dim.Transform, "WELL DONE!", new Vector2(0, 640), new Vector2(900, 150), 92, Palette.Accent);
         title.RaycastTarget = false;
-        var flare = UIFactory.Image(dim.Transform, "Flare", Palette.Accent.WithAlpha(0.22f), new Vector2(0, 180), new Vector2(520, 520), 60);
+        // The preview on a card of its own: the board behind the light dim does not show through it.
+        var card = UiStyle.Card(dim.Transform, "RewardCard", new Vector2(0, 170), new Vector2(680, 680), Palette.BackgroundLight);
+        card.RaycastTarget = false;
+        var flare = UIFactory.Image(dim.Transform, "Flare", Palette.Accent.WithAlpha(0.22f), new Vector2(0, 180), new Vector2(440, 440), 60);
         flare.RaycastTarget = false;
         flare.Object.AddComponent<FlareRotate>().rotateSpeed = 40;
         panel.flareObj = flare.Object;
