@@ -13,7 +13,8 @@ public sealed class RunValues
     static readonly AsyncLocal<RunValues?> flow = new();
     static int slotCount;
 
-    IHolder?[] slots = new IHolder?[Math.Max(16, Volatile.Read(ref slotCount))];
+    // Room for the values classes have yet to declare, so a first use in play seldom grows it.
+    IHolder?[] slots = new IHolder?[Math.Max(256, 2 * Volatile.Read(ref slotCount))];
     bool owned;
 
     /// <summary>The values of the calling flow's host (else of the thread's host, else the flow's own).</summary>

@@ -2,6 +2,7 @@ using Engine.Storage;
 
 namespace Engine.Tests.Core;
 
+[Collection(SerialCollection.Name)]
 public class LogFileTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "log-tests-" + Guid.NewGuid().ToString("N"));

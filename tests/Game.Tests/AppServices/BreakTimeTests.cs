@@ -5,6 +5,7 @@ using VozeZira;
 
 namespace Game.Tests.Monetisation;
 
+[Collection(SerialCollection.Name)]
 public sealed class BreakTimeTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Game.Tests.Support;
 namespace Game.Tests.Monetisation;
 
 /// <summary>The program from a fresh data folder: loading screen, consent form, bar, app-open ad, hub.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class LoadingRunTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "loading-run-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Game.Tests.Framework;
 
+[Collection(SerialCollection.Name)]
 public sealed class EventDispatcherTests
 {
     const EventID Ev = EventID.forceEndGame;

@@ -7,6 +7,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Galleries;
 
+[Collection(SerialCollection.Name)]
 public class FrameworkDemoTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "framework-demo-" + Guid.NewGuid().ToString("N"));

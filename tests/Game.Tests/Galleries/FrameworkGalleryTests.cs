@@ -6,6 +6,7 @@ using VozeZira;
 
 namespace Game.Tests.Galleries;
 
+[Collection(SerialCollection.Name)]
 public class FrameworkGalleryTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "framework-gallery-" + Guid.NewGuid().ToString("N"));

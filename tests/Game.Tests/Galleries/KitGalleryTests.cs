@@ -2,6 +2,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Galleries;
 
+[Collection(SerialCollection.Name)]
 public class KitGalleryTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "kit-gallery-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Galleries;
 
+[Collection(SerialCollection.Name)]
 public class UiGalleryTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "ui-gallery-" + Guid.NewGuid().ToString("N"));

@@ -17,6 +17,7 @@ namespace Game.Tests.Hub;
 /// plays the road again with the animals in a new order; back home. Drawn in a hidden window when
 /// there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class AnimalWallHubRunTests : IDisposable
 {
     readonly HubShots shots = new("animal-wall-run");

@@ -3,6 +3,7 @@ using VozeZira.UI.Menu;
 
 namespace Game.Tests.Hub;
 
+[Collection(SerialCollection.Name)]
 public class ChallengeCountdownTextTests
 {
     [Theory]

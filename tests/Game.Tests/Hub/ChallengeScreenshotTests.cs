@@ -7,6 +7,7 @@ using VozeZira.UI.Popup;
 namespace Game.Tests.Hub;
 
 /// <summary>A scripted run through the test game, drawn in a hidden window: the countdown, both result menus and both bonus popups.</summary>
+[Collection(SerialCollection.Name)]
 public class ChallengeScreenshotTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "challenge-shots-" + Guid.NewGuid().ToString("N"));

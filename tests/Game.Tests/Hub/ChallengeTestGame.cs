@@ -14,12 +14,15 @@ namespace Game.Tests.Hub;
 /// </summary>
 internal sealed class ChallengeTestGame : Engine.Component
 {
+    static readonly Engine.RunValue<object?> CountdownParamValue = new(() => 0f);
     /// <summary>What the next round posts with its countdown start (0: the hub's default).</summary>
-    public static object? CountdownParam = 0f;
+    public static object? CountdownParam { get => CountdownParamValue.Value; set => CountdownParamValue.Value = value; }
+    static readonly Engine.RunValue<float> LoseAfterValue = new(() => 120f);
     /// <summary>Seconds of game time before an idle round is lost; long enough to let a countdown run out first.</summary>
-    public static float LoseAfter = 120f;
+    public static float LoseAfter { get => LoseAfterValue.Value; set => LoseAfterValue.Value = value; }
+    static readonly Engine.RunValue<int> StartsValue = new();
     /// <summary>Rounds started in this run, over all loads of the scene.</summary>
-    public static int Starts;
+    public static int Starts { get => StartsValue.Value; set => StartsValue.Value = value; }
 
     public InGameHub Hub = null!;
     public bool Ended { get; private set; }

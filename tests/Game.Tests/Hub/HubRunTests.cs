@@ -5,6 +5,7 @@ using VozeZira.UI.Component;
 
 namespace Game.Tests.Hub;
 
+[Collection(SerialCollection.Name)]
 public sealed class HubRunTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "hub-run-" + Guid.NewGuid().ToString("N"));

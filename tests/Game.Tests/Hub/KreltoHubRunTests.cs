@@ -19,6 +19,7 @@ namespace Game.Tests.Hub;
 /// its next button. Drawn in a hidden window when there is a display (see
 /// <see cref="HubShots"/>), headless otherwise.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class KreltoHubRunTests : IDisposable
 {
     const int KreltoDataIndex = 8;

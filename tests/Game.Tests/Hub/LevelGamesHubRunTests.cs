@@ -20,6 +20,7 @@ namespace Game.Tests.Hub;
 /// that wins a dot-pairing round and loses a sliding round to the hub's countdown. Drawn in a
 /// hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class LevelGamesHubRunTests : IDisposable
 {
     readonly HubShots shots = new("level-games-run");

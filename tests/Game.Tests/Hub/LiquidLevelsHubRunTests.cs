@@ -13,6 +13,7 @@ namespace Game.Tests.Hub;
 /// the hose over the pot, the coffee set, the transfer tube. Drawn in a hidden window when there is
 /// a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class LiquidLevelsHubRunTests : IDisposable
 {
     readonly HubShots shots = new("puzzle-liquids");

@@ -15,6 +15,7 @@ namespace Game.Tests.Hub;
 /// that merge, a revive, a loss and back by the hub's button; and a challenge run that meets the
 /// merge game. Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class MergeAndStackHubTests : IDisposable
 {
     readonly HubShots shots = new("merge-stack-run");

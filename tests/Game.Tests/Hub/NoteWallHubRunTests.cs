@@ -15,6 +15,7 @@ namespace Game.Tests.Hub;
 /// tapping: the 2D game's first level to its win window and on to the next level, the road until a
 /// wall is passed. Drawn in a hidden window when there is a display, headless otherwise.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class NoteWallHubRunTests : IDisposable
 {
     readonly HubShots shots = new("notewall-run");

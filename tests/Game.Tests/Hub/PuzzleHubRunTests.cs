@@ -17,6 +17,7 @@ namespace Game.Tests.Hub;
 /// one, the bonus offer declined, a hint and a skip bought with rewarded videos, home and back to
 /// the hub. Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class PuzzleHubRunTests : IDisposable
 {
     readonly HubShots shots = new("puzzle-run");

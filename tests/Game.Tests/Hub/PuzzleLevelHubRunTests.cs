@@ -18,6 +18,7 @@ namespace Game.Tests.Hub;
 /// with its replays paid by videos; then a challenge run that meets Puzzle Steps and goes on from its Next.
 /// Drawn in a hidden window when there is a display (see <see cref="HubShots"/>), headless otherwise.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class PuzzleLevelHubRunTests : IDisposable
 {
     readonly HubShots shots = new("puzzlelevel-run");

@@ -16,6 +16,7 @@ namespace Game.Tests.Hub;
 /// and a challenge run that meets it, plays its round's level and hands on to the next game.
 /// Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class RunnerHubRunTests : IDisposable
 {
     readonly HubShots shots = new("runner-run");

@@ -19,6 +19,7 @@ namespace Game.Tests.Hub;
 /// the hub's next-challenger event before the scene comes again, and back home; a refused camera
 /// leaves for the hub. Drawn in a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class SelfieHubRunTests : IDisposable
 {
     readonly HubShots shots = new("selfie-run");

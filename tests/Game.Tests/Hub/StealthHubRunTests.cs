@@ -19,6 +19,7 @@ namespace Game.Tests.Hub;
 /// seen and chased and swallows it, then walks at the strongest and dies; back to the hub. Drawn in
 /// a hidden window when there is a display (see <see cref="HubShots"/>).
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class StealthHubRunTests : IDisposable
 {
     readonly HubShots shots = new("stealth-run");

@@ -15,6 +15,7 @@ namespace Game.Tests.Hub;
 /// video, a loss on level 2, and a challenge round met and won; drawn in a hidden window where
 /// there is a display, with pictures of each step.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class StrikeHubRunTests : IDisposable
 {
     readonly string dir = Environment.GetEnvironmentVariable("STRIKE_SHOTS") ?? Path.Combine(Path.GetTempPath(), "strike-shots-" + Guid.NewGuid().ToString("N"));

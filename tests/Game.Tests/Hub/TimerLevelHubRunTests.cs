@@ -20,6 +20,7 @@ namespace Game.Tests.Hub;
 /// meets Bridge Builder, wins it and goes on with the win window's next button. Drawn in a hidden
 /// window when there is a display (see <see cref="HubShots"/>), headless otherwise.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class TimerLevelHubRunTests : IDisposable
 {
     readonly HubShots shots = new("timerlevel-run");

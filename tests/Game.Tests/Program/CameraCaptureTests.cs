@@ -6,6 +6,7 @@ using Engine.Rendering;
 namespace Game.Tests.Program;
 
 /// <summary>The main camera rendered off screen and read back: its size rule, its picture the right way up, and a blank picture without a window.</summary>
+[Collection(SerialCollection.Name)]
 public class CameraCaptureTests
 {
     [Theory]

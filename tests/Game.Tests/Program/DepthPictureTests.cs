@@ -9,6 +9,7 @@ namespace Game.Tests.Program;
 /// Pictures and text in the 3D pass: in perspective at their depth, and hidden by nearer 3D shapes
 /// even when they are sorted after them.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class DepthPictureTests
 {
     const int W = 240, H = 240;

@@ -6,6 +6,7 @@ using Engine.Rendering;
 namespace Game.Tests.Program;
 
 /// <summary>A turned rectangle's outline turns with it.</summary>
+[Collection(SerialCollection.Name)]
 public class OutlinePictureTests
 {
     static readonly Color Ground = Color.Hex(0x2B2D5C), Edge = Color.Hex(0xFF3030);

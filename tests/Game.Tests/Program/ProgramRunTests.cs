@@ -2,6 +2,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Program;
 
+[Collection(SerialCollection.Name)]
 public class ProgramRunTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "run-tests-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,7 @@ namespace Game.Tests.Program;
 /// Translucent shapes over an opaque ground: the off-screen picture stays opaque, and the window,
 /// which screenshots are read from, shows that same picture between bars of the letterbox colour.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class WindowPictureTests
 {
     static readonly Color Ground = Color.Hex(0x2B2D5C), Bars = Color.Hex(0x1E1F45);

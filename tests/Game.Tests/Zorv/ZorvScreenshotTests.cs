@@ -8,6 +8,7 @@ using ZORV;
 namespace Game.Tests.Zorv;
 
 /// <summary>The countdown panel and the house ads of the puzzle's layer, drawn in a hidden window.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class ZorvScreenshotTests
 {
     [Fact]

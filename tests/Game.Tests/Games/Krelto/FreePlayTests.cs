@@ -7,6 +7,7 @@ using Game.Krelto;
 
 namespace Game.Tests.Games.Krelto;
 
+[Collection(SerialCollection.Name)]
 public class FreePlayTests
 {
     const string Key = GameController.BestScoreKey;

@@ -2,6 +2,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Games.Krelto;
 
+[Collection(SerialCollection.Name)]
 public class ScreenshotTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "krelto-shots-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,8 @@ namespace Game.Tests.Games.TimerLevel;
 /// <summary>A member of the design with a chosen row, a plain input component and popups that are plain objects.</summary>
 internal sealed class TestMember : TimerLevelController
 {
-    public static TimerLevelRules NextRules = TimerLevelRules.LevelsAgainstTheClock;
+    static readonly Engine.RunValue<TimerLevelRules> NextRulesValue = new(() => TimerLevelRules.LevelsAgainstTheClock);
+    public static TimerLevelRules NextRules { get => NextRulesValue.Value; set => NextRulesValue.Value = value; }
     public TimerLevelRules rules = NextRules;
     public Probe? input;
     public int memberStarts, memberNexts;

@@ -1,0 +1,11 @@
+namespace Engine.Tests;
+
+/// <summary>
+/// Tests that use what the process has only once (a window and its drawing context, the console's
+/// streams, the log file): they run one at a time, after the parallel ones.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SerialCollection
+{
+    public const string Name = "Serial";
+}
