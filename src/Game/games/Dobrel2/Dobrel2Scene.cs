@@ -34,15 +34,7 @@ public static class Dobrel2Scene
         c.choosePanel = panel.Object;
         TutorialBuilder.KeepHintAbove(c.tutorial!, panel.RectTransform);
         c.thumbnailsTransform = content;
-        c.chooseButtonTemplate = new Template("ChooseButton", () =>
-        {
-            var (pic, badge, button) = ThumbnailPanel.Thumbnail();
-            var chooser = button.Object.AddComponent<ChooseButton>();
-            chooser.image = pic;
-            chooser.iconAds = badge;
-            button.OnClick.AddListener(chooser.OnClicked);
-            return button.Object;
-        });
+        c.chooseButtonTemplate = ThumbnailButton.Template<ChooseButton>("ChooseButton");
         KnifeSweepScene.AddHubPieces(c);
     }
 }

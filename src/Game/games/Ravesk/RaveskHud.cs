@@ -40,15 +40,7 @@ internal static class RaveskHud
         c.choosePanelRectTransform = panel.RectTransform;
         if (c.tutorial != null) VozeZira.TutorialBuilder.KeepHintAbove(c.tutorial, panel.RectTransform);
         c.thumbnailsTransform = content;
-        c.thumbnailTemplate = new Template("Thumbnail", () =>
-        {
-            var (pic, badge, button) = ThumbnailPanel.Thumbnail();
-            var chooser = button.Object.AddComponent<ChooseButton>();
-            chooser.image = pic;
-            chooser.iconAds = badge;
-            button.OnClick.AddListener(chooser.OnClicked);
-            return button.Object;
-        });
+        c.thumbnailTemplate = ThumbnailButton.Template<ChooseButton>("Thumbnail");
         var offer = UiStyle.IconButton(panel.Transform, "Offer", IconShape.Star, new Vector2(430, 0), 150, ButtonLook.Primary, null);
         // Worded, so it is not taken for the hub's star button.
         var tag = UIFactory.Image(offer.Transform, "Tag", Palette.Coral, new Vector2(0, -66), new Vector2(110, 40), 20);
