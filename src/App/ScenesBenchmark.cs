@@ -69,7 +69,7 @@ internal static class ScenesBenchmark
         {
             output.WriteLine($"  {name.PadRight(width)}  {s.MedianBytes,5} B median, {s.MaxBytes,6} B max; " +
                 $"{s.MedianMicros / 1000:0.000} ms median, {s.MaxMicros / 1000:0.000} ms max" +
-                (s.EventFrames > 0 ? $"; {s.EventFrames} event frame(s), {s.EventMaxBytes} B max" : "") +
+                (s.EventFrames > 0 ? $"; {s.EventFrames} event or rehearsal frame(s), {s.EventMaxBytes} B max" : "") +
                 (s.LibraryMaxBytes > 0 ? $"; the physics library's steps {s.LibraryMaxBytes} B max a frame" : ""));
             allocated |= s.MaxBytes > 0;
         }
@@ -175,9 +175,11 @@ internal static class ScenesBenchmark
             for (int i = 0; i < frames; i++)
             {
                 bool tapped = input?.Invoke() ?? false;
+                int rehearsals = run.Host.Scenes.Rehearsals;
                 run.Step();
                 libraryMax = Math.Max(libraryMax, run.LastLibraryBytes);
-                if (run.LastLoggedEvent || tapped)
+                // A frame that logs an event, takes a tap or builds a game ahead (the loading screen's rehearsal) is counted apart.
+                if (run.LastLoggedEvent || tapped || run.Host.Scenes.Rehearsals != rehearsals)
                 {
                     events++;
                     eventMax = Math.Max(eventMax, run.LastBytes);

@@ -53,6 +53,9 @@ public sealed class SceneManager
         yield return Kept;
     }
 
+    /// <summary>How many scenes were rehearsed so far.</summary>
+    public int Rehearsals { get; private set; }
+
     /// <summary>
     /// Runs the builder of the scene at <paramref name="index"/> into a scene that is never loaded,
     /// then drops what it made (no object of it is ever woken): the builder's code is compiled and
@@ -61,6 +64,7 @@ public sealed class SceneManager
     public void Rehearse(int index)
     {
         if (index < 0 || index >= buildOrder.Count) return;
+        Rehearsals++;
         var scene = new Scene(buildOrder[index].Name, -1) { IsLoaded = false };
         var prev = building;
         building = scene;
