@@ -27,6 +27,7 @@ public sealed class LayoutTests
         ["Game18"] = run => run.Tap(ButtonNamed("Home")),   // the menu page over its tab bar
         // The finish panel with the next decoration's progress, over the board.
         ["Game16"] = run => SceneObject.FindFirst<Game16.WaterGamePlay>()!.finishPanel!.Show(Game16.Decor.Player.currentLevelID),
+        ["Ravesk"] = CutFairHalvesInHalf,   // the hub's win window
     };
 
     public static TheoryData<string, int, int, bool> Rows()
@@ -108,6 +109,22 @@ public sealed class LayoutTests
             run.Frames(1);
             if (frame % 30 == 0 && !run.Ads.IsShowingFullScreen && run.Idle) LayoutCheck.Collect(run.Host, faults);
         }
+    }
+
+    // Drags the knife in from the left edge to the item's middle and lets go, then waits for the win window.
+    static void CutFairHalvesInHalf(HubRun run)
+    {
+        var c = SceneObject.FindFirst<Game.Ravesk.GameController>()!;
+        var cam = Camera.Main!;
+        var middle = cam.WorldToScreenPoint(new System.Numerics.Vector3(c.sliceable!.Transform.Position.X, 1f, 0f));
+        run.Run.Press(new System.Numerics.Vector2(40, middle.Y));
+        run.Run.MoveTo(new System.Numerics.Vector2(middle.X, middle.Y));
+        run.Run.Release();
+        run.Until(() =>
+        {
+            if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
+            return c.winPopup!.Object.ActiveSelf;
+        });
     }
 
     static Button ButtonNamed(string name) =>

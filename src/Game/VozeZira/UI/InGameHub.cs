@@ -46,11 +46,16 @@ public sealed class InGameHub
         WinReplay = HubLook.OnCard(UiStyle.Button(card, "Replay", "Replay", new Vector2(-185, -255), new Vector2(330, 116), ButtonLook.Light, Win.OnClickReplay, 46));
         WinNextGame = UiStyle.Button(card, "NextGame", "Next game", new Vector2(185, -255), new Vector2(330, 116), ButtonLook.Sky, null, 42);
         NextGame = NextGameLook(WinNextGame);
-        WinHome = Corner(winItems, "Home", IconShape.Back, new Vector2(0, 1), new Vector2(100, -110), Win.OnClickBack);
-        WinSettings = Corner(winItems, "Settings", IconShape.Gear, new Vector2(1, 1), new Vector2(-100, -110), Win.OnClickSettingGame);
+        // The corner buttons stay put while the window slides in and its items pop up: the home
+        // button lies right on the back button and reads as the same one, never as a second one.
+        WinHome = Corner(root, "Home", IconShape.Back, new Vector2(0, 1), new Vector2(100, -110), Win.OnClickBack);
+        WinSettings = Corner(root, "Settings", IconShape.Gear, new Vector2(1, 1), new Vector2(-100, -110), Win.OnClickSettingGame);
         Win.btnReplay = WinReplay.Object;
         Win.Object.AddComponent<AdsInUI>().btnReplay = WinReplay.Object;
+        Win.Object.AddComponent<ShownWith>().objects = new[] { WinHome.Object, WinSettings.Object };
         Win.Object.SetActive(false);
+        WinHome.Object.SetActive(false);
+        WinSettings.Object.SetActive(false);
 
         Lose = WindowKit.Menu<Lose>(root, "Lose");
         var loseItems = Shade(Lose);
