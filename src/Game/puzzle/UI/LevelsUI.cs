@@ -41,6 +41,7 @@ public sealed class LevelsUI : Component
             btn.Object.SetActive(true);
             levelBtns.Add(btn);
         }
+        PuzzleLevelList.FitRows(parent, levelBtns.Count);
     }
 
     public void _Close() => Object.SetActive(false);

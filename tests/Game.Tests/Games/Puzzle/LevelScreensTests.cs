@@ -77,6 +77,26 @@ public class LevelScreensTests
     }
 
     [Fact]
+    public void The_level_list_scrolls_to_its_last_level_and_clips_the_rows_outside_the_card()
+    {
+        using var p = new PuzzleRun(ads: new TestAdService());
+        var list = p.Play.levelsUI!;
+        list.Object.SetActive(true);
+        p.Run.Step(2);
+        var scroll = list.Object.GetComponentInChildren<ScrollRect>()!;
+        var view = scroll.Viewport!.WorldBounds();
+        var last = list.levelBtns[^1].Object.GetComponent<RectTransform>()!;
+        Assert.True(list.levelBtns.Count > 12, $"{list.levelBtns.Count} levels");
+        Assert.True(last.WorldBounds().YMax < view.YMin, "the last level starts out below the card");
+        Assert.NotNull(scroll.Viewport.Object.GetComponent<RectMask2D>());
+
+        scroll.VerticalNormalizedPosition = 0;
+        p.Run.Step(2);
+        var b = last.WorldBounds();
+        Assert.True(b.YMin >= view.YMin - 1 && b.YMax <= view.YMax + 1, $"the last level {b} is not in the list's view {view}");
+    }
+
+    [Fact]
     public void Skip_elsewhere_than_the_progress_level_opens_the_level_list_and_on_a_bonus_level_does_nothing()
     {
         using var p = new PuzzleRun(build: s =>
