@@ -235,25 +235,10 @@ public sealed class Enemy2D : Component
     }
 
     /// <summary>The nearest enemy closer to pos than range, or null.</summary>
-    public static Enemy2D? GetNearest(Vector2 pos, float range)
-    {
-        Enemy2D? best = null;
-        float bestDist = range;
-        foreach (var e in enemy_list)
-        {
-            float d = Vector2.Distance(pos, Flat(e.Transform));
-            if (d < bestDist) { best = e; bestDist = d; }
-        }
-        return best;
-    }
+    public static Enemy2D? GetNearest(Vector2 pos, float range) => Nearby.Nearest(enemy_list, pos, range);
 
     /// <summary>The enemies closer to pos than range, in creation order.</summary>
-    public static List<Enemy2D> GetAllInRange(Vector2 pos, float range)
-    {
-        var list = new List<Enemy2D>();
-        foreach (var e in enemy_list) if (Vector2.Distance(pos, Flat(e.Transform)) < range) list.Add(e);
-        return list;
-    }
+    public static List<Enemy2D> GetAllInRange(Vector2 pos, float range) => Nearby.InRange(enemy_list, pos, range);
 
     public static List<Enemy2D> GetAll() => enemy_list;
 

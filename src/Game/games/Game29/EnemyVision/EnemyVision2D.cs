@@ -91,25 +91,10 @@ public sealed class EnemyVision2D : Component, ICollisionHandler2D
     }
 
     /// <summary>The nearest sight component closer to pos than range, or null.</summary>
-    public static EnemyVision2D? GetNearest(Vector2 pos, float range)
-    {
-        EnemyVision2D? best = null;
-        float bestDist = range;
-        foreach (var v in enemy_list)
-        {
-            float d = Vector2.Distance(pos, Flat(v.Transform));
-            if (d < bestDist) { best = v; bestDist = d; }
-        }
-        return best;
-    }
+    public static EnemyVision2D? GetNearest(Vector2 pos, float range) => Nearby.Nearest(enemy_list, pos, range);
 
     /// <summary>The sight components closer to pos than range, in creation order.</summary>
-    public static List<EnemyVision2D> GetAllInRange(Vector2 pos, float range)
-    {
-        var list = new List<EnemyVision2D>();
-        foreach (var v in enemy_list) if (Vector2.Distance(pos, Flat(v.Transform)) < range) list.Add(v);
-        return list;
-    }
+    public static List<EnemyVision2D> GetAllInRange(Vector2 pos, float range) => Nearby.InRange(enemy_list, pos, range);
 
     public static List<EnemyVision2D> GetAll() => enemy_list;
 
