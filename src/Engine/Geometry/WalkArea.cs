@@ -43,7 +43,7 @@ public sealed class WalkArea
         Rows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         int n = Columns * Rows;
         walkable = new bool[n];
-        for (int i = 0; i < n; i++) walkable[i] = Inside(Walkable, CellCentre(i));
+        MarkWalkable();
         cost = new float[n]; from = new int[n]; stamp = new int[n]; heap = new int[n * 8 + 8]; heapPrio = new float[heap.Length];
 
         int edges = floor.Length;
@@ -57,6 +57,30 @@ public sealed class WalkArea
     void AddEdges(Vector2[] outline, ref int e)
     {
         for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++) { edgeA[e] = outline[j]; edgeB[e] = outline[i]; e++; }
+    }
+
+    // Row by row: the outlines' crossings with the row's centre line, then the cells between them;
+    // the same test as Inside for each centre, without going over every edge per cell.
+    void MarkWalkable()
+    {
+        var xs = new List<float>();
+        for (int r = 0; r < Rows; r++)
+        {
+            float y = CellCentre(r * Columns).Y;
+            xs.Clear();
+            foreach (var o in Walkable)
+                for (int i = 0, j = o.Length - 1; i < o.Length; j = i++)
+                    if ((o[i].Y > y) != (o[j].Y > y))
+                        xs.Add((o[j].X - o[i].X) * (y - o[i].Y) / (o[j].Y - o[i].Y) + o[i].X);
+            xs.Sort();
+            int atOrLeft = 0;
+            for (int c = 0; c < Columns; c++)
+            {
+                float x = CellCentre(r * Columns + c).X;
+                while (atOrLeft < xs.Count && xs[atOrLeft] <= x) atOrLeft++;
+                walkable[r * Columns + c] = ((xs.Count - atOrLeft) & 1) == 1;
+            }
+        }
     }
 
     Vector2 CellCentre(int i) => Origin + new Vector2((i % Columns + 0.5f) * CellSize, (i / Columns + 0.5f) * CellSize);

@@ -11,6 +11,24 @@ public class PathAgentTests
     /// <summary>A 10 x 10 floor cut in two by a wall at y 5 with a door from x 7 to 8; a pillar below it.</summary>
     static WalkArea Rooms() => new(Box(0, 0, 10, 10), new[] { Box(0, 4.8f, 7, 5.2f), Box(8, 4.8f, 10, 5.2f), Box(2, 1.5f, 4, 2.5f) }, 0.3f, 0.1f);
 
+    [Fact]
+    public void Each_cell_is_walkable_exactly_when_its_centre_is_inside_the_walkable_outlines()
+    {
+        // A slanted floor and a diamond hole, so rows cross edges at odd places.
+        var floor = new[] { new Vector2(0, 0), new Vector2(9, 1), new Vector2(8, 9), new Vector2(-1, 7) };
+        var area = new WalkArea(floor, new[] { new[] { new Vector2(4, 2), new Vector2(6, 4.5f), new Vector2(4, 7), new Vector2(2, 4.5f) } }, 0.25f, 0.13f);
+        int walkable = 0;
+        for (int r = 0; r < area.Rows; r++)
+            for (int c = 0; c < area.Columns; c++)
+            {
+                var centre = area.Origin + new Vector2((c + 0.5f) * area.CellSize, (r + 0.5f) * area.CellSize);
+                bool inside = WalkArea.Inside(area.Walkable, centre);
+                Assert.True(inside == area.IsWalkable(centre), $"cell {c},{r}");
+                if (inside) walkable++;
+            }
+        Assert.InRange(walkable, area.Rows * area.Columns / 3, area.Rows * area.Columns * 9 / 10);
+    }
+
     static Vector2 Walk(PathAgent agent, Vector2 goal, List<Vector2> trail)
     {
         agent.Destination = goal;

@@ -31,7 +31,11 @@ public sealed class GameRehearsal : Component
         // The hub's art, a piece a frame, while the code compiles.
         bool hubLeft = BootScene.PrepareArt(ref hubStep);
         if (Skip) { Enabled = hubLeft; return; }
-        code ??= BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
+        if (code == null)
+        {
+            code = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
+            BackgroundWork.Start(1, _ => WarmClipping());
+        }
         if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
         var scenes = Host.Current!.Scenes;
         for (; next < Catalogue.Games.Count; next++)
@@ -43,5 +47,15 @@ public sealed class GameRehearsal : Component
             return;
         }
         Enabled = false;
+    }
+
+    // The polygon clipper's first offset and difference compile much of its code: one small clip
+    // in the background spares the first game that clips (its walk area) that wait.
+    static void WarmClipping()
+    {
+        var square = new[] { new System.Numerics.Vector2(0, 0), new(4, 0), new(4, 4), new(0, 4) };
+        var hole = new[] { new System.Numerics.Vector2(1, 1), new(2, 1), new(2, 2), new(1, 2) };
+        var inner = Engine.Geometry.PolygonClip.Offset(new[] { square }, -0.2f, round: false);
+        Engine.Geometry.PolygonClip.Difference(inner, Engine.Geometry.PolygonClip.Offset(new[] { hole }, 0.2f));
     }
 }
