@@ -30,12 +30,13 @@ public sealed class GameRehearsal : Component
         if (startAfterFrames > 0) { startAfterFrames--; return; }
         // The hub's art, a piece a frame, while the code compiles.
         bool hubLeft = BootScene.PrepareArt(ref hubStep);
-        if (Skip) { Enabled = hubLeft; return; }
+        // The code compiles with or without the games, so the hub's first frames find theirs compiled too.
         if (code == null)
         {
             code = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
             BackgroundWork.Start(1, _ => WarmClipping());
         }
+        if (Skip) { Enabled = hubLeft; return; }
         if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
         var scenes = Host.Current!.Scenes;
         for (; next < Catalogue.Games.Count; next++)
