@@ -86,6 +86,12 @@ public sealed class AnimationState : IClipEventSink
         for (; queued != null; queued = queued.Next) retired.Add(queued);
     }
 
+    /// <summary>Makes entries ahead, up to <paramref name="count"/> spare ones.</summary>
+    internal void Reserve(int count, AnimationClip clip)
+    {
+        while (spare.Count < count) spare.Push(new TrackEntry(0, clip, false));
+    }
+
     internal TrackEntry Take(int track, AnimationClip clip, bool loop)
     {
         if (spare.Count == 0) return new TrackEntry(track, clip, loop);

@@ -27,6 +27,21 @@ public sealed class SkeletonAnimation : Component
 
     public AnimationClip? FindClip(string name) => clips.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Binds every clip to the parts now and makes <paramref name="entries"/> track entries ahead,
+    /// so that the first plays allocate nothing.
+    /// </summary>
+    public void Prepare(int entries)
+    {
+        AnimationClip? any = null;
+        foreach (var clip in clips.Values)
+        {
+            any = clip;
+            if (!bindings.ContainsKey(clip)) bindings[clip] = new ClipBinding(clip, Transform);
+        }
+        if (any != null) AnimationState.Reserve(entries, any);
+    }
+
     public TrackEntry SetAnimation(int track, string name, bool loop) => AnimationState.SetAnimation(track, name, loop);
     public TrackEntry AddAnimation(int track, string name, bool loop, float delay = 0f) => AnimationState.AddAnimation(track, name, loop, delay);
     public void ClearTrack(int track) => AnimationState.ClearTrack(track);

@@ -71,6 +71,21 @@ public abstract class Component
         return host.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> after <paramref name="seconds"/> of game time, as a routine of
+    /// this component with no handle (stopped with the others); made from a pool, it allocates nothing.
+    /// </summary>
+    public void StartDelayedCall(float seconds, Action callback)
+    {
+        var host = Host.Current;
+        if (host == null || destroyed || !Object.ActiveInHierarchy)
+        {
+            Log.Error($"Delayed call on '{Object?.Name}' ({GetType().Name}) not started: the object is inactive");
+            return;
+        }
+        host.Routines.StartDelayedCall(this, seconds, callback);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

@@ -12,8 +12,11 @@ public sealed class Routine
     internal Routine? inner;
     internal SceneLoadOperation? operation;
 
-    public Component Owner { get; }
+    public Component Owner { get; internal set; }
     public bool IsRunning => iterator != null;
+
+    /// <summary>A delayed call's routine: no one holds it, so it goes back to the runner's pool once done.</summary>
+    internal DelayedCall? call;
 
     internal Routine(Component owner, IEnumerator iterator)
     {
@@ -28,6 +31,35 @@ public sealed class Routine
         inner?.Stop();
         Owner.routineCount--;
     }
+}
+
+/// <summary>The iterator of a delayed call: waits, then calls once.</summary>
+internal sealed class DelayedCall : IEnumerator
+{
+    readonly WaitForSeconds wait = new(0f);
+    Action? callback;
+    int step;
+
+    public void Set(float seconds, Action callback)
+    {
+        wait.Seconds = seconds;
+        this.callback = callback;
+        step = 0;
+    }
+
+    public object? Current => step == 1 ? wait : null;
+
+    public bool MoveNext()
+    {
+        if (step == 0) { step = 1; return true; }
+        step = 2;
+        var c = callback;
+        callback = null;
+        c?.Invoke();
+        return false;
+    }
+
+    public void Reset() => step = 0;
 }
 
 internal enum WaitKind : byte { Frame, GameSeconds, RealSeconds, EndOfFrame, FixedStep, Until, While, Inner, Operation }
@@ -77,6 +109,7 @@ internal sealed class RoutineRunner
 {
     readonly Host host;
     readonly List<Routine> routines = new();
+    readonly Stack<Routine> spareCalls = new();
 
     // Waits are float seconds; a tenth of a millisecond absorbs their rounding.
     const double TimeEpsilon = 1e-4;
@@ -92,6 +125,23 @@ internal sealed class RoutineRunner
         routines.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/> of game time, from pooled parts.</summary>
+    public void StartDelayedCall(Component owner, float seconds, Action callback)
+    {
+        Routine r;
+        if (spareCalls.Count > 0)
+        {
+            r = spareCalls.Pop();
+            r.Owner = owner;
+        }
+        else r = new Routine(owner, null!) { call = new DelayedCall() };
+        r.call!.Set(seconds, callback);
+        r.iterator = r.call;
+        owner.routineCount++;
+        routines.Add(r);
+        Advance(r);
     }
 
     public void StopAll(Component owner)
@@ -182,6 +232,18 @@ internal sealed class RoutineRunner
     /// <summary>Drops finished routines, keeping order.</summary>
     public void Compact()
     {
-        routines.RemoveAll(static r => r.iterator == null);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.iterator != null) { routines[kept++] = r; continue; }
+            if (r.call != null)
+            {
+                r.call.Set(0f, null!);
+                r.inner = null; r.condition = null; r.operation = null;
+                spareCalls.Push(r);
+            }
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 }

@@ -48,6 +48,36 @@ public class RoutineTests
     }
 
     [Fact]
+    public void DelayedCallsRunOnceWhenDueStopWithTheirObjectAndReuseTheirParts()
+    {
+        Runner r = null!;
+        using var host = TestHost.Create(_ => r = SceneObject.Create<Runner>("r"));
+        var log = new List<int>();
+        Action call = () => log.Add(Time.FrameCount);
+        r.StartDelayedCall(0.1f, call);
+        host.Step(20);
+        Assert.Equal([6], log); // as a routine waiting 0.1 s
+
+        log.Clear();
+        r.StartDelayedCall(0.1f, call);
+        host.Step(2);
+        r.Object.SetActive(false);
+        host.Step(10);
+        r.Object.SetActive(true);
+        host.Step(10);
+        Assert.Empty(log);
+
+        r.StartDelayedCall(0.1f, call);
+        host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.StartDelayedCall(0.1f, call);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(10);
+        Assert.Equal(0, made);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void RoutinesStopWithTheirObjectAndRefuseInactiveObjects()
     {
         Runner r = null!;

@@ -23,7 +23,9 @@ public static class Extentions
     /// </summary>
     public static void StartDelayAction(this Component owner, float time, Action callback)
     {
-        if (IsActive(owner)) owner.StartRoutine(Delay(callback, time));
+        if (!IsActive(owner)) return;
+        if (callback == null) owner.StartRoutine(Delay(callback!, time));
+        else owner.StartDelayedCall(time, callback);
     }
 
     /// <summary>As <see cref="StartDelayAction"/>, with a wait in real time.</summary>

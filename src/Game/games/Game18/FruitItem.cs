@@ -44,6 +44,8 @@ public sealed class FruitItem : Component, ICollisionHandler2D
         picture = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         targetTap = Transform.ChildCount > 3 ? Transform.GetChild(3).Object : null;
         toIdle = ToIdle;
+        // Idle, a hit over it and a second hit in the same frame.
+        skeletonAnimation?.Prepare(3);
     }
 
     protected override void Start()
@@ -58,6 +60,8 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     {
         if (Removed) return;
         idle?.Stop();
+        // A fruit at rest only takes the idle clip: the routine would end at once.
+        if (currentState == STATE.IDLE) { idle = null; skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true); return; }
         idle = StartRoutine(RunIdle());
     }
 

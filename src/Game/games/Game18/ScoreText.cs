@@ -10,13 +10,21 @@ public sealed class ScoreText : Component
 {
     public WorldText? valueTxt;
 
+    Action? fade, gone;
+
+    protected override void Awake()
+    {
+        fade = Fade;
+        gone = () => Destroy(Object);
+    }
+
     public void Init(string value)
     {
         if (valueTxt == null) { Destroy(Object); return; }
         valueTxt.Text = value;
         Transform.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
-        var label = valueTxt;
-        Transform.TweenScale(0.25f, 0.5f).SetEase(Ease.Linear).SetTarget(Transform).OnComplete(() =>
-            label.TweenColor(Color.White.WithAlpha(0f), 0.5f).SetEase(Ease.Linear).OnComplete(() => Destroy(Object)));
+        Transform.TweenScale(0.25f, 0.5f).SetEase(Ease.Linear).SetTarget(Transform).OnComplete(fade!);
     }
+
+    void Fade() => valueTxt?.TweenColor(Color.White.WithAlpha(0f), 0.5f).SetEase(Ease.Linear).OnComplete(gone!);
 }
