@@ -8,13 +8,13 @@ public static class SpriteFactory
     static Sprite? square, circle, rounded;
 
     /// <summary>A white 4 x 4 square shown at 1 x 1 world unit (pixels per unit 4).</summary>
-    public static Sprite WhiteSquare => square ??= new Sprite(TextureFactory.Solid(4, 4, Color.White), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 4f, default, "white-square");
+    public static Sprite WhiteSquare => Shared.Get(ref square, static () => new Sprite(TextureFactory.Solid(4, 4, Color.White), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 4f, default, "white-square"));
 
     /// <summary>A white disc, 1 world unit across.</summary>
-    public static Sprite WhiteCircle => circle ??= new Sprite(TextureFactory.Circle(128, Color.White), new Rect(0, 0, 128, 128), new Vector2(0.5f, 0.5f), 128f, default, "white-circle");
+    public static Sprite WhiteCircle => Shared.Get(ref circle, static () => new Sprite(TextureFactory.Circle(128, Color.White), new Rect(0, 0, 128, 128), new Vector2(0.5f, 0.5f), 128f, default, "white-circle"));
 
     /// <summary>A white rounded square with nine-slice borders at its corners.</summary>
-    public static Sprite WhiteRounded => rounded ??= RoundedRect(64, 64, 24, Color.White);
+    public static Sprite WhiteRounded => Shared.Get(ref rounded, static () => RoundedRect(64, 64, 24, Color.White));
 
     public static Sprite FromTexture(Texture texture, Vector2? pivot = null, float pixelsPerUnit = 100f) =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);

@@ -77,15 +77,12 @@ public static class Catalogue
     public static Action<Scene> SceneBuilder(int dataIndex) => Games[dataIndex].Build;
 
     /// <summary>The icon of a game, drawn on first use and kept.</summary>
-    public static Sprite Icon(int dataIndex)
+    public static Sprite Icon(int dataIndex) => Shared.Get(ref icons[dataIndex], Games[dataIndex], static entry =>
     {
-        var icon = icons[dataIndex];
-        if (icon != null) return icon;
-        var entry = Games[dataIndex];
         var canvas = new ShapeCanvas(IconSize);
         entry.Paint(canvas);
-        return icons[dataIndex] = canvas.ToSprite("icon-" + entry.Scene);
-    }
+        return canvas.ToSprite("icon-" + entry.Scene);
+    });
 
     /// <summary>A fresh catalogue asset: new entries (so the tags written at start belong to one run), shared icons.</summary>
     public static ListGame CreateList()

@@ -22,7 +22,7 @@ public static class FoodArt
     static readonly Color Seed = Color.Hex(0x3A2A1E);
 
     /// <summary>The picture of <paramref name="kind"/>, drawn on first use.</summary>
-    public static FoodPicture Get(FoodKind kind) => cache[(int)kind] ??= Draw(kind);
+    public static FoodPicture Get(FoodKind kind) => Shared.Get(ref cache[(int)kind], kind, Draw);
 
     /// <summary>Every kind's display name.</summary>
     public static string NameOf(FoodKind kind) => kind switch

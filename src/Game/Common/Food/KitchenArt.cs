@@ -14,12 +14,12 @@ public static class KitchenArt
     static Sprite? board;
 
     /// <summary>Knife looks: steel with a wooden handle, steel with a coral handle, gold with a dark handle.</summary>
-    public static IReadOnlyList<Sprite> Knives => knives ??= new[]
+    public static IReadOnlyList<Sprite> Knives => Shared.Get(ref knives, static () => new[]
     {
         Knife(Color.Hex(0xDDE3EE), Color.Hex(0x9C6B3F)),
         Knife(Color.Hex(0xE6ECF5), Color.Hex(0xFF6F61)),
         Knife(Color.Hex(0xFFD66B), Color.Hex(0x3B3E7A)),
-    };
+    });
 
     /// <summary>A knife hanging point down: handle on top, the blade's straight edge on the left.</summary>
     static Sprite Knife(Color blade, Color handle)
@@ -39,10 +39,10 @@ public static class KitchenArt
     }
 
     /// <summary>A wooden cutting board with a grain and a hole for hanging.</summary>
-    public static Sprite Board => board ??= Paint(520, 300, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite Board => Shared.Get(ref board, static () => Paint(520, 300, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(RoundBox(Vector2.Zero, new Vector2(2.55f, 1.45f), 0.4f), Color.Hex(0xE0A867), Color.Hex(0xA86F3A), 0.06f,
             p => 0.96f + 0.06f * MathF.Sin(p.Y * 9f + MathF.Sin(p.X * 1.7f) * 1.4f)),
-        new SdfLayer(Circle(new Vector2(2.15f, 0f), 0.12f), Color.Hex(0x1E1F45), Color.Hex(0xA86F3A), 0.03f));
+        new SdfLayer(Circle(new Vector2(2.15f, 0f), 0.12f), Color.Hex(0x1E1F45), Color.Hex(0xA86F3A), 0.03f)));
 
     static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 
 namespace Game.Designs.NoteWall;
@@ -8,7 +9,7 @@ public static class NoteSounds
     static readonly string[] Names = { "C4", "D4", "E4", "F4", "G4", "A4", "B4", "C5" };
     static AudioClip[]? clips;
 
-    public static AudioClip[] Clips => clips ??= Make();
+    public static AudioClip[] Clips => Shared.Get(ref clips, static () => Make());
 
     static AudioClip[] Make()
     {

@@ -15,14 +15,14 @@ public static class NoteWallArt
     };
 
     /// <summary>Ball skins: the free yellow ball, the beach ball and the moon.</summary>
-    public static Sprite[] Balls => balls ??= new[] { PlainBall(), BeachBall(), MoonBall() };
+    public static Sprite[] Balls => Shared.Get(ref balls, static () => new[] { PlainBall(), BeachBall(), MoonBall() });
     /// <summary>Floors that go with the balls, in the same order.</summary>
-    public static Sprite[] Floors => floors ??= new[]
+    public static Sprite[] Floors => Shared.Get(ref floors, static () => new[]
     {
         Floor(Color.Hex(0x3DDC97), Color.Hex(0x2FB57B), Color.Hex(0x8A5A3C)),
         Floor(Color.Hex(0xFFE3A3), Color.Hex(0xF5CB78), Color.Hex(0xE0A95A)),
         Floor(Color.Hex(0x8E86D9), Color.Hex(0x6E66BF), Color.Hex(0x3B3E7A)),
-    };
+    });
 
     static Sprite[]? balls, floors;
     const int BallPixels = 128;

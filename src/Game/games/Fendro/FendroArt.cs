@@ -23,8 +23,8 @@ internal static class FendroArt
         (Color.Hex(0xFFE58A), Color.Hex(0xFFF3C4), Color.Hex(0xF2B33D)),
     };
 
-    public static IReadOnlyList<Sprite> Pizzas => pizzas ??= Kinds.Select((k, i) => Paint(k, slice: false)).ToArray();
-    public static IReadOnlyList<Sprite> Pieces => pieces ??= Kinds.Select((k, i) => Paint(k, slice: true)).ToArray();
+    public static IReadOnlyList<Sprite> Pizzas => Shared.Get(ref pizzas, static () => Kinds.Select((k, i) => Paint(k, slice: false)).ToArray());
+    public static IReadOnlyList<Sprite> Pieces => Shared.Get(ref pieces, static () => Kinds.Select((k, i) => Paint(k, slice: true)).ToArray());
 
     /// <summary>Signed distance to the wedge of the top slice (a sixth of the pizza, pointing down).</summary>
     static float Wedge(Vector2 p)

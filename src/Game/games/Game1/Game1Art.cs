@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using Engine.Rendering;
 using Game.Common;
@@ -25,8 +26,8 @@ public static class Game1Art
     public static readonly Color Steel = Color.Hex(0xC9D1E0), Danger = Palette.Coral;
     public static readonly Color Beak = Color.Hex(0xFF9A2E), Comb = Color.Hex(0xF0453A);
 
-    static readonly Dictionary<(bool, int), Sprite> bodies = new();
-    static readonly Dictionary<(bool, int), Sprite> wings = new();
+    static readonly ConcurrentDictionary<(bool, int), Sprite> bodies = new();
+    static readonly ConcurrentDictionary<(bool, int), Sprite> wings = new();
     static Sprite? eyeOpen, eyeDead, beak, comb, foot;
 
     /// <summary>Size of the wing and foot pictures; their joint (shoulder, hip) is the picture's centre, so they turn about it.</summary>
@@ -50,11 +51,10 @@ public static class Game1Art
             c.Ellipse(56, 36, 26, 20, k.Belly);
         }
         s = c.ToSprite("bird-" + (hen ? "hen-" : "chick-") + k.Name);
-        bodies[(hen, skin)] = s;
-        return s;
+        return bodies.GetOrAdd((hen, skin), s);
     }
 
-    static readonly Dictionary<(bool, int), Sprite> portraits = new();
+    static readonly ConcurrentDictionary<(bool, int), Sprite> portraits = new();
 
     /// <summary>The whole bird in one picture (body, comb, eye and beak), for menus and the skin choice.</summary>
     public static Sprite Portrait(bool hen, int skin)
@@ -75,18 +75,17 @@ public static class Game1Art
         c.Circle(68, 62, 8, Color.White).Circle(70, 62, 4.5f, Palette.Ink);
         c.Box(44, 10, 4, 10, Beak, 2).Box(58, 10, 4, 10, Beak, 2);
         s = c.ToSprite("bird-portrait-" + (hen ? "hen-" : "chick-") + k.Name);
-        portraits[(hen, skin)] = s;
-        return s;
+        return portraits.GetOrAdd((hen, skin), s);
     }
 
-    public static Sprite EyeOpen => eyeOpen ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White).Circle(38, 34, 15, Palette.Ink).Circle(43, 40, 5, Color.White).ToSprite("bird-eye");
+    public static Sprite EyeOpen => Shared.Get(ref eyeOpen, static () => new ShapeCanvas(64).Circle(32, 32, 30, Color.White).Circle(38, 34, 15, Palette.Ink).Circle(43, 40, 5, Color.White).ToSprite("bird-eye"));
 
-    public static Sprite EyeDead => eyeDead ??= new ShapeCanvas(64).Circle(32, 32, 30, Color.White)
-        .Line(18, 18, 46, 46, 7, Palette.Ink).Line(18, 46, 46, 18, 7, Palette.Ink).ToSprite("bird-eye-dead");
+    public static Sprite EyeDead => Shared.Get(ref eyeDead, static () => new ShapeCanvas(64).Circle(32, 32, 30, Color.White)
+        .Line(18, 18, 46, 46, 7, Palette.Ink).Line(18, 46, 46, 18, 7, Palette.Ink).ToSprite("bird-eye-dead"));
 
-    public static Sprite BeakSprite => beak ??= new ShapeCanvas(64).Polygon(Beak, 4, 44, 60, 32, 4, 18).ToSprite("bird-beak");
+    public static Sprite BeakSprite => Shared.Get(ref beak, static () => new ShapeCanvas(64).Polygon(Beak, 4, 44, 60, 32, 4, 18).ToSprite("bird-beak"));
 
-    public static Sprite CombSprite => comb ??= new ShapeCanvas(64).Circle(20, 24, 14, Comb).Circle(34, 34, 16, Comb).Circle(48, 24, 13, Comb).ToSprite("bird-comb");
+    public static Sprite CombSprite => Shared.Get(ref comb, static () => new ShapeCanvas(64).Circle(20, 24, 14, Comb).Circle(34, 34, 16, Comb).Circle(48, 24, 13, Comb).ToSprite("bird-comb"));
 
     /// <summary>A wing hanging back from the shoulder at the centre, with two feather tips.</summary>
     public static Sprite Wing(bool hen, int skin)
@@ -98,10 +97,9 @@ public static class Game1Art
         c.Ellipse(30, 44, 30, 21, k.Wing, -22);
         c.Ellipse(38, 48, 15, 8, k.Belly.WithAlpha(0.4f), -22);
         s = c.ToSprite("bird-wing-" + (hen ? "hen-" : "chick-") + k.Name);
-        wings[(hen, skin)] = s;
-        return s;
+        return wings.GetOrAdd((hen, skin), s);
     }
 
     /// <summary>One leg down from the hip at the centre, toes forward.</summary>
-    public static Sprite FootSprite => foot ??= new ShapeCanvas(64).Box(50, 28, 11, 46, Beak, 5).Box(60, 7, 32, 12, Beak, 6).ToSprite("bird-foot");
+    public static Sprite FootSprite => Shared.Get(ref foot, static () => new ShapeCanvas(64).Box(50, 28, 11, 46, Beak, 5).Box(60, 7, 32, 12, Beak, 6).ToSprite("bird-foot"));
 }

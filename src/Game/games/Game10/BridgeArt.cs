@@ -17,12 +17,12 @@ internal static class BridgeArt
 
     static Sprite? white, lilac, gold, flag;
 
-    public static Sprite SheepWhite => white ??= Sheep(Color.White);
-    public static Sprite SheepLilac => lilac ??= Sheep(Color.Hex(0xD9CCFF));
-    public static Sprite SheepGold => gold ??= Sheep(Color.Hex(0xFFE08A));
-    public static Sprite Flag => flag ??= SdfArt.Paint(120, 220, Ppu, new Vector2(0.2f, 0.02f),
+    public static Sprite SheepWhite => Shared.Get(ref white, static () => Sheep(Color.White));
+    public static Sprite SheepLilac => Shared.Get(ref lilac, static () => Sheep(Color.Hex(0xD9CCFF)));
+    public static Sprite SheepGold => Shared.Get(ref gold, static () => Sheep(Color.Hex(0xFFE08A)));
+    public static Sprite Flag => Shared.Get(ref flag, static () => SdfArt.Paint(120, 220, Ppu, new Vector2(0.2f, 0.02f),
         new SdfLayer(SdfArt.RoundBox(new Vector2(0f, 0.85f), new Vector2(0.035f, 0.85f), 0.03f), Color.Hex(0xEEF0FA), Line, 0.025f),
-        new SdfLayer(p => MathF.Max(SdfArt.RoundBox(new Vector2(0.35f, 1.45f), new Vector2(0.32f, 0.2f), 0.03f)(p), -(p.X - 0.04f)), Palette.Coral, Line, 0.03f));
+        new SdfLayer(p => MathF.Max(SdfArt.RoundBox(new Vector2(0.35f, 1.45f), new Vector2(0.32f, 0.2f), 0.03f)(p), -(p.X - 0.04f)), Palette.Coral, Line, 0.03f)));
 
     /// <summary>A sheep facing right, pivot at the middle of its body; about 1 unit wide.</summary>
     static Sprite Sheep(Color coat)

@@ -21,7 +21,7 @@ public static class Game16Scene
     static readonly Vector2 Bottom = new(0.5f, 0f), Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
 
     /// <summary>The shipped level texts, read once per run.</summary>
-    public static IReadOnlyList<string> Levels => shipped ??= GameManager.ShippedLevels();
+    public static IReadOnlyList<string> Levels => Shared.Get(ref shipped, static () => GameManager.ShippedLevels());
 
     public static void Build(Scene scene) => Build(scene, Levels, hubButtons: true);
 

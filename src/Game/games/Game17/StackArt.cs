@@ -27,15 +27,15 @@ internal static class StackArt
     };
 
     /// <summary>Hands "0" to "3" in order.</summary>
-    public static IReadOnlyList<Sprite> Hands => hands ??= Looks.Select(l => Hand(l.Skin, l.Sleeve, l.PointsLeft)).ToArray();
+    public static IReadOnlyList<Sprite> Hands => Shared.Get(ref hands, static () => Looks.Select(l => Hand(l.Skin, l.Sleeve, l.PointsLeft)).ToArray());
 
     /// <summary>Sleeve colour of the side: 0 the right side (coral), 1 the left (sky).</summary>
     public static Color SideColor(int side) => side == 0 ? Palette.Coral : Palette.Sky;
 
-    public static Sprite Cup => cup ??= Paint(180, 220, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite Cup => Shared.Get(ref cup, static () => Paint(180, 220, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(RoundBox(new Vector2(0f, -0.05f), new Vector2(0.3f, 0.42f), 0.08f), Color.Hex(0xFFE9A8).WithAlpha(0.95f), Color.Hex(0x9A6A10), 0.04f),
         new SdfLayer(RoundBox(new Vector2(0f, -0.15f), new Vector2(0.25f, 0.28f), 0.05f), Color.Hex(0xFFB23E), Color.Hex(0xFFB23E), 0f),
-        new SdfLayer(RoundBox(new Vector2(0f, 0.28f), new Vector2(0.27f, 0.06f), 0.05f), Color.White, Color.White, 0f));
+        new SdfLayer(RoundBox(new Vector2(0f, 0.28f), new Vector2(0.27f, 0.06f), 0.05f), Color.White, Color.White, 0f)));
 
     /// <summary>A hand lying flat, palm down, with its sleeve; the pivot is the middle of the palm.</summary>
     static Sprite Hand(Color skin, Color sleeve, bool pointsLeft)

@@ -38,7 +38,7 @@ public static class FruitLooks
     static Sprite? ball, shine, face, marker;
 
     public static Sprite Background(int package) =>
-        (backgrounds ??= Backgrounds.Select(b => SpriteFactory.Gradient(4, 64, b.Bottom, b.Top)).ToArray())[Math.Clamp(package, 0, Packages - 1)];
+        Shared.Get(ref backgrounds, static () => Backgrounds.Select(b => SpriteFactory.Gradient(4, 64, b.Bottom, b.Top)).ToArray())[Math.Clamp(package, 0, Packages - 1)];
 
     /// <summary>The main colour of a kind (its fruit's skin), for balls and labels.</summary>
     public static Color Tint(int kind) => kind switch
@@ -95,7 +95,7 @@ public static class FruitLooks
     }
 
     static PhysicsMaterial2D? material;
-    static PhysicsMaterial2D Material => material ??= new PhysicsMaterial2D { Friction = 0.3f, Bounciness = 0.05f };
+    static PhysicsMaterial2D Material => Shared.Get(ref material, static () => new PhysicsMaterial2D { Friction = 0.3f, Bounciness = 0.05f });
 
     static void FruitPicture(Transform parent, int kind, float r)
     {
@@ -124,20 +124,20 @@ public static class FruitLooks
         gloss.SortingOrder = kind * 4 + 1;
     }
 
-    static Sprite BallSprite => ball ??= SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
-        new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.97f), Color.White, Color.Hex(0x2B2D5C).WithAlpha(0.55f), 0.07f, p => 1.05f - 0.18f * Math.Clamp(-p.Y * 0.6f + p.X * 0.3f, -1f, 1f)));
+    static Sprite BallSprite => Shared.Get(ref ball, static () => SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
+        new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.97f), Color.White, Color.Hex(0x2B2D5C).WithAlpha(0.55f), 0.07f, p => 1.05f - 0.18f * Math.Clamp(-p.Y * 0.6f + p.X * 0.3f, -1f, 1f))));
 
-    static Sprite Shine => shine ??= SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
-        new SdfLayer(SdfArt.Capsule(new Vector2(-0.45f, 0.35f), new Vector2(-0.2f, 0.55f), 0.13f), Color.White.WithAlpha(0.65f), Color.White, 0f));
+    static Sprite Shine => Shared.Get(ref shine, static () => SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
+        new SdfLayer(SdfArt.Capsule(new Vector2(-0.45f, 0.35f), new Vector2(-0.2f, 0.55f), 0.13f), Color.White.WithAlpha(0.65f), Color.White, 0f)));
 
-    static Sprite Face => face ??= SdfArt.Paint(160, 90, 80f, new Vector2(0.5f, 0.5f),
+    static Sprite Face => Shared.Get(ref face, static () => SdfArt.Paint(160, 90, 80f, new Vector2(0.5f, 0.5f),
         new SdfLayer(SdfArt.Circle(new Vector2(-0.5f, 0.2f), 0.16f), Color.Hex(0x2B2D5C), Color.Hex(0x2B2D5C), 0f),
         new SdfLayer(SdfArt.Circle(new Vector2(0.5f, 0.2f), 0.16f), Color.Hex(0x2B2D5C), Color.Hex(0x2B2D5C), 0f),
         new SdfLayer(SdfArt.Circle(new Vector2(-0.45f, 0.27f), 0.05f), Color.White, Color.White, 0f),
         new SdfLayer(SdfArt.Circle(new Vector2(0.55f, 0.27f), 0.05f), Color.White, Color.White, 0f),
-        new SdfLayer(SdfArt.Capsule(new Vector2(-0.18f, -0.28f), new Vector2(0.18f, -0.28f), 0.07f), Color.Hex(0x8A2B3A), Color.Hex(0x2B2D5C), 0.03f));
+        new SdfLayer(SdfArt.Capsule(new Vector2(-0.18f, -0.28f), new Vector2(0.18f, -0.28f), 0.07f), Color.Hex(0x8A2B3A), Color.Hex(0x2B2D5C), 0.03f)));
 
-    static Sprite Marker => marker ??= SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
+    static Sprite Marker => Shared.Get(ref marker, static () => SdfArt.Paint(128, 128, 64f, new Vector2(0.5f, 0.5f),
         new SdfLayer(p => MathF.Abs(p.Length() - 0.85f) - 0.08f, Palette.Coral, Palette.Coral, 0f),
-        new SdfLayer(SdfArt.Union(SdfArt.Stroke(new Vector2(-0.35f, 0f), new Vector2(0.35f, 0f), 0.1f), SdfArt.Stroke(new Vector2(0f, -0.35f), new Vector2(0f, 0.35f), 0.1f)), Palette.Coral, Palette.Coral, 0f));
+        new SdfLayer(SdfArt.Union(SdfArt.Stroke(new Vector2(-0.35f, 0f), new Vector2(0.35f, 0f), 0.1f), SdfArt.Stroke(new Vector2(0f, -0.35f), new Vector2(0f, 0.35f), 0.1f)), Palette.Coral, Palette.Coral, 0f)));
 }

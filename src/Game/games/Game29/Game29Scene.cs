@@ -280,7 +280,7 @@ public static class Game29Scene
     });
 
     static Texture? coneTexture;
-    static Texture ConeTexture => coneTexture ??= TextureFactory.Gradient(64, 4, Color.White, Color.White.WithAlpha(0.15f), horizontal: true);
+    static Texture ConeTexture => Shared.Get(ref coneTexture, static () => TextureFactory.Gradient(64, 4, Color.White, Color.White.WithAlpha(0.15f), horizontal: true));
 
     static Bullet MakeBullet()
     {

@@ -19,13 +19,13 @@ internal static class SlapArt
 
     static Sprite? hand, lid, heart;
 
-    public static Sprite Hand => hand ??= PaintHand();
-    public static Sprite Lid => lid ??= SdfArt.Paint(110, 110, 100f, new Vector2(0.5f, 0.5f),
+    public static Sprite Hand => Shared.Get(ref hand, static () => PaintHand());
+    public static Sprite Lid => Shared.Get(ref lid, static () => SdfArt.Paint(110, 110, 100f, new Vector2(0.5f, 0.5f),
         new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.5f), Palette.Sky, Color.Hex(0x1E6E9A), 0.05f, p => 0.85f + 0.3f * Math.Clamp(p.Y + 0.5f, 0f, 1f)),
         new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.32f), Color.Hex(0x8FDBFF), Color.Hex(0x8FDBFF), 0f),
-        new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.13f), Palette.Accent, Color.Hex(0xB07A10), 0.035f));
-    public static Sprite Heart => heart ??= SdfArt.Paint(120, 110, 100f, new Vector2(0.5f, 0.5f),
-        new SdfLayer(SdfArt.Heart(Vector2.Zero, 1f), Color.White, Color.White, 0f));
+        new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.13f), Palette.Accent, Color.Hex(0xB07A10), 0.035f)));
+    public static Sprite Heart => Shared.Get(ref heart, static () => SdfArt.Paint(120, 110, 100f, new Vector2(0.5f, 0.5f),
+        new SdfLayer(SdfArt.Heart(Vector2.Zero, 1f), Color.White, Color.White, 0f)));
 
     static SdfLayer SkinLayer(Func<Vector2, float> shape) =>
         new(shape, Skin, Line, Stroke, p => 0.92f + 0.1f * Math.Clamp(p.Y + 0.5f, 0f, 1f));

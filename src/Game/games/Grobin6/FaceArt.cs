@@ -19,22 +19,22 @@ internal static class FaceArt
     static Sprite? face, mouthNormal, mouthComplete, finger, pimple;
 
     /// <summary>The face, pivot at its middle; radius <see cref="FaceRadius"/>.</summary>
-    public static Sprite Face => face ??= PaintFace();
+    public static Sprite Face => Shared.Get(ref face, static () => PaintFace());
     public const float FaceRadius = 2.3f;
-    public static Sprite MouthNormal => mouthNormal ??= SdfArt.Paint(160, 80, Ppu, new Vector2(0.5f, 0.5f),
-        new SdfLayer(Arc(new Vector2(0f, 0.25f), 0.45f, 0.06f, -0.5f), Line, Line, 0f));
-    public static Sprite MouthComplete => mouthComplete ??= SdfArt.Paint(160, 140, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite MouthNormal => Shared.Get(ref mouthNormal, static () => SdfArt.Paint(160, 80, Ppu, new Vector2(0.5f, 0.5f),
+        new SdfLayer(Arc(new Vector2(0f, 0.25f), 0.45f, 0.06f, -0.5f), Line, Line, 0f)));
+    public static Sprite MouthComplete => Shared.Get(ref mouthComplete, static () => SdfArt.Paint(160, 140, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(SdfArt.Union(SdfArt.RoundBox(new Vector2(0f, 0.12f), new Vector2(0.42f, 0.12f), 0.1f), SdfArt.Circle(new Vector2(0f, 0.05f), 0.42f)), Color.Hex(0x9E2F3F), Line, Stroke),
-        new SdfLayer(Intersect(SdfArt.Circle(new Vector2(0f, 0.05f), 0.37f), SdfArt.Circle(new Vector2(0f, -0.38f), 0.3f)), Color.Hex(0xFF7A8A), Color.Hex(0xFF7A8A), 0f));
+        new SdfLayer(Intersect(SdfArt.Circle(new Vector2(0f, 0.05f), 0.37f), SdfArt.Circle(new Vector2(0f, -0.38f), 0.3f)), Color.Hex(0xFF7A8A), Color.Hex(0xFF7A8A), 0f)));
 
     /// <summary>A finger pointing right, pivot at its tip; it reaches back 3 units along -x.</summary>
-    public static Sprite Finger => finger ??= PaintFinger();
+    public static Sprite Finger => Shared.Get(ref finger, static () => PaintFinger());
     /// <summary>The pimple, pivot at its middle; radius about 0.3.</summary>
-    public static Sprite Pimple => pimple ??= SdfArt.Paint(100, 100, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite Pimple => Shared.Get(ref pimple, static () => SdfArt.Paint(100, 100, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(SdfArt.Circle(Vector2.Zero, 0.46f), Color.Hex(0xFF8A7A).WithAlpha(0.55f), Color.Hex(0xFF8A7A).WithAlpha(0.55f), 0f),
         new SdfLayer(SdfArt.Circle(new Vector2(0f, -0.02f), 0.3f), Color.Hex(0xF2546A), Color.Hex(0xA82840), 0.04f, p => 0.88f + 0.25f * Math.Clamp(p.Y + 0.3f, 0f, 0.6f)),
         new SdfLayer(SdfArt.Circle(new Vector2(0f, 0.05f), 0.14f), Color.Hex(0xFFF3C4), Color.Hex(0xE0B050), 0.025f),
-        new SdfLayer(SdfArt.Circle(new Vector2(-0.05f, 0.1f), 0.04f), Color.White, Color.White, 0f));
+        new SdfLayer(SdfArt.Circle(new Vector2(-0.05f, 0.1f), 0.04f), Color.White, Color.White, 0f)));
 
     static Sprite PaintFace()
     {

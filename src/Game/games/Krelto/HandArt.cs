@@ -33,10 +33,10 @@ internal static class HandArt
         return part;
     }
 
-    public static Sprite Fist => fist ??= PaintFist();
-    public static Sprite Palm => palm ??= PaintPalm();
-    public static Sprite Heart => heart ??= SdfArt.Paint(120, 110, 100f, new Vector2(0.5f, 0.5f),
-        new SdfLayer(SdfArt.Heart(Vector2.Zero, 1f), Color.White, Color.White, 0f, p => 0.9f + 0.1f * Math.Clamp(p.Y + 0.5f, 0f, 1f)));
+    public static Sprite Fist => Shared.Get(ref fist, static () => PaintFist());
+    public static Sprite Palm => Shared.Get(ref palm, static () => PaintPalm());
+    public static Sprite Heart => Shared.Get(ref heart, static () => SdfArt.Paint(120, 110, 100f, new Vector2(0.5f, 0.5f),
+        new SdfLayer(SdfArt.Heart(Vector2.Zero, 1f), Color.White, Color.White, 0f, p => 0.9f + 0.1f * Math.Clamp(p.Y + 0.5f, 0f, 1f))));
 
     /// <summary>Lighter towards the top of the picture.</summary>
     static Func<Vector2, float> TopLight(float bottom, float top) => p => 0.9f + 0.12f * Math.Clamp((p.Y - bottom) / (top - bottom), 0f, 1f);

@@ -13,14 +13,14 @@ internal static class LunomiArt
     static Sprite? pearl;
     static Sprite[]? cups;
 
-    public static Sprite Pearl => pearl ??= Paint(80, 80, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite Pearl => Shared.Get(ref pearl, static () => Paint(80, 80, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(Circle(Vector2.Zero, 0.36f), Color.Hex(0x4A2C1E), Color.Hex(0x24140C), 0.04f, p => 1.1f - 0.4f * Math.Clamp(-p.X + p.Y, -0.5f, 0.5f)),
-        new SdfLayer(Circle(new Vector2(-0.12f, 0.13f), 0.08f), Color.White.WithAlpha(0.8f), Color.White, 0f));
+        new SdfLayer(Circle(new Vector2(-0.12f, 0.13f), 0.08f), Color.White.WithAlpha(0.8f), Color.White, 0f)));
 
-    public static IReadOnlyList<Sprite> Cups => cups ??= new[]
+    public static IReadOnlyList<Sprite> Cups => Shared.Get(ref cups, static () => new[]
     {
         Cup(Color.Hex(0xE9C49A)), Cup(Color.Hex(0xC8A2E8)), Cup(Color.Hex(0xA8D98A)),
-    };
+    });
 
     /// <summary>A tall cup with a lid and a straw, its tea showing through, pearls at the bottom; pivot at its middle.</summary>
     static Sprite Cup(Color tea)

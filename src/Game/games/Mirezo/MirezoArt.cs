@@ -13,7 +13,7 @@ internal static class MirezoArt
     static Sprite[]? pens;
     static Sprite? cap, hand;
 
-    public static IReadOnlyList<Sprite> Pens => pens ??= new[] { Pen(Palette.Coral), Pen(Palette.Sky), Pen(Palette.Mint) };
+    public static IReadOnlyList<Sprite> Pens => Shared.Get(ref pens, static () => new[] { Pen(Palette.Coral), Pen(Palette.Sky), Pen(Palette.Mint) });
 
     /// <summary>A pen 4.4 long hanging down from its pivot: coloured barrel, grip, point.</summary>
     static Sprite Pen(Color barrel) => Paint(60, 460, Ppu, new Vector2(0.5f, 450f / 460f),
@@ -24,14 +24,14 @@ internal static class MirezoArt
 
     /// <summary>The cap: a long sleeve open at the bottom (its pivot), with a clip.</summary>
     // Short enough that its top stays under the score as it sweeps.
-    public static Sprite Cap => cap ??= Paint(80, 215, Ppu, new Vector2(0.5f, 5f / 215f),
+    public static Sprite Cap => Shared.Get(ref cap, static () => Paint(80, 215, Ppu, new Vector2(0.5f, 5f / 215f),
         new SdfLayer(RoundBox(new Vector2(0f, 1.05f), new Vector2(0.25f, 1.0f), 0.12f), Color.Hex(0xEEF0FA), Palette.InkSoft, 0.035f,
             p => 1.02f - 0.25f * MathF.Abs(p.X + 0.08f)),
-        new SdfLayer(RoundBox(new Vector2(0.22f, 1.55f), new Vector2(0.05f, 0.4f), 0.04f), Color.Hex(0xAAB3C2), Palette.InkSoft, 0.02f));
+        new SdfLayer(RoundBox(new Vector2(0.22f, 1.55f), new Vector2(0.05f, 0.4f), 0.04f), Color.Hex(0xAAB3C2), Palette.InkSoft, 0.02f)));
 
     /// <summary>A fist holding something upright, seen from the side.</summary>
-    public static Sprite Hand => hand ??= Paint(120, 120, Ppu, new Vector2(0.5f, 0.5f),
+    public static Sprite Hand => Shared.Get(ref hand, static () => Paint(120, 120, Ppu, new Vector2(0.5f, 0.5f),
         new SdfLayer(RoundBox(Vector2.Zero, new Vector2(0.42f, 0.36f), 0.2f), Color.Hex(0xFFCF9E), Color.Hex(0x7A3E2E), 0.035f),
         new SdfLayer(Stroke(new Vector2(-0.3f, 0.1f), new Vector2(0.3f, 0.1f), 0.03f), Color.Hex(0x7A3E2E), Color.Hex(0x7A3E2E), 0f),
-        new SdfLayer(Stroke(new Vector2(-0.3f, -0.1f), new Vector2(0.3f, -0.1f), 0.03f), Color.Hex(0x7A3E2E), Color.Hex(0x7A3E2E), 0f));
+        new SdfLayer(Stroke(new Vector2(-0.3f, -0.1f), new Vector2(0.3f, -0.1f), 0.03f), Color.Hex(0x7A3E2E), Color.Hex(0x7A3E2E), 0f)));
 }

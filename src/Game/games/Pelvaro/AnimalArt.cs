@@ -15,9 +15,9 @@ public static class AnimalArt
     public static readonly string[] Names = { "Cow", "Dog", "Cat", "Duck", "Sheep" };
 
     /// <summary>One face per animal, in the order of <see cref="Names"/>.</summary>
-    public static Sprite[] Faces => faces ??= new[] { Paint(Cow, "cow"), Paint(Dog, "dog"), Paint(Cat, "cat"), Paint(Duck, "duck"), Paint(Sheep, "sheep") };
+    public static Sprite[] Faces => Shared.Get(ref faces, static () => new[] { Paint(Cow, "cow"), Paint(Dog, "dog"), Paint(Cat, "cat"), Paint(Duck, "duck"), Paint(Sheep, "sheep") });
 
-    public static Sprite Paw => paw ??= PaintPaw();
+    public static Sprite Paw => Shared.Get(ref paw, static () => PaintPaw());
 
     static Sprite Paint(Action<ShapeCanvas> draw, string name)
     {

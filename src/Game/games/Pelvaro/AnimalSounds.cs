@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 
 namespace Game.Pelvaro;
@@ -7,7 +8,7 @@ public static class AnimalSounds
 {
     static AudioClip[]? clips;
 
-    public static AudioClip[] Calls => clips ??= new[] { Moo(), Woof(), Meow(), Quack(), Baa() };
+    public static AudioClip[] Calls => Shared.Get(ref clips, static () => new[] { Moo(), Woof(), Meow(), Quack(), Baa() });
 
     static readonly Envelope Voice = new(0.04f, 0.1f, 0.8f, 0.15f);
 

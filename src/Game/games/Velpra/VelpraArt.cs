@@ -21,7 +21,7 @@ internal static class VelpraArt
     };
 
     /// <summary>Left and right hand of each look, in that order: index 2k is pair k's target, 2k + 1 its mover.</summary>
-    public static IReadOnlyList<Sprite> Hands => hands ??= Looks.SelectMany(l => new[] { Hand(l.Fill, l.Line, false), Hand(l.Fill, l.Line, true) }).ToArray();
+    public static IReadOnlyList<Sprite> Hands => Shared.Get(ref hands, static () => Looks.SelectMany(l => new[] { Hand(l.Fill, l.Line, false), Hand(l.Fill, l.Line, true) }).ToArray());
 
     /// <summary>An open hand with its palm to the viewer; the thumb points in, toward the other hand.</summary>
     static Sprite Hand(Color fill, Color line, bool right)

@@ -43,8 +43,8 @@ public static class Chocolate
     }
 
     static Sprite? piece;
-    static Sprite Piece => piece ??= new ShapeCanvas(64).Box(4, 4, 56, 56, Color.Hex(0x7B4A2E), 8).Box(12, 12, 40, 40, Color.Hex(0x8F5A39), 6)
-        .ToSprite("puzzle-chocolate");
+    static Sprite Piece => Shared.Get(ref piece, static () => new ShapeCanvas(64).Box(4, 4, 56, 56, Color.Hex(0x7B4A2E), 8).Box(12, 12, 40, 40, Color.Hex(0x8F5A39), 6)
+        .ToSprite("puzzle-chocolate"));
 
     static void Table(LevelKit k)
     {

@@ -16,7 +16,7 @@ public static class TutorialBuilder
     static Sprite? glove;
 
     /// <summary>The glove, pointing up; its pivot is the fingertip.</summary>
-    public static Sprite Glove => glove ??= PaintGlove();
+    public static Sprite Glove => Shared.Get(ref glove, static () => PaintGlove());
 
     /// <summary>Keeps the hint line of <paramref name="tutorial"/> above <paramref name="panel"/> (a chooser along the bottom) while the panel shows.</summary>
     public static void KeepHintAbove(Tutorial tutorial, Engine.UI.RectTransform panel)

@@ -46,8 +46,8 @@ public static class DecorArt
     }
 
     /// <summary>The tube icon's silhouette: where the icon clips its highlight.</summary>
-    public static Sprite TubeMask => tubeMask ??= SpriteFactory.Paint(IconWidth, IconHeight, (x, y) =>
-        Color.White.WithAlpha(Glass(x + 0.5f - IconWidth * 0.5f, y + 0.5f, 32f, 12f, 174f)));
+    public static Sprite TubeMask => Shared.Get(ref tubeMask, static () => SpriteFactory.Paint(IconWidth, IconHeight, (x, y) =>
+        Color.White.WithAlpha(Glass(x + 0.5f - IconWidth * 0.5f, y + 0.5f, 32f, 12f, 174f))));
 
     /// <summary>The glass of <see cref="TubeMask"/> as an outline in fractions of the icon, counter-clockwise from the top left.</summary>
     public static readonly Vector2[] GlassOutline = GlassPoints(32f, 12f, 174f);
