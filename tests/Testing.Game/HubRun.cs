@@ -84,6 +84,12 @@ public sealed class HubRun : IDisposable
         return this;
     }
 
+    /// <summary>Closes an interstitial or app-open ad on the screen; a rewarded video stays for the test to watch or close.</summary>
+    public void CloseFullScreenAd()
+    {
+        if (Ads.IsShowingFullScreen && Ads.CurrentFormat != AdFormat.Rewarded) Ads.CloseCurrent();
+    }
+
     /// <summary>True when no transition covers the screen.</summary>
     public bool Idle => Ui.transition!.animator!.GetCurrentStateInfo().IsName("Idle");
 

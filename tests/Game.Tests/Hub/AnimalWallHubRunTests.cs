@@ -32,18 +32,13 @@ public sealed class AnimalWallHubRunTests : IDisposable
 
     static GameController C => Component.FindFirst<GameController>()!;
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void Open(HubRun run)
     {
         int index = Catalogue.Games.ToList().FindIndex(g => g.Scene == PelvaroScene.SceneName);
         var entry = run.Entries().Find(e => e.gameNameText!.Text == Catalogue.Games[index].Title);
         if (entry != null) entry.OnSelectGame();
         else run.Hub.OnGamePlayBonus(index);
-        run.Until(() => { CloseAds(run); return run.Scene == PelvaroScene.SceneName && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == PelvaroScene.SceneName && run.Idle; });
         run.Seconds(0.5);
     }
 
@@ -62,7 +57,7 @@ public sealed class AnimalWallHubRunTests : IDisposable
         var order = string.Join(",", C.animalIndexes);
         for (int frame = 0; frame < 60 * 120 && !C.isWin; frame++)
         {
-            CloseAds(run);
+            run.CloseFullScreenAd();
             Games.Pelvaro.PelvaroRun.TapTowardsTarget(run.Run, C, ref down);
             if (!shotNear && C.phase == 0 && C.currentWall != null && C.currentWall.Position.Z - C.ballTransform!.Position.Z < 6f) { Shot("2-approach"); shotNear = true; }
             if (!shotPass && C.phase == 2) { Shot("3-passing"); shotPass = true; }
@@ -75,13 +70,13 @@ public sealed class AnimalWallHubRunTests : IDisposable
 
         var old = C;
         run.Tap(C.winPopup!.Object.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Object.Name == "Next"));
-        run.Until(() => { CloseAds(run); return C != null && !ReferenceEquals(C, old) && run.Idle; }, 5);
+        run.Until(() => { run.CloseFullScreenAd(); return C != null && !ReferenceEquals(C, old) && run.Idle; }, 5);
         run.Frames(2);
         Assert.Equal(0, C.mode);
         Assert.True(C.startPopup!.ActiveSelf);
 
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error && !Enum.GetNames<EventID>().Contains(l.Message));
     }
 }

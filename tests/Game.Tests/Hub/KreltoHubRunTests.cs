@@ -39,14 +39,9 @@ public sealed class KreltoHubRunTests : IDisposable
         run.TapAt(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.25f));
     }
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void UntilKreltoRound(HubRun run) => run.Until(() =>
     {
-        CloseAds(run);
+        run.CloseFullScreenAd();
         return run.Scene == KreltoScene.SceneName && run.Idle && ChallengeCoverResting(run) && Component.FindFirst<RightHand>() != null;
     });
 
@@ -77,7 +72,7 @@ public sealed class KreltoHubRunTests : IDisposable
         var backButton = Component.FindFirst<BackButton>()!;
         run.Tap(backButton);                  // a press on the hub's button thrusts nothing
         Assert.False(Controller.currentRightHand!.upTweenAnimation!.Tween.IsPlaying);
-        CloseAds(run);
+        run.CloseFullScreenAd();
         run.UntilScene(GameManager.bootScene);
 
         OpenFromHome(run);
@@ -88,7 +83,7 @@ public sealed class KreltoHubRunTests : IDisposable
         Shot("2-scored");
 
         run.Tap(Component.FindFirst<BackButton>()!);
-        CloseAds(run);
+        run.CloseFullScreenAd();
         run.UntilScene(GameManager.bootScene);
         Assert.Equal(GameState.home, run.Hub.CurrentGameState);
         Shot("3-home");
@@ -96,7 +91,7 @@ public sealed class KreltoHubRunTests : IDisposable
         // A challenge run: its draw is set so the next game is Fist Bump, then the game at data index 0.
         run.Tap(run.Home.Transform.Find("Challenge")!.Object.GetComponent<Button>()!);
         var menu = run.Ui.GetView<Challengger>()!;
-        run.Until(() => { CloseAds(run); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
         menu.listGameType = new List<List<int>> { new() { KreltoDataIndex }, new() { 0 } };
         menu.countGameType = 0;
         menu.NextChallenger();
@@ -116,7 +111,7 @@ public sealed class KreltoHubRunTests : IDisposable
 
         var next = Games.Krelto.KreltoRun.Button(win, "Next");
         run.Tap(next);
-        run.Until(() => { CloseAds(run); return run.Host.Scenes.Active!.BuildIndex == 2 && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Host.Scenes.Active!.BuildIndex == 2 && run.Idle; });
         Assert.Equal(GameState.challenger, run.Hub.CurrentGameState);
         Assert.Equal(2, menu.countGameType);
         run.Seconds(0.5);

@@ -29,12 +29,7 @@ public sealed class LevelGamesHubRunTests : IDisposable
 
     ImageResult? Shot(string name) => shots.Take(name);
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
-    static void Settle(HubRun run, string scene) => run.Until(() => { CloseAds(run); return run.Scene == scene && run.Idle && ChallengeCoverResting(run); });
+    static void Settle(HubRun run, string scene) => run.Until(() => { run.CloseFullScreenAd(); return run.Scene == scene && run.Idle && ChallengeCoverResting(run); });
 
     static bool ChallengeCoverResting(HubRun run) =>
         run.Ui.transitionChallenger?.animator is not { } a || a.GetCurrentStateInfo().IsName("Idle");
@@ -159,7 +154,7 @@ public sealed class LevelGamesHubRunTests : IDisposable
         // A challenge run drawn to meet the dot-pairing game, then the sliding game.
         run.Tap(run.Home.Transform.Find("Challenge")!.Object.GetComponent<Button>()!);
         var menu = run.Ui.GetView<Challengger>()!;
-        run.Until(() => { CloseAds(run); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
         menu.listGameType = new List<List<int>> { new() { 19 }, new() { 13 } };
         menu.countGameType = 0;
         menu.NextChallenger();
@@ -178,7 +173,7 @@ public sealed class LevelGamesHubRunTests : IDisposable
         // No swipe: the hub's countdown runs out and its forced end loses the round.
         run.Until(() => Host.losePopup!.Object.ActiveSelf, 40);
         run.Seconds(0.6);
-        CloseAds(run);
+        run.CloseFullScreenAd();
         run.Frames(2);
         Shot("7-challenge-slide-time-up");
         Assert.Equal(GameState.challenger, run.Hub.CurrentGameState);

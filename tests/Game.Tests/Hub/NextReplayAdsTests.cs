@@ -24,21 +24,16 @@ public class NextReplayAdsTests
             AppServices.AdManager.Instance.Requested += (format, placement) => Asked.Add((format == AdFormat.Rewarded ? R : I) + placement);
         }
 
-        public void CloseAds()
-        {
-            if (Run.Ads.IsShowingFullScreen && Run.Ads.CurrentFormat != AdFormat.Rewarded) Run.Ads.CloseCurrent();
-        }
-
         /// <summary>Opens the game's scene over the hub's kept objects and shows the hub's win window in it.</summary>
         public Win OpenWithWin(string scene)
         {
             Run.Host.Scenes.Load(scene);
-            Run.Until(() => { CloseAds(); return Run.Scene == scene && Run.Idle; });
+            Run.Until(() => { Run.CloseFullScreenAd(); return Run.Scene == scene && Run.Idle; });
             Run.Seconds(1);
             var win = Component.FindFirst<Win>(includeInactive: true)!;
             win.Show();
             Run.Frames(30);
-            CloseAds();
+            Run.CloseFullScreenAd();
             Asked.Clear();
             return win;
         }

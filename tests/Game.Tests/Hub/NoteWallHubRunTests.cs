@@ -26,11 +26,6 @@ public sealed class NoteWallHubRunTests : IDisposable
         Services.Reset();
     }
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void Open(HubRun run, string scene)
     {
         int index = Catalogue.Games.ToList().FindIndex(g => g.Scene == scene);
@@ -38,14 +33,14 @@ public sealed class NoteWallHubRunTests : IDisposable
         // The home menu leaves the road game out; the hub starts it by its build index.
         if (entry != null) entry.OnSelectGame();
         else run.Hub.OnGamePlayBooster(Catalogue.BuildIndex(index));
-        run.Until(() => { CloseAds(run); return run.Scene == scene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == scene && run.Idle; });
         run.Seconds(0.5);
     }
 
     static void Home(HubRun run)
     {
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
     }
 
     static Engine.UI.Button ButtonNamed(string name) =>
@@ -75,7 +70,7 @@ public sealed class NoteWallHubRunTests : IDisposable
         int posted = 0;
         run.Hub.eventDispatcher.RegisterListener(EventID.nextChallenger, (_, _) => posted++);
         run.Tap(ButtonNamed("Next"));
-        run.Until(() => { CloseAds(run); return !run.Ads.IsShowingFullScreen; });
+        run.Until(() => { run.CloseFullScreenAd(); return !run.Ads.IsShowingFullScreen; });
         run.Seconds(0.5);
         shots.Take("4b-next-level");
         Assert.Equal((2, 1), (flat.level, posted));

@@ -27,15 +27,10 @@ public sealed class PuzzleLevelHubRunTests : IDisposable
 
     ImageResult? Shot(string name) => shots.Take(name);
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void Open(HubRun run, string title, string scene)
     {
         run.Entries().Find(e => e.gameNameText!.Text == title)!.OnSelectGame();
-        run.Until(() => { CloseAds(run); return run.Scene == scene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == scene && run.Idle; });
     }
 
     static void Home(HubRun run)
@@ -43,7 +38,7 @@ public sealed class PuzzleLevelHubRunTests : IDisposable
         // Presses right after an ad or during a transition are not the game's.
         run.Seconds(1);
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
     }
 
     static void TapWorld(HubRun run, Vector2 world)
@@ -150,11 +145,11 @@ public sealed class PuzzleLevelHubRunTests : IDisposable
         // window shows only when the scene completes it; its Next asks for the video and goes on at once.
         run.Tap(run.Home.Transform.Find("Challenge")!.Object.GetComponent<Button>()!);
         var menu = run.Ui.GetView<Challengger>()!;
-        run.Until(() => { CloseAds(run); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
         menu.listGameType = new List<List<int>> { new() { 25 }, new() { 0 } };
         menu.countGameType = 0;
         menu.NextChallenger();
-        run.Until(() => { CloseAds(run); return run.Scene == Game26.Game26Scene.SceneName && run.Idle; }, 15);
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == Game26.Game26Scene.SceneName && run.Idle; }, 15);
         steps = Component.FindFirst<Game26.GameController>()!;
         run.Seconds(3);
         Shot("8-puzzle-steps-challenge-start");
@@ -169,7 +164,7 @@ public sealed class PuzzleLevelHubRunTests : IDisposable
         run.Until(() => run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat == AdFormat.Rewarded, 5);
         Assert.Equal("Game26_replay", run.Ads.HistoryInfo.Last().Placement);
         run.Ads.CloseCurrent();
-        run.Until(() => { CloseAds(run); return run.Host.Scenes.Active!.BuildIndex == Catalogue.BuildIndex(0) && run.Idle; }, 10);
+        run.Until(() => { run.CloseFullScreenAd(); return run.Host.Scenes.Active!.BuildIndex == Catalogue.BuildIndex(0) && run.Idle; }, 10);
         Assert.Equal(2, menu.countGameType);
     }
 

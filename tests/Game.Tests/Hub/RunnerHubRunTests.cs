@@ -25,12 +25,7 @@ public sealed class RunnerHubRunTests : IDisposable
 
     static Runner Game => Runner.Instance!;
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
-    static void Until(HubRun run, Func<bool> done, double seconds = 10) => run.Until(() => { CloseAds(run); return done(); }, seconds);
+    static void Until(HubRun run, Func<bool> done, double seconds = 10) => run.Until(() => { run.CloseFullScreenAd(); return done(); }, seconds);
 
     static Button ButtonIn(Component window, string name) =>
         window.Object.GetComponentsInChildren<Button>(true).First(b => b.Object.Name == name);

@@ -33,11 +33,6 @@ public sealed class SelfieHubRunTests : IDisposable
 
     ImageResult? Shot(string name) => shots.Take(name);
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static GameController C => Component.FindFirst<GameController>()!;
 
     static Button Button(SceneObject? popup, string name) =>
@@ -61,7 +56,7 @@ public sealed class SelfieHubRunTests : IDisposable
         var entry = run.Entries().Find(e => e.gameNameText!.Text == Catalogue.Games[index].Title);
         if (entry != null) entry.OnSelectGame();
         else run.Hub.OnGamePlayBonus(index);
-        run.Until(() => { CloseAds(run); return run.Scene == SurnikScene.SceneName && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == SurnikScene.SceneName && run.Idle; });
         run.Seconds(0.5);
     }
 
@@ -99,12 +94,12 @@ public sealed class SelfieHubRunTests : IDisposable
         run.Tap(Button(C.winPopup, "Next"));
         run.Hub.eventDispatcher.RemoveListener(EventID.nextChallenger, listener);
         Assert.Equal(new[] { SurnikScene.SceneName + " still showing" }, posted);
-        run.Until(() => { CloseAds(run); return C != null && !ReferenceEquals(C, old); }, 3);
+        run.Until(() => { run.CloseFullScreenAd(); return C != null && !ReferenceEquals(C, old); }, 3);
         run.Frames(2);
         Assert.True(C.startPopup!.ActiveSelf);
 
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
         // The dispatcher writes each posted event's name at error level.
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error && l.Message != nameof(EventID.nextChallenger));
     }
@@ -116,7 +111,7 @@ public sealed class SelfieHubRunTests : IDisposable
         using var run = Start();
         Open(run);
         run.Tap(Button(C.startPopup, "Selfie"));
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
         Assert.Contains(run.Logs, l => l.Level == LogLevel.Warning && l.Message == "Permission " + Permission.Camera + " Denied");
     }
 }

@@ -28,11 +28,6 @@ public sealed class StealthHubRunTests : IDisposable
 
     ImageResult? Shot(string name) => shots.Take(name);
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void WalkTo(HubRun run, Vector2 world)
     {
         var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
@@ -48,7 +43,7 @@ public sealed class StealthHubRunTests : IDisposable
         var entry = run.Entries().Find(e => e.gameNameText!.Text == Catalogue.Games[28].Title);
         if (entry != null) entry.OnSelectGame();
         else run.Hub.OnGamePlayBonus(28);
-        run.Until(() => { CloseAds(run); return run.Scene == Game29Scene.SceneName && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == Game29Scene.SceneName && run.Idle; });
         run.Seconds(0.5);
         var guards = Enemy2D.enemy_list.OrderBy(e => e.health).ToList();
         var weakest = guards[0];
@@ -76,7 +71,7 @@ public sealed class StealthHubRunTests : IDisposable
         Shot("3-caught");
 
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error);
     }
 }

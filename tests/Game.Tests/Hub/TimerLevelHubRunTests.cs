@@ -29,11 +29,6 @@ public sealed class TimerLevelHubRunTests : IDisposable
 
     ImageResult? Shot(string name) => shots.Take(name);
 
-    static void CloseAds(HubRun run)
-    {
-        if (run.Ads.IsShowingFullScreen && run.Ads.CurrentFormat != AdFormat.Rewarded) run.Ads.CloseCurrent();
-    }
-
     static void Open(HubRun run, string scene)
     {
         // A bonus game (Pimple Pop) is not on the home list: it opens from the hub's bonus path.
@@ -41,7 +36,7 @@ public sealed class TimerLevelHubRunTests : IDisposable
         var entry = run.Entries().Find(e => e.gameNameText!.Text == Catalogue.Games[dataIndex].Title);
         if (entry != null) entry.OnSelectGame();
         else run.Hub.OnGamePlayBonus(dataIndex);
-        run.Until(() => { CloseAds(run); return run.Scene == scene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == scene && run.Idle; });
         run.Seconds(1.5);
     }
 
@@ -54,7 +49,7 @@ public sealed class TimerLevelHubRunTests : IDisposable
     static void Home(HubRun run)
     {
         run.Tap(Component.FindFirst<BackButton>()!);
-        run.Until(() => { CloseAds(run); return run.Scene == GameManager.bootScene && run.Idle; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == GameManager.bootScene && run.Idle; });
     }
 
     /// <summary>Holds on the pimple for a second and lets go.</summary>
@@ -110,12 +105,12 @@ public sealed class TimerLevelHubRunTests : IDisposable
         // A challenge run whose first game is Bridge Builder, then the game at data index 0.
         run.Tap(run.Home.Transform.Find("Challenge")!.Object.GetComponent<Button>()!);
         var menu = run.Ui.GetView<Challengger>()!;
-        run.Until(() => { CloseAds(run); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene != GameManager.bootScene && run.Idle && menu.Object.ActiveSelf; });
         int bridgeIndex = DataIndexOf(Game10.Game10Scene.SceneName);
         menu.listGameType = new List<List<int>> { new() { bridgeIndex }, new() { 0 } };
         menu.countGameType = 0;
         menu.NextChallenger();
-        run.Until(() => { CloseAds(run); return run.Scene == Game10.Game10Scene.SceneName && run.Idle && Component.FindFirst<Game10.GamePlayController>() is { timerIsRunning: true }; }, 15);
+        run.Until(() => { run.CloseFullScreenAd(); return run.Scene == Game10.Game10Scene.SceneName && run.Idle && Component.FindFirst<Game10.GamePlayController>() is { timerIsRunning: true }; }, 15);
         var c = Component.FindFirst<Game10.GamePlayController>()!;
         Assert.InRange(c.timeRemaining, 29f, 30f);
         Assert.False(c.chooseSkin!.ActiveSelf);
@@ -132,7 +127,7 @@ public sealed class TimerLevelHubRunTests : IDisposable
         run.Seconds(1);
         Shot("5-challenge-win");
         run.Tap(Game.Tests.Games.Krelto.KreltoRun.Button(c.winMenu!, "Next"));
-        run.Until(() => { CloseAds(run); return run.Host.Scenes.Active!.BuildIndex == Catalogue.BuildIndex(0) && run.Idle; }, 10);
+        run.Until(() => { run.CloseFullScreenAd(); return run.Host.Scenes.Active!.BuildIndex == Catalogue.BuildIndex(0) && run.Idle; }, 10);
         Assert.Equal(GameState.challenger, run.Hub.CurrentGameState);
         Assert.Equal(2, menu.countGameType);
     }
