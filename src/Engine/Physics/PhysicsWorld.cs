@@ -29,6 +29,9 @@ public sealed class PhysicsWorld : HostSystem
     internal readonly List<RaycastHit2D> ScratchHits = new();
     internal float LastStep = 0.02f;
 
+    /// <summary>The physics library's code, to compile ahead (<see cref="BackgroundWork.PrepareCode"/>).</summary>
+    public static System.Reflection.Assembly Library => typeof(AWorld).Assembly;
+
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
     /// <summary>Managed bytes the physics library allocated inside its steps so far (the benchmarks keep them apart from ours).</summary>

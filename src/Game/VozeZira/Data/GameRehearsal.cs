@@ -35,6 +35,8 @@ public sealed class GameRehearsal : Component
         {
             code = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
             BackgroundWork.Start(1, _ => WarmClipping());
+            // The physics library too, not waited for: a scene's first colliders and steps find it compiled.
+            BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library);
         }
         if (Skip) { Enabled = hubLeft; return; }
         if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
