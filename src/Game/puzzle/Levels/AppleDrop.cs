@@ -31,6 +31,7 @@ public static class AppleDrop
     /// <summary>The branch, the apple on its rope and the basket below.</summary>
     static Rigidbody2D Tree(LevelKit k)
     {
+        k.Backdrop(LevelKit.Setting.Garden);
         k.Ground();
         var branch = k.Static("Branch", new Vector2(0.6f, 4.2f), new Vector2(4.4f, 0.35f), PuzzleArt.Wood, -4f);
         var apple = k.Thing("Apple", new Vector2(0f, 1.5f), PuzzleArt.AppleLook, 1f, 0.45f);

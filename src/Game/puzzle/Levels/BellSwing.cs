@@ -37,6 +37,7 @@ public static class BellSwing
 
     static Rigidbody2D Weight(LevelKit k, Vector2 at, RigidbodyType2D type)
     {
+        k.Backdrop(LevelKit.Setting.Garden);
         k.Ground();
         var beam = k.Static("Beam", Pivot + new Vector2(0f, 0.3f), new Vector2(1.6f, 0.3f), PuzzleArt.Wood);
         var weight = k.Ball("Weight", at, 0.5f, Game.Common.Palette.Lilac, type);

@@ -57,6 +57,7 @@ public static class EggCatch
     /// <summary>The ground and the nest sliding from side to side.</summary>
     static Rigidbody2D Nest(LevelKit k)
     {
+        k.Backdrop(LevelKit.Setting.Garden);
         k.Ground();
         var nest = k.Cup("Nest", new Vector2(-NestReach, NestY), new Vector2(2.4f, 1.2f), PuzzleArt.Wood, RigidbodyType2D.Kinematic);
         var slide = nest.AddComponent<TweenAnimation>();

@@ -38,6 +38,7 @@ public static class GiftDrop
 
     static (Rigidbody2D Balloon, Rigidbody2D Gift) Balloon(LevelKit k)
     {
+        k.Backdrop(LevelKit.Setting.Room);
         k.Ground();
         k.Cup("Box", new Vector2(0.8f, -4.3f), new Vector2(2.6f, 1.4f), PuzzleArt.Wood);
         var balloon = k.Thing("Balloon", BalloonAt, PuzzleArt.Balloon, 1.6f, 0.6f, RigidbodyType2D.Kinematic);

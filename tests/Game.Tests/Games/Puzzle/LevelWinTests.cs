@@ -25,6 +25,22 @@ public class LevelWinTests
         Assert.Equal(built.Order(), LevelPlays.ByTemplate.Keys.Order());
     }
 
+    [Fact]
+    public void Every_play_scene_of_every_built_level_has_its_backdrop()
+    {
+        using var p = new PuzzleRun();
+        var bare = new List<string>();
+        foreach (var t in PuzzleLevels.All().OfType<Template>())
+        {
+            var o = t.Instantiate();
+            var level = o.GetComponent<Level>()!;
+            for (int i = 0; i < level.playScenes.Length; i++)
+                if (!level.playScenes[i].Transform.Children.Any(c => c.Object.Name == "Backdrop")) bare.Add($"{t.Name} {i}");
+            SceneObject.Destroy(o);
+        }
+        Assert.Empty(bare);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Option_zero_played_wins_the_level_and_advances_the_progress(int templateIndex)
