@@ -30,6 +30,12 @@ public sealed class LayoutTests
         ["Ravesk"] = CutFairHalvesInHalf,   // the hub's win window
     };
 
+    // Pictures a game places by chance, put at each end of their range: no button lies on them.
+    static readonly Dictionary<string, Action<HubRun, ISet<string>>> Placed = new()
+    {
+        ["Ravesk"] = KnifeAtItsEnds,
+    };
+
     public static TheoryData<string, int, int, bool> Rows()
     {
         var rows = new TheoryData<string, int, int, bool>();
@@ -74,6 +80,7 @@ public sealed class LayoutTests
         if (LevelGames.Contains(scene)) LayoutCheck.Pieces(MiniGame.MiniGameManager.instance!.CurrentLevel!, faults);
         if (!later)
         {
+            if (Placed.TryGetValue(scene, out var place)) place(run, faults);
             // Every tutorial hand of the scene, shown now, with its hint line.
             foreach (var hand in SceneObject.FindAll<Tutorial>(includeInactive: true))
             {
@@ -125,6 +132,23 @@ public sealed class LayoutTests
             if (run.Ads.IsShowingFullScreen) run.Ads.CloseCurrent();
             return c.winPopup!.Object.ActiveSelf;
         });
+    }
+
+    // The knife starts at a local x drawn from [-3, 3]; at both ends, over the BONUS button's bob.
+    static void KnifeAtItsEnds(HubRun run, ISet<string> faults)
+    {
+        var knife = SceneObject.FindFirst<Game.Ravesk.GameController>()!.knifeTransform!;
+        var start = knife.LocalPosition;
+        foreach (float x in new[] { -3f, 3f })
+        {
+            knife.LocalPosition = start with { X = x };
+            for (int frame = 0; frame < 120; frame += 10)
+            {
+                run.Frames(10);
+                LayoutCheck.Pictures(knife.Object, faults);
+            }
+        }
+        knife.LocalPosition = start;
     }
 
     static Button ButtonNamed(string name) =>
@@ -220,6 +244,32 @@ public static class LayoutCheck
                 if (Overlaps(Shrunk(r), button.RectTransform.WorldBounds()))
                     faults.Add($"piece {c.Object.Name} at {Show(r)} lies under the button {button.Object.Name}");
         }
+    }
+
+    /// <summary>The pictures of <paramref name="root"/> lie under no control (its tag or badge included).</summary>
+    public static void Pictures(SceneObject root, ISet<string> faults)
+    {
+        var buttons = SceneObject.FindAll<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable() && TakesTaps(b)).ToList();
+        foreach (var p in root.GetComponentsInChildren<Renderer>())
+        {
+            if (!p.IsActiveAndEnabled) continue;
+            var r = ScreenOf(p.Bounds);
+            foreach (var button in buttons)
+                if (Drawn(button).Any(d => Overlaps(Shrunk(r), d)))
+                    faults.Add($"picture {p.Object.Name} at {Show(r)} lies under the button {button.Object.Name}");
+        }
+    }
+
+    // The screen rects of a button's own graphics.
+    static IEnumerable<Rect> Drawn(Button b) =>
+        b.Object.GetComponentsInChildren<Graphic>().Where(g => g.IsActiveAndEnabled && Alpha(g) > 0.02f).Select(g => g.RectTransform.WorldBounds());
+
+    static Rect ScreenOf(Bounds w)
+    {
+        var cam = Camera.Main!;
+        var a = cam.WorldToScreenPoint(new System.Numerics.Vector3(w.Min.X, w.Min.Y, 0f));
+        var b = cam.WorldToScreenPoint(new System.Numerics.Vector3(w.Max.X, w.Max.Y, 0f));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     // Buttons showing the same icon are told apart by a word on each (two drawn exactly on each other read as one).

@@ -22,7 +22,8 @@ public static class RaveskScene
     /// <summary>Where the item lies, and how large the table's items and knife are drawn.</summary>
     public static readonly Vector3 TablePosition = new(0f, -0.55f, 0f);
     public const float TableScale = 0.7f;
-    public const float KnifeHeight = 3.9f;
+    // Low enough that the handle stays clear of the hub's BONUS button at the top right.
+    public const float KnifeHeight = 3.3f;
 
     public static void Build(Scene scene) => Build(scene, hubButtons: true);
 
