@@ -41,6 +41,7 @@ public class ChallengeHubButtonsTests
             Assert.True(next.canvasGroup.Interactable);
             Assert.Equal(1, next.nextGameIndex);
             Assert.Same(Catalogue.Icon(c.Hub.dataManager.listGame[1]), next.iconNextGame!.Sprite);
+            Assert.True(next.iconNextGame.IsActiveAndEnabled);
 
             game.Hub.Win.Hide();
             game.Hub.Lose.Show();

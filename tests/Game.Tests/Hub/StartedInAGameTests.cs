@@ -35,4 +35,20 @@ public sealed class StartedInAGameTests
         run.Run.Until(() => run.Scene == GameManager.bootScene && run.Ui?.m_CurrentView is Home && run.Idle, 15, "the home menu");
         Assert.DoesNotContain(run.Logs, l => l.Level >= LogLevel.Error && l.Message.Contains("Exception"));
     }
+
+    [Fact]
+    public void The_win_windows_next_game_button_shows_no_blank_icon_and_centres_its_word()
+    {
+        using var run = new HubRun();
+        run.Host.Scenes.LoadNow("Ravesk");
+        run.Run.Seconds(1);
+        Component.FindFirst<Win>(includeInactive: true)!.Show();
+        run.Run.Seconds(1);
+        var next = Component.FindFirst<NextGameButton>()!;
+        Assert.Null(next.iconNextGame!.Sprite);
+        Assert.False(next.iconNextGame.IsActiveAndEnabled, "an image without a picture draws a white square");
+        var word = next.GetComponentInChildren<Engine.UI.Label>()!.RectTransform.WorldBounds();
+        var button = next.GetComponent<Engine.UI.RectTransform>()!.WorldBounds();
+        Assert.InRange(word.Center.X - button.Center.X, -1f, 1f);
+    }
 }

@@ -114,7 +114,7 @@ public sealed class InGameHub
         var icon = UIFactory.Image(button.Transform, "IconNextGame", Color.White, new Vector2(-112, 0), new Vector2(84, 84), 20);
         icon.RaycastTarget = false;
         var label = button.GetComponentInChildren<Label>(includeInactive: true);
-        if (label != null) label.RectTransform.Stretch(84, 0, 10, 0);
+        if (label != null) label.RectTransform.Stretch(NextGameButton.IconRoom, 0, 10, 0);
         button.Object.AddComponent<CanvasGroup>();
         var next = button.Object.AddComponent<NextGameButton>();
         next.iconNextGame = icon;

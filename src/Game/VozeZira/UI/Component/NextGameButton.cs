@@ -26,11 +26,25 @@ public sealed class NextGameButton : Engine.Component
             canvasGroup.Interactable = !inRun;
         }
         var data = GameManager.Instance.dataManager;
-        if (data == null) return;
-        nextGameIndex = data.GameIndexSelected + 1;
-        if (nextGameIndex >= data.listGame.Count) nextGameIndex = 0;
-        data.GetGame(nextGameIndex, out var game);
-        if (iconNextGame != null && game != null) iconNextGame.Sprite = game.gameIcon;
+        if (data != null)
+        {
+            nextGameIndex = data.GameIndexSelected + 1;
+            if (nextGameIndex >= data.listGame.Count) nextGameIndex = 0;
+            data.GetGame(nextGameIndex, out var game);
+            if (iconNextGame != null && game != null) iconNextGame.Sprite = game.gameIcon;
+        }
+        if (iconNextGame != null) ShowIcon(iconNextGame.Sprite != null);
+    }
+
+    /// <summary>The room the label leaves for the icon at the button's left.</summary>
+    public const float IconRoom = 84f;
+
+    // With no game to show (no hub), neither a blank square nor the room kept for it.
+    void ShowIcon(bool shown)
+    {
+        if (iconNextGame!.Enabled == shown) return;
+        iconNextGame.Enabled = shown;
+        if (GetComponentInChildren<Label>(includeInactive: true) is { } label) label.RectTransform.Stretch(shown ? IconRoom : 10, 0, 10, 0);
     }
 
     /// <summary>Interstitial "next_game", then home and straight on to the next game in the same frame.</summary>
