@@ -14,9 +14,10 @@ namespace Smoke.Tests;
 /// Every game, opened from the hub with the banner up, in a tall and a short window: over its
 /// first ten seconds, and with each tutorial hand shown, no button that takes taps reaches under the banner or off the screen, no text
 /// is drawn partly outside the play area (clipped text counts by what its clip lets through), and
-/// nothing lies on the hub's back button.
+/// nothing lies on the hub's back button. The games are dealt over the shard classes below, a game's
+/// rows in one shard.
 /// </summary>
-public sealed class LayoutTests
+public abstract class LayoutTests<TShard> where TShard : LayoutTests<TShard>
 {
     // Level games: their last level (the largest board) is sampled too.
     static readonly HashSet<string> LevelGames = new() { "Game14", "Game19", "Game20" };
@@ -39,9 +40,9 @@ public sealed class LayoutTests
     public static TheoryData<string, int, int, bool> Rows()
     {
         var rows = new TheoryData<string, int, int, bool>();
-        for (int i = 0; i < Catalogue.Games.Count; i++)
+        foreach (var game in Shards.Deal(typeof(TShard), Catalogue.Games))
         {
-            string scene = Catalogue.Games[i].Scene;
+            string scene = game.Scene;
             rows.Add(scene, 540, 960, false);
             rows.Add(scene, 405, 720, false);
             if (!LevelGames.Contains(scene) && !Later.ContainsKey(scene)) continue;
@@ -154,6 +155,11 @@ public sealed class LayoutTests
     static Button ButtonNamed(string name) =>
         SceneObject.FindAll<Button>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled) ?? throw new InvalidOperationException($"no button {name}");
 }
+
+public sealed class Layout1 : LayoutTests<Layout1>;
+public sealed class Layout2 : LayoutTests<Layout2>;
+public sealed class Layout3 : LayoutTests<Layout3>;
+public sealed class Layout4 : LayoutTests<Layout4>;
 
 /// <summary>What a player would find cut off or under the banner in the frame just drawn.</summary>
 public static class LayoutCheck

@@ -14,39 +14,40 @@ namespace Smoke.Tests;
 /// "Boot" as the home menu, each catalogue game from the hub, each
 /// gallery by name. Each runs ten seconds of game time and seeded random taps and drags, with no
 /// exception and no error line; a game's back button brings the home menu back. Each plays again,
-/// shorter, at 30 and at 240 frames a second.
+/// shorter, at 30 and at 240 frames a second. The scenes are dealt over the shard classes below,
+/// a scene's three rows in one shard.
 /// </summary>
-public sealed class SmokeRunTests
+public abstract class SmokeRunTests<TShard> where TShard : SmokeRunTests<TShard>
 {
     const int Gestures = 2000, FrameRateGestures = 300;
     const string LoadingRow = "loading", HomeRow = "home";
 
-    static List<string> Names()
+    // Each scene with the seed of its random input (its place in the whole list, so a row's input
+    // does not depend on its shard).
+    static readonly Lazy<List<(string Name, int Seed)>> Scenes = new(() =>
     {
         var names = new List<string> { LoadingRow, HomeRow };
         names.AddRange(Catalogue.Games.Select(g => g.Scene));
         names.AddRange(GalleryNames());
-        return names;
-    }
+        return names.Select((n, i) => (n, i + 1)).ToList();
+    });
 
-    /// <summary>Each row's scene and the seed of its random input.</summary>
+    /// <summary>This shard's scenes and the seed of each one's random input.</summary>
     public static TheoryData<string, int> Rows()
     {
-        var names = Names();
         var rows = new TheoryData<string, int>();
-        for (int i = 0; i < names.Count; i++) rows.Add(names[i], i + 1);
+        foreach (var (name, seed) in Shards.Deal(typeof(TShard), Scenes.Value)) rows.Add(name, seed);
         return rows;
     }
 
-    /// <summary>Each row's scene, its seed and a frame rate far from the usual 60.</summary>
+    /// <summary>This shard's scenes, each one's seed and a frame rate far from the usual 60.</summary>
     public static TheoryData<string, int, int> FrameRateRows()
     {
-        var names = Names();
         var rows = new TheoryData<string, int, int>();
-        for (int i = 0; i < names.Count; i++)
+        foreach (var (name, seed) in Shards.Deal(typeof(TShard), Scenes.Value))
         {
-            rows.Add(names[i], i + 1, 30);
-            rows.Add(names[i], i + 1, 240);
+            rows.Add(name, seed, 30);
+            rows.Add(name, seed, 240);
         }
         return rows;
     }
@@ -124,3 +125,12 @@ public sealed class SmokeRunTests
     // The dispatcher writes every posted event's name at error level, on purpose.
     static bool IsEventName(string message) => Enum.TryParse<EventID>(message, out _) && !int.TryParse(message, out _);
 }
+
+public sealed class SmokeRun01 : SmokeRunTests<SmokeRun01>;
+public sealed class SmokeRun02 : SmokeRunTests<SmokeRun02>;
+public sealed class SmokeRun03 : SmokeRunTests<SmokeRun03>;
+public sealed class SmokeRun04 : SmokeRunTests<SmokeRun04>;
+public sealed class SmokeRun05 : SmokeRunTests<SmokeRun05>;
+public sealed class SmokeRun06 : SmokeRunTests<SmokeRun06>;
+public sealed class SmokeRun07 : SmokeRunTests<SmokeRun07>;
+public sealed class SmokeRun08 : SmokeRunTests<SmokeRun08>;
