@@ -175,11 +175,11 @@ internal static class ScenesBenchmark
             for (int i = 0; i < frames; i++)
             {
                 bool tapped = input?.Invoke() ?? false;
-                int rehearsals = run.Host.Scenes.Rehearsals;
+                int rehearsals = GameRehearsal.BuildFrames;
                 run.Step();
                 libraryMax = Math.Max(libraryMax, run.LastLibraryBytes);
-                // A frame that logs an event, takes a tap or builds a game ahead (the loading screen's rehearsal) is counted apart.
-                if (run.LastLoggedEvent || tapped || run.Host.Scenes.Rehearsals != rehearsals)
+                // A frame that logs an event, takes a tap or builds ahead (the loading screen's rehearsal: a game, the physics) is counted apart.
+                if (run.LastLoggedEvent || tapped || GameRehearsal.BuildFrames != rehearsals)
                 {
                     events++;
                     eventMax = Math.Max(eventMax, run.LastBytes);

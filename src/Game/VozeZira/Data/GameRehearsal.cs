@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using GameCatalogue;
 
 namespace VozeZira.Data;
@@ -9,7 +10,8 @@ namespace VozeZira.Data;
 /// The hub's own art (the game icons, its sounds) is started first, a piece a frame, with or
 /// without the games.
 /// The program's code is compiled in the background first (once a run), and the art paints in
-/// the background, so no loading frame waits for either.
+/// the background, so no loading frame waits for either. Before the games, bodies and shapes of
+/// each kind are made and dropped once, so the first game that wakes physics finds them loaded.
 /// </summary>
 public sealed class GameRehearsal : Component
 {
@@ -22,8 +24,13 @@ public sealed class GameRehearsal : Component
     /// <summary>The loading screen builds no game (to compare loading times with and without).</summary>
     public static bool Skip { get => SkipValue.Value; set => SkipValue.Value = value; }
 
+    static readonly Engine.RunValue<int> BuildFramesValue = new();
+    /// <summary>Frames of the run in which the rehearsal built something ahead (a game's scene, the physics).</summary>
+    public static int BuildFrames => BuildFramesValue.Value;
+
     static BackgroundJob? code;
     int next, hubStep;
+    bool physicsReady;
 
     protected override void Update()
     {
@@ -40,12 +47,21 @@ public sealed class GameRehearsal : Component
         }
         if (Skip) { Enabled = hubLeft; return; }
         if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
+        if (!physicsReady)
+        {
+            // A frame of its own: the first body made in a run is about as long as a game's build.
+            physicsReady = true;
+            WarmPhysics();
+            BuildFramesValue.Ref++;
+            return;
+        }
         var scenes = Host.Current!.Scenes;
         for (; next < Catalogue.Games.Count; next++)
         {
             int index = Catalogue.BuildIndex(next);
             if (index >= scenes.SceneCount || scenes.BuildOrder[index].Name != Catalogue.Games[next].Scene) continue;
             scenes.Rehearse(index);
+            BuildFramesValue.Ref++;
             next++;
             return;
         }
@@ -60,5 +76,22 @@ public sealed class GameRehearsal : Component
         var hole = new[] { new System.Numerics.Vector2(1, 1), new(2, 1), new(2, 2), new(1, 2) };
         var inner = Engine.Geometry.PolygonClip.Offset(new[] { square }, -0.2f, round: false);
         Engine.Geometry.PolygonClip.Difference(inner, Engine.Geometry.PolygonClip.Offset(new[] { hole }, 0.2f));
+    }
+
+    /// <summary>
+    /// A kinematic body with a box and a circle trigger, and a static trigger box, made in the
+    /// active scene and destroyed at once: the library's body, shape and broad-phase code and our
+    /// colliders' runs once. Nothing steps in between, so no contact is ever reported.
+    /// </summary>
+    static void WarmPhysics()
+    {
+        var moving = new SceneObject("Physics warm-up");
+        moving.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        moving.AddComponent<BoxCollider2D>();
+        new SceneObject("Circle", moving.Transform).AddComponent<CircleCollider2D>().IsTrigger = true;
+        var still = new SceneObject("Physics warm-up (static)");
+        still.AddComponent<BoxCollider2D>().IsTrigger = true;
+        moving.DestroyNow();
+        still.DestroyNow();
     }
 }
