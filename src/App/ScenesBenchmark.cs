@@ -35,6 +35,7 @@ internal static class ScenesBenchmark
         var rows = new List<(string Name, Sample Stats)>();
         var switches = new List<(string Name, double Ms, double FirstFrameMs)>();
         var taps = new List<(string Name, TapSample Stats)>();
+        double waited;
         using (var run = new BenchHub(drawn ? new Engine.RaylibBackend.RaylibBackend(hidden: true) : null))
         {
             // The bar fills over 5 s of game time: its middle second and a half are steady.
@@ -43,6 +44,7 @@ internal static class ScenesBenchmark
             rows.Add(("loading", Sample.Of(run, 90)));
             run.Until(() => run.AtHome, "the home menu");
             rows.Add(("home", Steady(run, frames)));
+            waited = WaitForCompiledCode();
 
             for (int i = 0; i < Catalogue.Games.Count; i++)
             {
@@ -74,7 +76,8 @@ internal static class ScenesBenchmark
             allocated |= s.MaxBytes > 0;
         }
         // Each game is opened once here, so each switch is that game's first.
-        output.WriteLine("first switch from the hub into each game (the frame that builds it, then its first update):");
+        output.WriteLine("first switch from the hub into each game (the frame that builds it, then its first update; " +
+            (GameRehearsal.CodeCompiled ? $"the background compilation waited for {waited:0.0} s" : "the background compilation not done") + "):");
         foreach (var (name, ms, first) in switches)
             output.WriteLine($"  {name.PadRight(width)}  {ms,7:0.00} ms, then {first,6:0.00} ms");
         output.WriteLine($"tap frames in free play ({TapCount} taps at the middle of the screen after {TapWarmUp}; the frames of each press and release):");
@@ -90,6 +93,18 @@ internal static class ScenesBenchmark
         if (allocated) output.WriteLine("scenes: FAIL: a steady frame allocated on the managed heap");
         if (tapAllocated) output.WriteLine("scenes: FAIL: a tap frame allocated on the managed heap");
         return allocated || tapAllocated ? 1 : 0;
+    }
+
+    /// <summary>
+    /// A player's first tap comes after the loading screen's five seconds of real time, by which the code
+    /// compiled in the background is ready; the headless run reaches the home menu in about one. The first
+    /// switches are measured as a player meets them: this waits (up to 10 s) and returns the seconds waited.
+    /// </summary>
+    static double WaitForCompiledCode()
+    {
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameRehearsal.CodeCompiled && wait.Elapsed.TotalSeconds < 10) Thread.Sleep(10);
+        return wait.Elapsed.TotalSeconds;
     }
 
     const int TapCount = 8;

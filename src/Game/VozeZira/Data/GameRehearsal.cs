@@ -29,6 +29,8 @@ public sealed class GameRehearsal : Component
     public static int BuildFrames => BuildFramesValue.Value;
 
     static BackgroundJob? code;
+    /// <summary>The code compiled in the background is ready (it is started once a run, by the first loading screen).</summary>
+    public static bool CodeCompiled => code?.Done == true;
     int next, hubStep;
     bool physicsReady;
 
