@@ -159,7 +159,6 @@ public abstract class LayoutTests<TShard> where TShard : LayoutTests<TShard>
 public sealed class Layout1 : LayoutTests<Layout1>;
 public sealed class Layout2 : LayoutTests<Layout2>;
 public sealed class Layout3 : LayoutTests<Layout3>;
-public sealed class Layout4 : LayoutTests<Layout4>;
 
 /// <summary>What a player would find cut off or under the banner in the frame just drawn.</summary>
 public static class LayoutCheck

@@ -134,3 +134,7 @@ public sealed class SmokeRun05 : SmokeRunTests<SmokeRun05>;
 public sealed class SmokeRun06 : SmokeRunTests<SmokeRun06>;
 public sealed class SmokeRun07 : SmokeRunTests<SmokeRun07>;
 public sealed class SmokeRun08 : SmokeRunTests<SmokeRun08>;
+public sealed class SmokeRun09 : SmokeRunTests<SmokeRun09>;
+public sealed class SmokeRun10 : SmokeRunTests<SmokeRun10>;
+public sealed class SmokeRun11 : SmokeRunTests<SmokeRun11>;
+public sealed class SmokeRun12 : SmokeRunTests<SmokeRun12>;
