@@ -366,6 +366,7 @@ public sealed class LevelKit
         c.Color = s.Color;
         c.OutlineWidth = s.OutlineWidth;
         c.OutlineColor = s.OutlineColor;
+        c.Points = s.Points;
         Place(c, s);
         return c;
     }
@@ -405,17 +406,18 @@ public sealed class LevelKit
     public void Backdrop(Setting place)
     {
         var wall = place == Setting.Garden ? Color.Hex(0xCDEBFF) : place == Setting.Room ? Color.Hex(0xF8E9D6) : Color.Hex(0xE4F3EE);
-        var panel = Shape("Backdrop", scene, new Vector2(0f, 0.6f), new Vector2(10.6f, 11.6f), wall, ShapeKind.RoundedRectangle, -3);
+        var panel = Shape("Backdrop", scene, new Vector2(0f, 0.6f), new Vector2(PanelHalfWidth * 2f, 11.6f), wall, ShapeKind.RoundedRectangle, -3);
         panel.CornerRadius = 0.4f;
         panel.OutlineWidth = 0f;
         switch (place)
         {
             case Setting.Garden:
                 Decor("Sun", new Vector2(3.9f, 5.2f), new Vector2(1.6f, 1.6f), Palette.Accent, ShapeKind.Circle);
-                Decor("Cloud", new Vector2(-3.2f, 5.3f), new Vector2(2.6f, 0.9f), Color.White, ShapeKind.Circle);
-                Decor("Cloud", new Vector2(-2.4f, 5.7f), new Vector2(1.6f, 0.9f), Color.White, ShapeKind.Circle);
-                Decor("Hill", new Vector2(-3f, -5f), new Vector2(7f, 3f), Color.Hex(0x9BE3B9), ShapeKind.Circle);
-                Decor("Hill", new Vector2(3.4f, -5f), new Vector2(6f, 2.2f), Color.Hex(0xB4EBCB), ShapeKind.Circle);
+                FlatDecor("Cloud", new Vector2(-3.2f, 5.3f), Oval(new Vector2(1.3f, 0.45f)), Color.White);
+                FlatDecor("Cloud", new Vector2(-2.4f, 5.7f), Oval(new Vector2(0.8f, 0.45f)), Color.White);
+                // Hills rise from the ground line, inside the panel's sides.
+                FlatDecor("Hill", new Vector2(-3f, -5f), Mound(new Vector2(3.5f, 1.5f), -PanelHalfWidth + 3f, PanelHalfWidth + 3f), Color.Hex(0x9BE3B9));
+                FlatDecor("Hill", new Vector2(3.4f, -5f), Mound(new Vector2(3f, 1.1f), -PanelHalfWidth - 3.4f, PanelHalfWidth - 3.4f), Color.Hex(0xB4EBCB));
                 break;
             case Setting.Room:
                 Decor("Skirting", new Vector2(0f, -4.6f), new Vector2(10.6f, 0.8f), Color.Hex(0xE7CFB0), ShapeKind.Rectangle);
@@ -432,16 +434,51 @@ public sealed class LevelKit
         }
     }
 
+    const float PanelHalfWidth = 5.3f;
+
     void Decor(string name, Vector2 at, Vector2 size, Color color, ShapeKind kind, bool outline = false)
     {
         var d = Shape(name, scene, at, size, color, kind, -2);
         d.OutlineWidth = outline ? 0.06f : 0f;
-        if (kind == ShapeKind.Circle && size.X != size.Y)
-        {
-            d.Size = new Vector2(size.X, size.X);
-            d.Transform.LocalScale = new Vector3(1f, size.Y / size.X, 1f);
-        }
         d.CornerRadius = 0.12f;
+    }
+
+    // A circle draws round whatever its scale, so flat round drawings are polygons.
+    void FlatDecor(string name, Vector2 at, Vector2[] points, Color color)
+    {
+        var d = Shape(name, scene, at, Vector2.One, color, ShapeKind.Polygon, -2);
+        d.OutlineWidth = 0f;
+        d.Points = points;
+    }
+
+    const int OvalSteps = 24;
+
+    static Vector2[] Oval(Vector2 radii)
+    {
+        var points = new Vector2[OvalSteps * 2];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = MathF.PI * i / OvalSteps;
+            points[i] = new Vector2(radii.X * MathF.Cos(t), radii.Y * MathF.Sin(t));
+        }
+        return points;
+    }
+
+    /// <summary>The upper half of an ellipse standing on its centre line, cut at x <paramref name="left"/> and <paramref name="right"/>.</summary>
+    static Vector2[] Mound(Vector2 radii, float left, float right)
+    {
+        float x0 = MathF.Max(-radii.X, left), x1 = MathF.Min(radii.X, right);
+        float Height(float x) => radii.Y * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (radii.X * radii.X)));
+        var points = new List<Vector2> { new(x1, 0f) };
+        if (x1 < radii.X) points.Add(new(x1, Height(x1)));
+        for (int i = 1; i < OvalSteps; i++)
+        {
+            float t = MathF.PI * i / OvalSteps, x = radii.X * MathF.Cos(t);
+            if (x > x0 && x < x1) points.Add(new(x, radii.Y * MathF.Sin(t)));
+        }
+        if (x0 > -radii.X) points.Add(new(x0, Height(x0)));
+        points.Add(new(x0, 0f));
+        return points.ToArray();
     }
 
     // ---- Drag, layers, zones, checkers and parts of the play scene just opened ----

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Puzzle;
 using Puzzle.Levels;
 
@@ -26,20 +27,35 @@ public class LevelWinTests
     }
 
     [Fact]
-    public void Every_play_scene_of_every_built_level_has_its_backdrop()
+    public void Every_play_scene_of_every_built_level_has_its_backdrop_with_its_drawings_on_it()
     {
         using var p = new PuzzleRun();
-        var bare = new List<string>();
+        var faults = new List<string>();
         foreach (var t in PuzzleLevels.All().OfType<Template>())
         {
             var o = t.Instantiate();
             var level = o.GetComponent<Level>()!;
             for (int i = 0; i < level.playScenes.Length; i++)
-                if (!level.playScenes[i].Transform.Children.Any(c => c.Object.Name == "Backdrop")) bare.Add($"{t.Name} {i}");
+            {
+                var children = level.playScenes[i].Transform.Children.Select(c => c.Object).ToList();
+                if (children.Find(c => c.Name == "Backdrop")?.GetComponent<ShapeRenderer>() is not { } panel)
+                {
+                    faults.Add($"{t.Name} {i}");
+                    continue;
+                }
+                // Its drawings (sun, hills, window...) stay on the panel.
+                foreach (var d in children.Select(c => c.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().Where(r => r.SortingOrder == DecorOrder))
+                    if (!Within(d.Bounds, panel.Bounds)) faults.Add($"{t.Name} {i}: {d.Object.Name} off the backdrop");
+            }
             SceneObject.Destroy(o);
         }
-        Assert.Empty(bare);
+        Assert.Empty(faults);
     }
+
+    const int DecorOrder = -2;
+
+    static bool Within(Bounds inner, Bounds outer) =>
+        inner.Min.X >= outer.Min.X - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Min.Y >= outer.Min.Y - 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
 
     [Theory]
     [MemberData(nameof(Levels))]
