@@ -288,6 +288,29 @@ public sealed class SaveLoadSystemTests : IDisposable
         { "colour sort", "Game16", ".wyk" },
     };
 
+    [Fact]
+    public void The_folder_set_for_one_run_is_not_the_folder_of_a_run_beside_it()
+    {
+        string? otherRoot = null, otherData = null;
+        Exception? error = null;
+        var beside = new Thread(() =>
+        {
+            try
+            {
+                using var other = new HeadlessHost();
+                otherData = other.DataDir;
+                otherRoot = SaveLoadSystem.Files.Root;
+            }
+            catch (Exception e) { error = e; }
+        });
+        // A thread of its own, as another test's: it starts with no run.
+        using (ExecutionContext.SuppressFlow()) beside.Start();
+        beside.Join();
+        Assert.Null(error);
+        Assert.Equal(otherData, otherRoot);
+        Assert.Equal(root, SaveLoadSystem.Files.Root);
+    }
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void Files_of_the_old_folder_move_to_the_data_folder_on_the_first_call_and_nothing_is_lost(string store, string oldFolder, string ext)

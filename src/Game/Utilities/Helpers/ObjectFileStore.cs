@@ -14,7 +14,13 @@ namespace Utilities;
 /// </summary>
 public sealed class ObjectFileStore(string extension, string? oldFolderName = null, bool texts = true)
 {
-    string? root, movedFrom;
+    // The folder set for the run and the folder whose old files were moved: each run's own, as the data folder is.
+    readonly RunValue<Folders> folders = new(() => new Folders());
+
+    sealed class Folders
+    {
+        public string? Root, MovedFrom;
+    }
 
     /// <summary>The extension of the record files (".kqf" for the kit).</summary>
     public string Extension { get; } = extension;
@@ -24,10 +30,11 @@ public sealed class ObjectFileStore(string extension, string? oldFolderName = nu
     {
         get
         {
-            string dir = root ?? (string.IsNullOrEmpty(DataFolder.Path) ? throw new InvalidOperationException("Data folder not set") : DataFolder.Path);
-            if (oldFolderName != null && movedFrom != dir)
+            var f = folders.Value;
+            string dir = f.Root ?? (string.IsNullOrEmpty(DataFolder.Path) ? throw new InvalidOperationException("Data folder not set") : DataFolder.Path);
+            if (oldFolderName != null && f.MovedFrom != dir)
             {
-                movedFrom = dir;
+                f.MovedFrom = dir;
                 MoveOldFiles(dir, Path.Combine(dir, oldFolderName));
             }
             return dir;
@@ -35,10 +42,15 @@ public sealed class ObjectFileStore(string extension, string? oldFolderName = nu
     }
 
     /// <summary>False while there is neither a data folder nor a folder set: nothing can be stored.</summary>
-    public bool HasRoot => root != null || !string.IsNullOrEmpty(DataFolder.Path);
+    public bool HasRoot => folders.Value.Root != null || !string.IsNullOrEmpty(DataFolder.Path);
 
-    /// <summary>Puts the store in another folder (tests use their own); null returns it to the data folder.</summary>
-    public void SetRoot(string? folder) { root = folder; movedFrom = null; }
+    /// <summary>Puts the run's store in another folder (tests use their own); null returns it to the data folder.</summary>
+    public void SetRoot(string? folder)
+    {
+        var f = folders.Value;
+        f.Root = folder;
+        f.MovedFrom = null;
+    }
 
     public string FilePath(string key, string folder = "") => PathOf(key, folder, Extension);
 
