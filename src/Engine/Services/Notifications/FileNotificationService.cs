@@ -125,6 +125,25 @@ public sealed partial class FileNotificationService : INotificationService, ISer
         }
     }
 
+    /// <summary>
+    /// Writes a small schedule to memory once, so the first save of a run (in the hub's first frame)
+    /// finds the serialiser set up; safe on any thread.
+    /// </summary>
+    public static void PrepareSaving()
+    {
+        var doc = new FileModel
+        {
+            NextId = 2,
+            Channels = [new ChannelModel { Id = "c", Name = "n", Importance = 3, Description = "d" }],
+            Scheduled = [new NotificationModel
+            {
+                Id = 1, Channel = "c", Title = "t", Text = "x", SmallIcon = "s", LargeIcon = "l", Color = "#" + 0xFFFFFFFFu.ToString("X8"),
+                FireTime = DateTime.UnixEpoch.ToString("O", System.Globalization.CultureInfo.InvariantCulture), RepeatSeconds = 60,
+            }],
+        };
+        JsonSerializer.SerializeToUtf8Bytes(doc, FileJson.Default.FileModel);
+    }
+
     /// <summary>The longest repeat kept; a repeat is at least a second.</summary>
     public static readonly TimeSpan MaxRepeat = TimeSpan.FromDays(3650);
 

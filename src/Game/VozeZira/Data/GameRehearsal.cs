@@ -46,6 +46,8 @@ public sealed class GameRehearsal : Component
             BackgroundWork.Start(1, _ => WarmClipping());
             // The physics library too, not waited for: a scene's first colliders and steps find it compiled.
             BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library);
+            // The hub's reminders are saved in its first frame.
+            BackgroundWork.Start(1, _ => Engine.Services.FileNotificationService.PrepareSaving());
         }
         if (Skip) { Enabled = hubLeft; return; }
         if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
