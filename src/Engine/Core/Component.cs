@@ -86,6 +86,24 @@ public abstract class Component
         host.Routines.StartDelayedCall(this, seconds, callback);
     }
 
+    /// <summary>
+    /// Stops <paramref name="routine"/> (when it is this component's) and starts <paramref name="it"/> in its
+    /// stead on the same handle, so a routine started over and over allocates nothing; it runs as
+    /// <see cref="StartRoutine"/> would run it. Refused (null) on an inactive object.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? routine, IEnumerator it)
+    {
+        if (routine == null || routine.Owner != this || routine.call != null) { StopRoutine(routine); return StartRoutine(it); }
+        var host = Host.Current;
+        if (host == null || destroyed || !Object.ActiveInHierarchy)
+        {
+            routine.Stop();
+            Log.Error($"Routine on '{Object?.Name}' ({GetType().Name}) not started: the object is inactive");
+            return null;
+        }
+        return host.Routines.Restart(routine, it);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

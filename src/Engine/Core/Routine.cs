@@ -17,6 +17,8 @@ public sealed class Routine
 
     /// <summary>A delayed call's routine: no one holds it, so it goes back to the runner's pool once done.</summary>
     internal DelayedCall? call;
+    /// <summary>Its place in the runner's list, while it has one (-1 once dropped).</summary>
+    internal int slot = -1;
 
     internal Routine(Component owner, IEnumerator iterator)
     {
@@ -122,7 +124,32 @@ internal sealed class RoutineRunner
     {
         var r = new Routine(owner, it);
         owner.routineCount++;
+        Append(r);
+        Advance(r);
+        return r;
+    }
+
+    void Append(Routine r)
+    {
+        r.slot = routines.Count;
         routines.Add(r);
+    }
+
+    // Holds a restarted routine's old place until the list is compacted.
+    static readonly Routine Vacated = new(null!, null!);
+
+    /// <summary>
+    /// Stops <paramref name="r"/> and runs <paramref name="it"/> on the same handle at the end of the list,
+    /// as a new routine would; its old place is left empty.
+    /// </summary>
+    public Routine Restart(Routine r, IEnumerator it)
+    {
+        r.Stop();
+        if (r.slot >= 0) routines[r.slot] = Vacated;
+        r.iterator = it;
+        r.inner = null; r.condition = null; r.operation = null;
+        r.Owner.routineCount++;
+        Append(r);
         Advance(r);
         return r;
     }
@@ -140,7 +167,7 @@ internal sealed class RoutineRunner
         r.call!.Set(seconds, callback);
         r.iterator = r.call;
         owner.routineCount++;
-        routines.Add(r);
+        Append(r);
         Advance(r);
     }
 
@@ -162,7 +189,7 @@ internal sealed class RoutineRunner
             Log.Exception(e, $"Routine of {r.Owner}");
             more = false;
         }
-        if (r.iterator == null) return; // stopped from inside
+        if (r.iterator != it) return; // stopped or restarted from inside
         if (!more) { r.Stop(); return; }
         Set(r, it.Current);
     }
@@ -236,7 +263,9 @@ internal sealed class RoutineRunner
         for (int i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
-            if (r.iterator != null) { routines[kept++] = r; continue; }
+            if (ReferenceEquals(r, Vacated)) continue;
+            if (r.iterator != null) { r.slot = kept; routines[kept++] = r; continue; }
+            r.slot = -1;
             if (r.call != null)
             {
                 r.call.Set(0f, null!);

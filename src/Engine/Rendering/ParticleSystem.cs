@@ -36,7 +36,10 @@ public sealed class ParticleSystem : Renderer
     float time, emitDebt;
     int nextBurst;
     bool playing, emitting;
-    uint seed = 0x9E3779B9u;
+    uint seed = DefaultSeed;
+
+    /// <summary>The seed of the random picks of a new system.</summary>
+    public const uint DefaultSeed = 0x9E3779B9u;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; } = true;

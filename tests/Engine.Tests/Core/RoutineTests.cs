@@ -78,6 +78,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARestartedRoutineRunsAsANewOneOnItsHandle()
+    {
+        Runner r = null!;
+        using var host = TestHost.Create(_ => r = SceneObject.Create<Runner>("r"));
+        var log = new List<string>(64);
+        IEnumerator Tag(string name) { while (true) { log.Add(name); yield return null; } }
+        var a = r.StartRoutine(Tag("a1"))!;
+        r.StartRoutine(Tag("b"));
+        host.Step(1);
+        Assert.Same(a, r.RestartRoutine(a, Tag("a2")));
+        host.Step(2);
+        // a2 starts at once and then runs after b, as a routine started now would
+        Assert.Equal(["a1", "b", "a1", "b", "a2", "b", "a2", "b", "a2"], log);
+
+        log.Clear();
+        var next = Tag("a3");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.RestartRoutine(a, next);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Restarted from inside its own run, which then ends: the new run goes on.
+        IEnumerator Self()
+        {
+            log.Add("self");
+            yield return null;
+            r.RestartRoutine(a, Tag("c"));
+            log.Add("self ends");
+        }
+        r.RestartRoutine(a, Self());
+        host.Step(2);
+        Assert.Equal(["a3", "self", "b", "c", "self ends", "b", "c"], log);
+        Assert.True(a.IsRunning);
+    }
+
+    [Fact]
     public void RoutinesStopWithTheirObjectAndRefuseInactiveObjects()
     {
         Runner r = null!;

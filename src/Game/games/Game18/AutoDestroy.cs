@@ -2,8 +2,12 @@ using Engine;
 
 namespace Game18;
 
-/// <summary>Removes a short-lived effect two seconds after it starts.</summary>
+/// <summary>Puts a short-lived effect away (inactive, to be used again) two seconds after it starts.</summary>
 public sealed class AutoDestroy : Component
 {
-    protected override void Start() => Destroy(Object, 2f);
+    Action? putAway;
+
+    protected override void Awake() => putAway = () => Object.SetActive(false);
+
+    protected override void OnEnable() => StartDelayedCall(2f, putAway!);
 }

@@ -33,6 +33,7 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     public bool Removed { get; private set; }
 
     Routine? idle;
+    IdleRun? idleRun;
     Action? toIdle;
 
     protected override void Awake()
@@ -59,23 +60,49 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     public void ToIdle()
     {
         if (Removed) return;
-        idle?.Stop();
         // A fruit at rest only takes the idle clip: the routine would end at once.
-        if (currentState == STATE.IDLE) { idle = null; skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true); return; }
-        idle = StartRoutine(RunIdle());
+        if (currentState == STATE.IDLE) { idle?.Stop(); skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true); return; }
+        idle = RestartRoutine(idle, RunIdle());
     }
 
     /// <summary>Idle; a fruit in play gives a little chop every 3 or 4 seconds.</summary>
-    public IEnumerator RunIdle()
+    public IEnumerator RunIdle() => (idleRun ??= new IdleRun(this)).Begin();
+
+    /// <summary>
+    /// The steps of <see cref="RunIdle"/>, one object per fruit used for each run: idle, then while the
+    /// fruit is in play a wait of 3 or 4 s, the chop, half a second, idle again.
+    /// </summary>
+    sealed class IdleRun(FruitItem fruit) : IEnumerator
     {
-        skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true);
-        while (currentState != STATE.IDLE)
+        int step;
+
+        public object? Current { get; private set; }
+
+        public IdleRun Begin()
         {
-            yield return Yielder.Get(Rng.Range(3, 5));
-            skeletonAnimation?.SetAnimation(0, FruitMotion.Chop, false);
-            yield return Yielder.Get(0.5f);
-            skeletonAnimation?.SetAnimation(0, FruitMotion.Idle, true);
+            step = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            var anim = fruit.skeletonAnimation;
+            if (step == 1)
+            {
+                anim?.SetAnimation(0, FruitMotion.Chop, false);
+                step = 2;
+                Current = Yielder.Get(0.5f);
+                return true;
+            }
+            anim?.SetAnimation(0, FruitMotion.Idle, true);
+            if (fruit.currentState == STATE.IDLE) { Current = null; return false; }
+            step = 1;
+            Current = Yielder.Get(Rng.Range(3, 5));
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     public void ToHit()

@@ -2,6 +2,8 @@ using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
 using Engine.Audio;
+using Engine.Rendering;
+using Game.Common;
 using Engine.Storage;
 using VozeZira;
 using VozeZira.UI.Menu;
@@ -40,6 +42,9 @@ public sealed partial class GameManager : Component
     HubLink hub = null!;
     Action? reviveReward, zoneBack;
     readonly List<FruitItem> taken = new();
+    // Score texts and effects put away when done, used again.
+    readonly List<ScoreText> scoreTexts = new();
+    readonly List<(Template Of, ParticleSystem Copy)> effects = new();
 
     protected override void Awake()
     {
@@ -140,14 +145,38 @@ public sealed partial class GameManager : Component
     public void SpawnScoreTxt(Vector3 position, int value)
     {
         if (scoreText == null) return;
-        var label = scoreText.Instantiate(position, Quaternion.Identity).GetComponent<ScoreText>();
-        label?.Init(value.ToString());
+        ScoreText? label = null;
+        foreach (var s in scoreTexts)
+            if (!s.Object.ActiveSelf && !s.Object.IsDestroyed) { label = s; break; }
+        if (label == null)
+        {
+            label = scoreText.Instantiate(position, Quaternion.Identity).GetComponent<ScoreText>();
+            if (label != null) scoreTexts.Add(label);
+        }
+        else
+        {
+            label.Transform.Position = position;
+            label.Object.SetActive(true);
+        }
+        label?.Init(NumberText.Of(value));
     }
 
-    /// <summary>A copy of an effect template at a world point.</summary>
+    /// <summary>A copy of an effect template at a world point: one put away before, played again, or a new one.</summary>
     public void PlaceEffect(Template? effect, Vector3 at)
     {
-        if (effect != null) effect.Instantiate(at, Quaternion.Identity);
+        if (effect == null) return;
+        foreach (var (of, copy) in effects)
+        {
+            if (of != effect || copy.Object.ActiveSelf || copy.Object.IsDestroyed) continue;
+            copy.Transform.Position = at;
+            copy.Clear();
+            copy.SetSeed(ParticleSystem.DefaultSeed);
+            copy.Play();
+            copy.Object.SetActive(true);
+            return;
+        }
+        var made = effect.Instantiate(at, Quaternion.Identity).GetComponent<ParticleSystem>();
+        if (made != null) effects.Add((effect, made));
     }
 
     /// <summary>Stores the game's score as the best when it beats it.</summary>

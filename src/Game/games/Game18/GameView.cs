@@ -1,3 +1,4 @@
+using Game.Common;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
@@ -69,8 +70,8 @@ public sealed class GameView : BaseView
     {
         var gm = GameManager.instance;
         if (gm == null) return;
-        if (scoreTxt != null) scoreTxt.Text = gm.currentScore.ToString();
-        if (bestScore != null) bestScore.Text = gm.currentHightScore.ToString();
+        if (scoreTxt != null) scoreTxt.Text = NumberText.Of(gm.currentScore);
+        if (bestScore != null) bestScore.Text = NumberText.Of(gm.currentHightScore);
     }
 
     public void BackToHome()
