@@ -47,6 +47,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Runtime hook of <see cref="SceneObject.Renew"/>: the component forgets what a new one would not have.</summary>
+    internal virtual void Renewed() { }
+
     /// <summary>Runtime hook before OnEnable (true) and after OnDisable (false); registers with systems.</summary>
     internal virtual void LiveChanged(bool live) { }
 
@@ -93,15 +96,16 @@ public abstract class Component
     /// </summary>
     public Routine? RestartRoutine(Routine? routine, IEnumerator it)
     {
-        if (routine == null || routine.Owner != this || routine.call != null) { StopRoutine(routine); return StartRoutine(it); }
+        if (routine != null && (routine.Owner != this || routine.call != null)) { StopRoutine(routine); return StartRoutine(it); }
         var host = Host.Current;
         if (host == null || destroyed || !Object.ActiveInHierarchy)
         {
-            routine.Stop();
+            routine?.Stop();
             Log.Error($"Routine on '{Object?.Name}' ({GetType().Name}) not started: the object is inactive");
             return null;
         }
-        return host.Routines.Restart(routine, it);
+        routine ??= host.Routines.TakeHandle(this);
+        return routine == null ? host.Routines.Start(this, it) : host.Routines.Restart(routine, it);
     }
 
     public void StopRoutine(Routine? routine)

@@ -104,6 +104,12 @@ public sealed class Host : IDisposable
     public int LiveComponentCount => live.Count;
     public int RoutineCount => Routines.Count;
 
+    /// <summary>
+    /// Makes up to <paramref name="count"/> delayed calls and routine handles ahead, for a scene whose
+    /// many objects start them in play (see <see cref="Component.StartDelayedCall"/>, <see cref="Component.RestartRoutine"/>).
+    /// </summary>
+    public void ReserveRoutines(int count) => Routines.Reserve(count);
+
     /// <summary>Adds a system after the others; one of a type the host already has takes its place in the order (the old one shuts down).</summary>
     public T AddSystem<T>(T system) where T : HostSystem
     {

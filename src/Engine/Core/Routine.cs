@@ -112,6 +112,8 @@ internal sealed class RoutineRunner
     readonly Host host;
     readonly List<Routine> routines = new();
     readonly Stack<Routine> spareCalls = new();
+    // Handles made ahead for restarts that have none yet.
+    readonly Stack<Routine> spareHandles = new();
 
     // Waits are float seconds; a tenth of a millisecond absorbs their rounding.
     const double TimeEpsilon = 1e-4;
@@ -151,6 +153,23 @@ internal sealed class RoutineRunner
         r.Owner.routineCount++;
         Append(r);
         Advance(r);
+        return r;
+    }
+
+    /// <summary>Makes delayed calls and routine handles ahead, up to <paramref name="count"/> spare ones of each.</summary>
+    public void Reserve(int count)
+    {
+        routines.EnsureCapacity(routines.Count + count);
+        while (spareCalls.Count < count) spareCalls.Push(new Routine(null!, null!) { call = new DelayedCall() });
+        while (spareHandles.Count < count) spareHandles.Push(new Routine(null!, null!));
+    }
+
+    /// <summary>A handle made ahead, for <paramref name="owner"/>, or null when none is left.</summary>
+    public Routine? TakeHandle(Component owner)
+    {
+        if (spareHandles.Count == 0) return null;
+        var r = spareHandles.Pop();
+        r.Owner = owner;
         return r;
     }
 

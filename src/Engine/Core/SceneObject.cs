@@ -238,6 +238,33 @@ public sealed class SceneObject
     }
 
     /// <summary>Marks an object to be destroyed at the end of the frame, or after a delay of game time.</summary>
+    /// <summary>
+    /// Readies an inactive object, kept in a pool, to be taken again as a new copy: once active, the
+    /// Start of its components (and its children's) runs again before their next update, its
+    /// colliders touch in the order new ones would and its rigid bodies come back at rest.
+    /// </summary>
+    public void Renew()
+    {
+        if (activeInHierarchy || destroyed)
+        {
+            Log.Error($"'{Name}' not renewed: only an inactive object can be");
+            return;
+        }
+        RenewTree();
+    }
+
+    void RenewTree()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.started = false;
+            c.Renewed();
+        }
+        var ch = Transform.children;
+        for (int i = 0; i < ch.Count; i++) ch[i].Object.RenewTree();
+    }
+
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;

@@ -25,15 +25,54 @@ internal sealed class PhysicsBody
         World = world;
         Transform = transform;
         Rigidbody = rb;
-        var p = transform.Position;
-        float a = AngleOf(transform);
-        if (angleHint is float h) a = h + WrapPi(a - h);
-        Body = world.World.CreateBody(new AVec(p.X, p.Y), a, type);
+        float a = Pose(angleHint, out var p);
+        Body = world.World.CreateBody(p, a, type);
         Body.Tag = this;
+        Entered(a);
+    }
+
+    /// <summary>A body made ahead, out of the world, for <see cref="Enter"/>.</summary>
+    internal PhysicsBody(PhysicsWorld world, Transform transform, Rigidbody2D rb)
+    {
+        World = world;
+        Transform = transform;
+        Rigidbody = rb;
+        Body = new Body { Tag = this };
+    }
+
+    float Pose(float? angleHint, out AVec position)
+    {
+        var p = Transform.Position;
+        position = new AVec(p.X, p.Y);
+        float a = AngleOf(Transform);
+        return angleHint is float h ? h + WrapPi(a - h) : a;
+    }
+
+    void Entered(float angle)
+    {
         writtenPos = Body.Position;
-        writtenAngle = a;
-        version = transform.Version;
-        world.AddBody(this);
+        writtenAngle = angle;
+        version = Transform.Version;
+        World.AddBody(this);
+    }
+
+    /// <summary>
+    /// Puts a body taken out by <see cref="Destroy"/> back into the world at its transform, at rest,
+    /// as a new one of <paramref name="type"/> would come in (its owner then sets its settings again).
+    /// </summary>
+    internal PhysicsBody Enter(BodyType type, float? angleHint)
+    {
+        float a = Pose(angleHint, out var p);
+        var b = Body;
+        b.Enabled = true;
+        b.Position = p;
+        b.Rotation = a;
+        World.World.Add(b);
+        if (b.BodyType != type) b.BodyType = type;
+        b.Awake = false; // drops velocities, forces and sleep time
+        b.Awake = true;
+        Entered(a);
+        return this;
     }
 
     internal void Destroy()

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : HostSystem
     readonly Action<SceneObject> layerChanged;
     internal bool Deferring;
     internal readonly List<Collider2D> ScratchColliders = new();
+    internal readonly List<Collider2D> ScratchRetarget = new(4);
     internal readonly List<RaycastHit2D> ScratchHits = new();
     internal float LastStep = 0.02f;
 

@@ -25,6 +25,8 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     float moveAngle, savedAngular;
     Joint? constraintJoint;
     PhysicsWorld? world;
+    // The body it had, out of the world while the rigid body is off, to go back in when it is on again.
+    PhysicsBody? spareBody;
 
     internal PhysicsBody? Body { get; private set; }
     internal HandlerCache Handlers;
@@ -188,6 +190,32 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>
         Body != null ? Body.Body.GetLinearVelocityFromWorldPoint(worldPoint.ToA()).ToN() : Vector2.Zero;
 
+    /// <summary>
+    /// Makes the library body and its colliders' shapes now, out of the world, for an object kept
+    /// inactive (a pool's spare): turning it on then allocates nothing. Does nothing while it has a body.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Body != null || spareBody != null || IsDestroyed) return;
+        world ??= PhysicsWorld.Current;
+        var pb = new PhysicsBody(world, Transform, this);
+        var cols = world.ScratchColliders;
+        cols.Clear();
+        Object.GetComponentsInChildren(cols, includeInactive: true);
+        for (int i = 0; i < cols.Count; i++)
+            if (cols[i].GetComponentInParent<Rigidbody2D>() == this) cols[i].PrepareOn(pb);
+        cols.Clear();
+        spareBody = pb;
+    }
+
+    internal override void Renewed()
+    {
+        velocity = Vector2.Zero;
+        angularVelocity = 0f;
+        lastAngle = null;
+        movePos = moveRot = false;
+    }
+
     internal override void LiveChanged(bool value)
     {
         wanted = value;
@@ -211,7 +239,9 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
 
     void Create(PhysicsWorld w)
     {
-        Body = new PhysicsBody(w, Transform, this, ToLibrary(bodyType), lastAngle);
+        if (spareBody != null && spareBody.World == w) Body = spareBody.Enter(ToLibrary(bodyType), lastAngle);
+        else Body = new PhysicsBody(w, Transform, this, ToLibrary(bodyType), lastAngle);
+        spareBody = null;
         var b = Body.Body;
         b.LinearDamping = drag;
         b.AngularDamping = angularDrag;
@@ -220,8 +250,11 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
         b.LinearVelocity = velocity.ToA();
         b.AngularVelocity = angularVelocity;
         // Colliders that were static or on an outer body move here.
-        var cols = Object.GetComponentsInChildren<Collider2D>();
+        var cols = w.ScratchRetarget;
+        cols.Clear();
+        Object.GetComponentsInChildren(cols);
         for (int i = 0; i < cols.Count; i++) cols[i].Retarget();
+        cols.Clear();
         ApplySettings();
         w.BodyChanged(this);
     }
@@ -243,6 +276,7 @@ public sealed class Rigidbody2D : Component, IPhysicsSync
             c.Retarget();
         }
         pb.Destroy();
+        if (!IsDestroyed) spareBody = pb;
     }
 
     void ApplySettings()

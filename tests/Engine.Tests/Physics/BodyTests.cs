@@ -224,6 +224,72 @@ public class BodyTests
         Assert.Equal(90f, rb.AngularVelocity, 0.01f);
     }
 
+    /// <summary>
+    /// Where a ball let go at (0.3, 3) over a slope is, step by step: made then, used (rolled, put away)
+    /// and renewed, or made ahead with <see cref="Rigidbody2D.Prepare"/>; and the bytes of turning it on.
+    /// </summary>
+    static (List<Vector3> Path, long OnBytes) Roll(string how)
+    {
+        CircleCollider2D ball = null!;
+        using var f = new PhysicsFixture(() =>
+        {
+            PhysicsFixture.Ground().Transform.Angle = -20f;
+            if (how == "new") return;
+            ball = PhysicsFixture.Ball("Ball", new Vector2(-4f, 4f));
+            if (how == "prepared")
+            {
+                ball.Object.SetActive(false);
+                ball.GetComponent<Rigidbody2D>()!.Prepare();
+            }
+        });
+        if (how == "used")
+        {
+            f.Steps(100); // rolled down the slope, turned more than half a turn
+            ball.GetComponent<Rigidbody2D>()!.Sleep();
+            // Put away as a pool puts a copy away: its shapes off first, kept for its body.
+            ball.Enabled = false;
+            ball.Object.SetActive(false);
+            ball.Enabled = true;
+        }
+        // Room in the host's lists, as a running scene has.
+        var other = PhysicsFixture.Ball("Other", new Vector2(8f, 8f)).Object;
+        f.Steps(1);
+        other.SetActive(false);
+        f.Steps(1);
+        long bytes = 0;
+        if (how == "new") ball = PhysicsFixture.Ball("Ball", new Vector2(0.3f, 3f));
+        else
+        {
+            var o = ball.Object;
+            o.Renew();
+            o.Transform.Position = new Vector3(0.3f, 3f, 0f);
+            o.Transform.Rotation = Quaternion.Identity;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            o.SetActive(true);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var path = new List<Vector3>();
+        for (int i = 0; i < 12; i++)
+        {
+            f.Steps(10);
+            var rb = ball.AttachedRigidbody!;
+            path.Add(new Vector3(rb.Position, rb.Rotation));
+        }
+        Assert.True(f.Errors.Count == 0, string.Join("; ", f.Errors));
+        return (path, bytes);
+    }
+
+    [Theory]
+    [InlineData("used")]
+    [InlineData("prepared")]
+    public void ARenewedOrPreparedBodyComesBackAsANewOneWithoutAllocating(string how)
+    {
+        var (fresh, _) = Roll("new");
+        var (path, bytes) = Roll(how);
+        Assert.Equal(fresh, path); // to the bit: at rest, at its angle, with its shapes
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void SteadyStepsAllocateNothing()
     {

@@ -14,6 +14,29 @@ public class ContactTests
         return t;
     }
 
+    [Theory]
+    [InlineData(false, "A,B")]
+    [InlineData(true, "B,A")]
+    public void ARenewedObjectIsToldOfItsTouchesAsOneMadeLaterWouldBe(bool renew, string order)
+    {
+        Recorder a = null!, b = null!;
+        var told = new List<string>();
+        using var f = new PhysicsFixture(() =>
+        {
+            a = PhysicsFixture.Ball("A", new Vector2(0f, 0f)).Object.AddComponent<Recorder>();
+            b = PhysicsFixture.Ball("B", new Vector2(0.8f, 0f)).Object.AddComponent<Recorder>();
+            a.GetComponent<Rigidbody2D>()!.GravityScale = b.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        });
+        f.Steps(2);
+        a.Object.SetActive(false);
+        f.Steps(2);
+        if (renew) a.Object.Renew();
+        a.OnEvent = b.OnEvent = (r, e, _) => { if (e == "CollisionEnter") told.Add(r.Object.Name); };
+        a.Object.SetActive(true);
+        f.Steps(2);
+        Assert.Equal(order, string.Join(",", told));
+    }
+
     [Fact]
     public void BodyPassingThroughATriggerGetsEnterStaysExitInOrder()
     {

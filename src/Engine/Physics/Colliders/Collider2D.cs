@@ -13,7 +13,8 @@ namespace Engine.Physics;
 public abstract class Collider2D : Component, IPhysicsSync
 {
     static int nextId;
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    // Pairs are ordered by it: a collider made later comes after.
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
     Vector2 offset;
     bool isTrigger, wanted, shapeDirty;
     PhysicsMaterial2D? material;
@@ -113,6 +114,12 @@ public abstract class Collider2D : Component, IPhysicsSync
         if (World != null && wanted) World.Request(this);
     }
 
+    internal override void Renewed()
+    {
+        World?.Filter.Forget(this);
+        Id = Interlocked.Increment(ref nextId);
+    }
+
     internal override void LiveChanged(bool value)
     {
         wanted = value;
@@ -187,6 +194,21 @@ public abstract class Collider2D : Component, IPhysicsSync
         a.Rigidbody?.ApplyMass();
     }
 
+    /// <summary>Makes the shapes for <paramref name="body"/> (out of the world) ahead, kept as the ones to go back on it.</summary>
+    internal void PrepareOn(PhysicsBody body)
+    {
+        if (Attached != null || spare.Count > 0) return;
+        World ??= body.World;
+        shapeDirty = false;
+        var f = FrameOn(body.Transform);
+        var builder = new ShapeBuilder(this, null, f);
+        BuildShapes(ref builder);
+        spare.AddRange(Fixtures);
+        Fixtures.Clear();
+        spareOn = body;
+        spareFrame = f;
+    }
+
     void Rebuild()
     {
         bool changed = shapeDirty;
@@ -219,6 +241,8 @@ public abstract class Collider2D : Component, IPhysicsSync
 
     internal void AddFixture(Fixture f)
     {
+        // Made ahead, on no body yet: it is set up when it goes on one.
+        if (f.Body == null) { Fixtures.Add(f); return; }
         f.Tag = this;
         f.IsSensor = isTrigger;
         ApplyMaterial(f);
@@ -246,11 +270,12 @@ public abstract class Collider2D : Component, IPhysicsSync
     }
 
     /// <summary>Collider-local to body-local: the collider's world matrix without the body's pose.</summary>
-    Matrix3x2 ComputeFrame()
+    Matrix3x2 ComputeFrame() => FrameOn(Attached!.Transform);
+
+    Matrix3x2 FrameOn(Transform body)
     {
         var m = Transform.LocalToWorld;
         var world2 = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        var body = Attached!.Transform;
         var bp = body.Position;
         float ba = PhysicsBody.AngleOf(body);
         return world2 * Matrix3x2.CreateTranslation(-bp.X, -bp.Y) * Matrix3x2.CreateRotation(-ba);

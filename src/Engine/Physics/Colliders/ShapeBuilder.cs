@@ -19,15 +19,18 @@ internal ref struct ShapeBuilder
     const float MinSize = 1e-4f;
     const float Density = 1f;
     readonly Collider2D collider;
-    readonly Body body;
+    readonly Body? body;
     readonly Matrix3x2 frame;
 
-    public ShapeBuilder(Collider2D collider, Body body, Matrix3x2 frame)
+    /// <summary>Fixtures on <paramref name="body"/>; with none, fixtures on no body yet (made ahead).</summary>
+    public ShapeBuilder(Collider2D collider, Body? body, Matrix3x2 frame)
     {
         this.collider = collider;
         this.body = body;
         this.frame = frame;
     }
+
+    Fixture Make(Shape shape) => body != null ? body.CreateFixture(shape) : new Fixture(shape);
 
     static float D2(AVec a, AVec b) { float x = a.X - b.X, y = a.Y - b.Y; return x * x + y * y; }
 
@@ -43,7 +46,7 @@ internal ref struct ShapeBuilder
         float r = radius * MaxScale;
         if (r < MinSize) return;
         var shape = new CircleShape(r, Density) { Position = Point(center).ToA() };
-        collider.AddFixture(body.CreateFixture(shape));
+        collider.AddFixture(Make(shape));
     }
 
     /// <summary>A polygon; concave outlines are split into convex parts. <paramref name="radius"/> rounds it.</summary>
@@ -90,7 +93,7 @@ internal ref struct ShapeBuilder
         v.ForceCounterClockWise();
         var shape = new PolygonShape(v, Density);
         if (skin > 0f) shape.Radius = Settings.PolygonRadius + skin;
-        collider.AddFixture(body.CreateFixture(shape));
+        collider.AddFixture(Make(shape));
     }
 
     /// <summary>A capsule between two local points with a local radius across them.</summary>
@@ -108,11 +111,11 @@ internal ref struct ShapeBuilder
         if (coreLen < MinSize)
         {
             var c = new CircleShape(r, Density) { Position = ((wa + wb) * 0.5f).ToA() };
-            collider.AddFixture(body.CreateFixture(c));
+            collider.AddFixture(Make(c));
             return;
         }
-        collider.AddFixture(body.CreateFixture(new CircleShape(r, Density) { Position = wa.ToA() }));
-        collider.AddFixture(body.CreateFixture(new CircleShape(r, Density) { Position = wb.ToA() }));
+        collider.AddFixture(Make(new CircleShape(r, Density) { Position = wa.ToA() }));
+        collider.AddFixture(Make(new CircleShape(r, Density) { Position = wb.ToA() }));
         var n = new NVec(-core.Y, core.X) / coreLen * r;
         var box = new Vertices(4) { (wa - n).ToA(), (wb - n).ToA(), (wb + n).ToA(), (wa + n).ToA() };
         AddConvex(box, 0f);
@@ -129,7 +132,7 @@ internal ref struct ShapeBuilder
             var e = new EdgeShape(a, b);
             if (i > 0) { e.HasVertex0 = true; e.Vertex0 = Point(local[i - 1]).ToA(); }
             if (i + 2 < local.Length) { e.HasVertex3 = true; e.Vertex3 = Point(local[i + 2]).ToA(); }
-            collider.AddFixture(body.CreateFixture(e));
+            collider.AddFixture(Make(e));
         }
     }
 }
