@@ -114,10 +114,7 @@ internal static class ScenesBenchmark
     /// Games whose taps still allocate:
     /// shown, not failed. Every other game's tap frames must allocate nothing.
     /// </summary>
-    static readonly string[] TapsNotYetFree =
-    {
-        "Fruit Merge",
-    };
+    static readonly string[] TapsNotYetFree = Array.Empty<string>();
 
     /// <summary>Taps made first, unmeasured: a tap path's first run in the process (its code, its one-time set-up).</summary>
     const int TapWarmUp = 2;

@@ -35,6 +35,11 @@ public sealed class FruitItem : Component, ICollisionHandler2D
     Routine? idle;
     IdleRun? idleRun;
     Action? toIdle;
+    Transform? face;
+    Vector3 pictureScale, faceScale;
+
+    /// <summary>The template this fruit was made from, when the spawner made it: it goes back to the spawner's spares.</summary>
+    internal Template? madeFrom;
 
     protected override void Awake()
     {
@@ -45,8 +50,35 @@ public sealed class FruitItem : Component, ICollisionHandler2D
         picture = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         targetTap = Transform.ChildCount > 3 ? Transform.GetChild(3).Object : null;
         toIdle = ToIdle;
+        idleRun = new IdleRun(this);
         // Idle, a hit over it and a second hit in the same frame.
         skeletonAnimation?.Prepare(3);
+        face = Transform.ChildCount > 1 ? Transform.GetChild(1) : null;
+        pictureScale = picture?.LocalScale ?? Vector3.One;
+        faceScale = face?.LocalScale ?? Vector3.One;
+    }
+
+    /// <summary>
+    /// A spare fruit (inactive) back in play as a new copy of its template would come: at
+    /// <paramref name="at"/> under <paramref name="parent"/>, held, at rest, unposed; Start runs again.
+    /// </summary>
+    internal void Reuse(Transform? parent, Vector3 at)
+    {
+        var t = Transform;
+        t.SetParent(parent, false);
+        t.Position = at;
+        t.Rotation = Quaternion.Identity;
+        Object.Renew();
+        if (rid != null) rid.BodyType = RigidbodyType2D.Static;
+        if (fruitCollider != null) fruitCollider.Enabled = true;
+        skeletonAnimation?.ClearTracks();
+        if (picture != null) picture.LocalScale = pictureScale;
+        if (face != null) face.LocalScale = faceScale;
+        HideTarget();
+        Removed = false;
+        isColission = false;
+        currentState = STATE.IDLE;
+        Object.SetActive(true);
     }
 
     protected override void Start()
@@ -131,8 +163,10 @@ public sealed class FruitItem : Component, ICollisionHandler2D
         if (Removed) return;
         Removed = true;
         if (fruitCollider != null) fruitCollider.Enabled = false;
-        GameManager.instance?.fruitList.Remove(this);
-        Destroy(Object);
+        var gm = GameManager.instance;
+        gm?.fruitList.Remove(this);
+        if (madeFrom != null && gm?.gameSpawner is { } spawner) spawner.PutAway(this);
+        else Destroy(Object);
     }
 
     /// <summary>The fruit becomes the next kind where it is, with the merge effect and score.</summary>

@@ -18,7 +18,7 @@ public sealed partial class GameManager
     public bool isShowTarget;
     public int boosterType;
 
-    readonly List<FruitItem> run = new();
+    readonly List<FruitItem> run = new(4);
 
     void AwakeBoosters() { }
 

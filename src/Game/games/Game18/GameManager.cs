@@ -25,7 +25,7 @@ public sealed partial class GameManager : Component
     public GameSpawner? gameSpawner;
     public Template? scoreText;
     public Template? destroyVfx;
-    public readonly List<FruitItem> fruitList = new();
+    public readonly List<FruitItem> fruitList = new(64);
     public int currentScore;
     public int currentHightScore;
     public FruitItem? lastFruit;
@@ -41,10 +41,10 @@ public sealed partial class GameManager : Component
 
     HubLink hub = null!;
     Action? reviveReward, zoneBack;
-    readonly List<FruitItem> taken = new();
+    readonly List<FruitItem> taken = new(64);
     // Score texts and effects put away when done, used again.
-    readonly List<ScoreText> scoreTexts = new();
-    readonly List<(Template Of, ParticleSystem Copy)> effects = new();
+    readonly List<ScoreText> scoreTexts = new(16);
+    readonly List<(Template Of, ParticleSystem Copy)> effects = new(16);
 
     protected override void Awake()
     {
@@ -159,6 +159,30 @@ public sealed partial class GameManager : Component
             label.Object.SetActive(true);
         }
         label?.Init(NumberText.Of(value));
+    }
+
+    /// <summary>Score texts and effects made ahead, put away, for the first merges and removals.</summary>
+    public void MakeSpareEffects(Template? mergeEffect)
+    {
+        if (effects.Count > 0) return;
+        for (int i = 0; i < 4; i++)
+        {
+            Spare(mergeEffect);
+            Spare(destroyVfx);
+            if (scoreText?.Instantiate().GetComponent<ScoreText>() is { } label)
+            {
+                label.Object.SetActive(false);
+                scoreTexts.Add(label);
+            }
+        }
+    }
+
+    void Spare(Template? effect)
+    {
+        if (effect?.Instantiate().GetComponent<ParticleSystem>() is not { } copy) return;
+        copy.Object.SetActive(false);
+        copy.Emit(0); // makes its particle buffer
+        effects.Add((effect, copy));
     }
 
     /// <summary>A copy of an effect template at a world point: one put away before, played again, or a new one.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarurIvorOred.Utilities;
 using Engine;
 using Engine.Animation;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
 
@@ -28,8 +29,88 @@ public sealed class GameSpawner : Component
     public Transform? rootFruitNext;
 
     Action? complete;
+    // Fruits out of play: put away (inactive) the frame after, when a destroyed one would be gone,
+    // then made again from instead of their template.
+    readonly List<(FruitItem Fruit, int Frame)> leaving = new(16);
+    readonly List<FruitItem> spares = new(64);
 
     protected override void Awake() => complete = Completion;
+
+    /// <summary>A fruit taken out of play: it is put away at the next frame's update and used again.</summary>
+    public void PutAway(FruitItem fruit) => leaving.Add((fruit, Time.FrameCount));
+
+    void PutAwayLeaving()
+    {
+        int kept = 0;
+        for (int i = 0; i < leaving.Count; i++)
+        {
+            var (fruit, frame) = leaving[i];
+            if (frame >= Time.FrameCount) { leaving[kept++] = leaving[i]; continue; }
+            if (fruit.Object.IsDestroyed) continue;
+            fruit.Object.SetActive(false);
+            spares.Add(fruit);
+        }
+        leaving.RemoveRange(kept, leaving.Count - kept);
+    }
+
+    /// <summary>Spare fruits made for a package when its first game starts, per kind: the small ones dropped and merged most.</summary>
+    static readonly int[] SparesOfKind = { 8, 8, 6, 4, 4, 3, 2, 2, 1, 1, 1 };
+    readonly List<FruitPackage> spared = new();
+
+    /// <summary>
+    /// Makes the current package's spare fruits once: awake and with their bodies and shapes made,
+    /// out of play and out of the physics world, so that drops and merges take a made fruit.
+    /// </summary>
+    void MakeSpares()
+    {
+        var package = Package;
+        if (package == null || spared.Contains(package)) return;
+        spared.Add(package);
+        var shelf = new SceneObject("SpareFruits", Transform);
+        shelf.SetActive(false);
+        for (int kind = 0; kind < package.itemList.Count && kind < SparesOfKind.Length; kind++)
+        {
+            var template = package.itemList[kind];
+            for (int n = 0; n < SparesOfKind[kind]; n++)
+            {
+                var obj = template.Instantiate(shelf.Transform);
+                var fruit = obj.GetComponent<FruitItem>();
+                var body = obj.GetComponent<Rigidbody2D>();
+                var col = obj.GetComponent<Collider2D>();
+                if (fruit == null || body == null || col == null) { Destroy(obj); continue; }
+                // Awake off the shelf without joining the physics, then back out of play.
+                body.Enabled = col.Enabled = false;
+                obj.Transform.SetParent(null, false);
+                obj.SetActive(false);
+                body.Enabled = col.Enabled = true;
+                body.Prepare();
+                fruit.madeFrom = template;
+                spares.Add(fruit);
+            }
+        }
+        Destroy(shelf);
+        var gm = GameManager.instance;
+        if (spares.Count > 0) gm?.MakeSpareEffects(spares[0].spawnVfx);
+        // Each fruit in play restarts its idle routine and waits after each hit.
+        Host.Current?.ReserveRoutines(64);
+        Yielder.Get(3); Yielder.Get(4); Yielder.Get(0.5f);
+    }
+
+    /// <summary>A fruit of <paramref name="template"/> at <paramref name="at"/>: a spare one used again, or a new copy.</summary>
+    FruitItem? Make(Template template, Vector3 at, Transform? parent = null)
+    {
+        for (int i = 0; i < spares.Count; i++)
+        {
+            var spare = spares[i];
+            if (spare.madeFrom != template || spare.Object.IsDestroyed) continue;
+            spares.RemoveAt(i);
+            spare.Reuse(parent, at);
+            return spare;
+        }
+        var fruit = template.Instantiate(at, Quaternion.Identity, parent).GetComponent<FruitItem>();
+        if (fruit != null) fruit.madeFrom = template;
+        return fruit;
+    }
 
     FruitPackage? Package
     {
@@ -43,6 +124,7 @@ public sealed class GameSpawner : Component
 
     public void StartInit()
     {
+        MakeSpares();
         fruitLevel = 0;
         CreateFruit();
         currentFruit?.DisableGravity();
@@ -71,8 +153,7 @@ public sealed class GameSpawner : Component
         var package = Package;
         if (package != null && spawnPos != null && indexFruitNext < package.itemList.Count)
         {
-            var obj = package.itemList[indexFruitNext].Instantiate(spawnPos.Position, Quaternion.Identity, spawnPos);
-            currentFruit = obj.GetComponent<FruitItem>();
+            currentFruit = Make(package.itemList[indexFruitNext], spawnPos.Position, spawnPos);
         }
         var old = Preview(indexFruitNext);
         if (old != null)
@@ -101,7 +182,7 @@ public sealed class GameSpawner : Component
         var gm = GameManager.instance;
         if (package == null || gm == null || currentID >= package.itemList.Count || currentID < 0) return;
         fruitLevel = currentID;
-        var fruit = package.itemList[currentID].Instantiate(position, Quaternion.Identity).GetComponent<FruitItem>();
+        var fruit = Make(package.itemList[currentID], position);
         if (fruit == null) return;
         fruit.ActiveGravity();
         AudioManager.instance?.scoreSfx?.Play();
@@ -116,6 +197,7 @@ public sealed class GameSpawner : Component
 
     protected override void Update()
     {
+        if (leaving.Count > 0) PutAwayLeaving();
         if (IsPointerOverUIObject()) return;
         var gm = GameManager.instance;
         if (gm == null || !gm.canControll || gm.currentState != GameManager.GAME_STATE.PLAYING) return;
