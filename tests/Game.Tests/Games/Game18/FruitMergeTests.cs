@@ -94,6 +94,36 @@ public class FruitMergeTests
     }
 
     [Fact]
+    public void A_fruit_out_of_play_comes_back_for_a_later_one_of_its_kind_as_a_new_one()
+    {
+        using var run = Run();
+        var s = M.gameSpawner!;
+        s.UpgradeFruit(0, new Vector3(-1f, 1f, 0f));
+        var used = M.fruitList[^1];
+        run.Step(90); // fallen, hit, turned
+        used.ShowTarget();
+        used.DestroyFruit();
+        Assert.True(used.Object.ActiveSelf, "still drawn in the frame it went, as a destroyed one would be");
+        run.Step(1);
+        Assert.False(used.Object.ActiveSelf);
+
+        // The spares made ahead go first; the used one comes back after them.
+        for (int i = 0; i < 12 && !used.Object.ActiveSelf; i++) s.UpgradeFruit(0, new Vector3(-1.5f + i % 6 * 0.6f, 1f + i / 6 * 0.6f, 0f));
+        Assert.True(used.Object.ActiveSelf, "the fruit out of play is made again");
+        var body = used.GetComponent<Engine.Physics.Rigidbody2D>()!;
+        Assert.False(used.Removed);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.Equal(0f, body.AngularVelocity);
+        Assert.Equal(Quaternion.Identity, used.Transform.Rotation);
+        Assert.True(used.fruitCollider!.Enabled);
+        Assert.False(used.targetTap!.ActiveSelf);
+        Assert.Equal(Vector3.One, used.picture!.LocalScale);
+        Assert.Contains(used, M.fruitList);
+        run.Step(1);
+        Assert.Equal(FruitItem.STATE.IDLE, used.currentState); // Start ran again
+    }
+
+    [Fact]
     public void Two_fruits_of_the_largest_kind_vanish_and_score_nothing()
     {
         using var run = Run();
