@@ -37,7 +37,8 @@ public static class BackgroundWork
 
     /// <summary>
     /// Compiles the non-generic methods of <paramref name="assemblies"/> in the background, so code
-    /// met later (a scene's first build and update) runs without waiting for the compiler. The
+    /// met later (a scene's first build and update) runs without waiting for the compiler, and fills
+    /// the runtime's cast cache (see <see cref="Prepare(Type)"/>). The
     /// runtime may run the initialisers of types that allow it early (those without a static
     /// constructor), here on a background thread.
     /// </summary>
@@ -65,6 +66,11 @@ public static class BackgroundWork
             Prepare(m);
         }
         foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) Prepare(c);
+        // The runtime's cast cache grows in doubling steps (to about 100 KB), on whichever thread
+        // adds to it when full: the casts from the type to its bases and interfaces grow it here,
+        // so no frame of play pays a step.
+        for (var b = type.BaseType; b != null; b = b.BaseType) _ = b.IsAssignableFrom(type);
+        foreach (var i in type.GetInterfaces()) _ = i.IsAssignableFrom(type);
     }
 
     static void Prepare(MethodBase m)
