@@ -29,6 +29,7 @@ public sealed class GameRehearsal : Component
     public static int BuildFrames => BuildFramesValue.Value;
 
     static BackgroundJob? code;
+    static readonly Lock codeStart = new();
     /// <summary>The code compiled in the background is ready (it is started once a run, by the first loading screen).</summary>
     public static bool CodeCompiled => code?.Done == true;
     int next, hubStep;
@@ -40,17 +41,9 @@ public sealed class GameRehearsal : Component
         // The hub's art, a piece a frame, while the code compiles.
         bool hubLeft = BootScene.PrepareArt(ref hubStep);
         // The code compiles with or without the games, so the hub's first frames find theirs compiled too.
-        if (code == null)
-        {
-            code = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
-            BackgroundWork.Start(1, _ => WarmClipping());
-            // The physics library too, not waited for: a scene's first colliders and steps find it compiled.
-            BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library);
-            // The hub's reminders are saved in its first frame.
-            BackgroundWork.Start(1, _ => Engine.Services.FileNotificationService.PrepareSaving());
-        }
+        var compiling = Volatile.Read(ref code) ?? StartCode();
         if (Skip) { Enabled = hubLeft; return; }
-        if (hubLeft || !code.Done && waitForCodeFrames-- > 0) return;
+        if (hubLeft || !compiling.Done && waitForCodeFrames-- > 0) return;
         if (!physicsReady)
         {
             // A frame of its own: the first body made in a run is about as long as a game's build.
@@ -70,6 +63,23 @@ public sealed class GameRehearsal : Component
             return;
         }
         Enabled = false;
+    }
+
+    // Once a process, though hosts on two threads may reach their first loading frame together.
+    static BackgroundJob StartCode()
+    {
+        lock (codeStart)
+        {
+            if (code != null) return code;
+            var job = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
+            BackgroundWork.Start(1, _ => WarmClipping());
+            // The physics library too, not waited for: a scene's first colliders and steps find it compiled.
+            BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library);
+            // The hub's reminders are saved in its first frame.
+            BackgroundWork.Start(1, _ => Engine.Services.FileNotificationService.PrepareSaving());
+            Volatile.Write(ref code, job);
+            return job;
+        }
     }
 
     // The polygon clipper's first offset and difference compile much of its code: one small clip
