@@ -18,6 +18,8 @@ public static class PuzzleLevelStage
 {
     /// <summary>Half the height of the view, in world units (the puzzle's).</summary>
     public const float CameraSize = 9.6f;
+    /// <summary>Half the width kept in view, as at the banner's height: the level kit's ground (10.8 wide) ends inside it.</summary>
+    public const float ViewHalfWidth = 5.75f;
     /// <summary>The puzzle's hand and praise are drawn for a 5-unit view: scaled up to this one.</summary>
     const float ArtScale = CameraSize / 5f;
     /// <summary>The hand a little smaller, so it and its words leave the level in view.</summary>
@@ -29,7 +31,9 @@ public static class PuzzleLevelStage
     public static T Build<T>(Vector2 tutorialAt, string tutorialHint, bool best, bool hubButtons,
         Tutorial.TutorialType tutorialType = Tutorial.TutorialType.Tap) where T : TimerLevelController, new()
     {
-        SceneKit.Camera(CameraSize);
+        var fit = SceneKit.Camera(CameraSize).AddComponent<MinWidthCamera>();
+        fit.halfHeight = CameraSize;
+        fit.halfWidth = ViewHalfWidth;
         Sky();
         var play = new SceneObject("GamePlay").AddComponent<GamePlay>();
         play.cameSize = CameraSize;

@@ -33,6 +33,29 @@ public class EndlessPuzzleGamesTests : IDisposable
         TapBody(run, "Trapdoor");
     }
 
+    // The three puzzle-level games on one table: at full height (no banner) the view is taller than the
+    // kit's 9:16 layout, and the ground must still end inside it, as at the banner's height.
+    public static TheoryData<string> Stages => new() { "steps", "rush", "clock" };
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void At_full_height_the_ground_ends_inside_the_view(string game)
+    {
+        using var run = game switch
+        {
+            "steps" => Steps(),
+            "rush" => Rush(),
+            _ => new GameSceneRun(Game.Mavrik29.Mavrik29Scene.SceneName, Game.Mavrik29.Mavrik29Scene.Build, _ => HubParts.Build(GameState.gamePlay)),
+        };
+        run.Seconds(0.2f);
+        var cam = Engine.Rendering.Camera.Main!;
+        Assert.Equal(Screen.Height, cam.PixelHeight);
+        float half = cam.OrthographicSize * cam.Aspect;
+        var ground = SceneObject.FindAll<Engine.Rendering.ShapeRenderer>().Find(r => r.Object.Name == "Ground")!.Bounds;
+        Assert.True(ground.Min.X > -half + 0.2f && ground.Max.X < half - 0.2f, $"the ground {ground.Min.X:0.00}..{ground.Max.X:0.00} in a view {-half:0.00}..{half:0.00}");
+        Assert.True(cam.OrthographicSize >= Designs.TimerLevel.PuzzleLevelStage.CameraSize, "the view keeps its height");
+    }
+
     [Fact]
     public void Puzzle_steps_scores_each_sweet_in_the_jar_and_the_finished_level_adds_nothing()
     {
