@@ -2,6 +2,7 @@ using Engine.Audio;
 
 namespace Engine.Tests.Audio;
 
+[Collection(SerialCollection.Name)]
 public class SpectrumMeterTests
 {
     public enum Signal { Silence, Sine, HalfSine, Dc, Noise }

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
+[Collection(SerialCollection.Name)]
 public class RoutineTests
 {
     sealed class Runner : Component { }

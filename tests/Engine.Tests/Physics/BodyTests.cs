@@ -3,6 +3,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(SerialCollection.Name)]
 public class BodyTests
 {
     [Fact]

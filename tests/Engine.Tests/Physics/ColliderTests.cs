@@ -5,6 +5,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Physics;
 
+[Collection(SerialCollection.Name)]
 public class ColliderTests
 {
     public enum Shape { VerticalCapsule, HorizontalCapsule, RoundedBox, ConcavePolygon }

@@ -7,6 +7,7 @@ namespace Engine.Tests.Physics;
 /// A row of static shapes along x: box A at x 2 (layer 1), circle B at x 5 (layer 2),
 /// trigger box T at x 8 (layer 1), an L-shaped polygon P at x 12.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class QueryTests : IDisposable
 {
     readonly PhysicsFixture f;

@@ -2,6 +2,7 @@ using Engine.Services;
 
 namespace Engine.Tests.Services;
 
+[Collection(SerialCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]

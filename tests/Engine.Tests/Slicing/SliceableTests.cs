@@ -7,6 +7,7 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Slicing;
 
+[Collection(SerialCollection.Name)]
 public class SliceableTests
 {
     static readonly Vector2[] Square = { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
