@@ -28,7 +28,7 @@ public sealed class GameRehearsal : Component
     /// <summary>Frames of the run in which the rehearsal built something ahead (a game's scene, the physics).</summary>
     public static int BuildFrames => BuildFramesValue.Value;
 
-    static BackgroundJob? code;
+    static BackgroundJob? code, library;
     static readonly Lock codeStart = new();
     /// <summary>The code compiled in the background is ready (it is started once a run, by the first loading screen).</summary>
     public static bool CodeCompiled => code?.Done == true;
@@ -43,7 +43,8 @@ public sealed class GameRehearsal : Component
         // The code compiles with or without the games, so the hub's first frames find theirs compiled too.
         var compiling = Volatile.Read(ref code) ?? StartCode();
         if (Skip) { Enabled = hubLeft; return; }
-        if (hubLeft || !compiling.Done && waitForCodeFrames-- > 0) return;
+        // The physics library's code too, before the first body is made.
+        if (hubLeft || !(compiling.Done && library?.Done != false) && waitForCodeFrames-- > 0) return;
         if (!physicsReady)
         {
             // A frame of its own: the first body made in a run is about as long as a game's build.
@@ -73,8 +74,8 @@ public sealed class GameRehearsal : Component
             if (code != null) return code;
             var job = BackgroundWork.PrepareCode(typeof(GameRehearsal).Assembly, typeof(Host).Assembly);
             BackgroundWork.Start(1, _ => WarmClipping());
-            // The physics library too, not waited for: a scene's first colliders and steps find it compiled.
-            BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library);
+            // The physics library too: a scene's first colliders and steps find it compiled.
+            Volatile.Write(ref library, BackgroundWork.PrepareCode(Engine.Physics.PhysicsWorld.Library));
             // The hub's reminders are saved in its first frame.
             BackgroundWork.Start(1, _ => Engine.Services.FileNotificationService.PrepareSaving());
             Volatile.Write(ref code, job);
