@@ -237,7 +237,6 @@ public sealed class SceneObject
         UpdateActive();
     }
 
-    /// <summary>Marks an object to be destroyed at the end of the frame, or after a delay of game time.</summary>
     /// <summary>
     /// Readies an inactive object, kept in a pool, to be taken again as a new copy: once active, the
     /// Start of its components (and its children's) runs again before their next update, its
@@ -265,6 +264,7 @@ public sealed class SceneObject
         for (int i = 0; i < ch.Count; i++) ch[i].Object.RenewTree();
     }
 
+    /// <summary>Marks an object to be destroyed at the end of the frame, or after a delay of game time.</summary>
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
