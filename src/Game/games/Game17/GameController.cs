@@ -48,7 +48,6 @@ public sealed class GameController : Component
     public bool? Result { get; private set; }
 
     HubLink hub = null!;
-    static readonly string[] Numbers = Enumerable.Range(0, MaxRoll + 1).Select(i => i.ToString()).ToArray();
 
     protected override void Awake() => hub = HubLink.Of(this);
 
@@ -178,7 +177,7 @@ public sealed class GameController : Component
 
     void SetNumber(int n)
     {
-        if (timeText != null) timeText.Text = n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString();
+        if (timeText != null) timeText.Text = Game.Common.NumberText.Of(n);
     }
 
     public void StartCountDown()

@@ -60,7 +60,7 @@ public sealed class Character : Component
         {
             healthCounter = heathTxt.Object.AddComponent<ScoreManager>();
             healthCounter.worldText = heathTxt;
-            healthCounter.textOf = HealthText.Of;
+            healthCounter.textOf = Game.Common.NumberText.Of;
             healthCounter.stepTime = 0.08f;
         }
     }
@@ -100,7 +100,7 @@ public sealed class Character : Component
     void ShowHealth()
     {
         if (healthCounter != null) healthCounter.InitScore(health);
-        else if (heathTxt != null) heathTxt.Text = HealthText.Of(health);
+        else if (heathTxt != null) heathTxt.Text = Game.Common.NumberText.Of(health);
     }
 
     void Die()

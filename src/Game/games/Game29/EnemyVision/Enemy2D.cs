@@ -126,7 +126,7 @@ public sealed class Enemy2D : Component
         return Vector2.Distance(Pos, goal) < 0.5f;
     }
 
-    void ShowHealth() { if (heathTxt != null) heathTxt.Text = HealthText.Of(health); }
+    void ShowHealth() { if (heathTxt != null) heathTxt.Text = Game.Common.NumberText.Of(health); }
 
     protected override void Update()
     {
